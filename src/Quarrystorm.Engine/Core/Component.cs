@@ -1,0 +1,77 @@
+using System.Collections;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The runtime calls its hooks: Awake on creation, Start before the
+/// first frame, Update every frame, FixedUpdate every physics step, contacts, application pause and focus,
+/// and OnDestroy. Disabled components get no hooks other than Awake and OnDestroy.
+/// </summary>
+public abstract class Component
+{
+    private bool enabledValue = true;
+
+    public GameObject gameObject { get; private set; }
+    public Transform transform => gameObject.transform;
+    public string tag => gameObject.tag;
+    public Runtime runtime => gameObject.runtime;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool startQueued;
+    internal HookSet hooks;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set
+        {
+            if (enabledValue == value) return;
+            enabledValue = value;
+            runtime?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => enabledValue && gameObject.activeInHierarchy && !gameObject.isDestroyed;
+
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        hooks = HookSet.For(GetType());
+    }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnDestroy() { }
+
+    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public bool CompareTag(string value) => gameObject.tag == value;
+
+    /// <summary>Starts a timed routine on this object; its first step runs at once.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => runtime.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine routine) => routine?.Stop();
+
+    public void StopAllCoroutines() => runtime?.Routines.StopAll(this);
+
+    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent = null) =>
+        runtime.Instantiate(template, position, rotation, parent);
+
+    public GameObject Instantiate(Template template, Transform parent) => runtime.Instantiate(template, parent);
+
+    public void Destroy(GameObject target) => runtime.Destroy(target);
+
+    public void Destroy(GameObject target, float seconds) => runtime.Destroy(target, seconds);
+
+    public Clock Time => runtime.Clock;
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>A scene object: name, tag, layer, active flag, a transform and its components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelfValue = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform(this);
+        activeInHierarchy = true;
+    }
+
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+
+    public Transform transform { get; }
+    public bool activeSelf => activeSelfValue;
+    public bool activeInHierarchy { get; private set; }
+
+    /// <summary>The runtime the object lives in; null while it is only built and not yet placed in a scene.</summary>
+    public Runtime runtime { get; internal set; }
+    public Scene scene { get; internal set; }
+
+    /// <summary>Set once destruction has been carried out (after the end of the frame it was asked for).</summary>
+    public bool isDestroyed { get; internal set; }
+
+    /// <summary>Set as soon as destruction has been asked for.</summary>
+    public bool isDestroying { get; internal set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool CompareTag(string value) => tag == value;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        c.Attach(this);
+        components.Add(c);
+        runtime?.OnComponentAdded(c);
+        return c;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (Component c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        T own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (Transform child in transform.Children)
+        {
+            T found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T GetComponentInParent<T>() where T : class
+    {
+        for (Transform t = transform; t != null; t = t.parent)
+        {
+            T found = t.gameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (Component c in components)
+            if (c is T t) list.Add(t);
+        foreach (Transform child in transform.Children)
+            child.gameObject.CollectInChildren(list, includeInactive);
+    }
+
+    /// <summary>Shows or hides the object and its children. Hiding stops the routines running on them.</summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelfValue == value) return;
+        activeSelfValue = value;
+        RefreshActiveInHierarchy();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelfValue && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+        if (now != activeInHierarchy)
+        {
+            activeInHierarchy = now;
+            runtime?.OnActiveChanged(this, now);
+        }
+        foreach (Transform child in transform.Children)
+            child.gameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Convenience for building: a child object placed at a local position.</summary>
+    public GameObject AddChild(string childName, Vector3 localPosition = default)
+    {
+        var child = new GameObject(childName);
+        child.transform.SetParent(transform, false);
+        child.transform.localPosition = localPosition;
+        if (runtime != null) runtime.Register(child, scene);
+        return child;
+    }
+
+    public override string ToString() => name;
+}

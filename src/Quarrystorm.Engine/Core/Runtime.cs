@@ -1,0 +1,315 @@
+using System.Numerics;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, routines, physics, tweens, widgets, input and services.
+/// Hosts call <see cref="Frame"/> once per frame; the frame order is fixed:
+/// input events → pending Starts → fixed steps (FixedUpdate, integrate, contact reports) as the
+/// accumulator allows → Update → resumed routines → tweens → deferred destroys. The host draws afterwards.
+/// </summary>
+public sealed class Runtime
+{
+    private const int MaxFixedStepsPerFrame = 5;
+
+    private readonly List<Component> behaviours = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<(GameObject obj, double due)> destroyQueue = new();
+    private readonly Dictionary<Type, object> services = new();
+    private double fixedAccumulator;
+    private int behavioursRemoved;
+
+    public Runtime(IPreferenceStore prefs, IRandom random, ILog log, IAudioOutput audio = null)
+    {
+        Prefs = prefs;
+        Random = random;
+        Log = log;
+        Audio = audio ?? new SilentAudio();
+        Clock = new Clock();
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner();
+        Input = new PointerInput();
+        Ui = new UiEvents(this);
+        Scenes = new SceneManager(this);
+        Visuals = new VisualRegistry();
+    }
+
+    public Clock Clock { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public PointerInput Input { get; }
+    public UiEvents Ui { get; }
+    public SceneManager Scenes { get; }
+    public VisualRegistry Visuals { get; }
+    public IPreferenceStore Prefs { get; }
+    public IRandom Random { get; }
+    public ILog Log { get; }
+    public IAudioOutput Audio { get; }
+
+    /// <summary>The device's system language as a two-letter code ("en", "ru", …).</summary>
+    public string systemLanguage = "en";
+
+    /// <summary>Wall-clock now in whole seconds since 1970-01-01 UTC; tests replace it.</summary>
+    public Func<long> unixTimeNow = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>Screen size in pixels, kept current by the host.</summary>
+    public int screenWidth = 540, screenHeight = 960;
+
+    public bool quitRequested { get; private set; }
+    public void Quit() => quitRequested = true;
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public T GetService<T>() where T : class => services.TryGetValue(typeof(T), out object s) ? (T)s : null;
+
+    // ---- object lifetime ----
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform parent = null)
+    {
+        GameObject obj = template.Build();
+        if (parent != null) obj.transform.SetParent(parent, false);
+        obj.transform.position = position;
+        obj.transform.rotation = rotation;
+        Register(obj, parent?.gameObject.scene ?? Scenes.activeScene);
+        return obj;
+    }
+
+    /// <summary>Creates a template under a parent at the parent's placement.</summary>
+    public GameObject Instantiate(Template template, Transform parent)
+    {
+        GameObject obj = template.Build();
+        obj.transform.SetParent(parent, false);
+        Register(obj, parent.gameObject.scene);
+        return obj;
+    }
+
+    internal void Register(GameObject root, Scene scene)
+    {
+        if (scene == null) throw new InvalidOperationException("no active scene to place objects in");
+        Attach(root, scene);
+        if (root.transform.parent == null) scene.roots.Add(root);
+        if (scene.isLoaded) Wake(root);
+    }
+
+    private void Attach(GameObject obj, Scene scene)
+    {
+        obj.runtime = this;
+        obj.scene = scene;
+        foreach (Transform child in obj.transform.Children) Attach(child.gameObject, scene);
+    }
+
+    /// <summary>Runs Awake (and OnEnable) on every active component of the tree that has not woken yet.</summary>
+    internal void Wake(GameObject obj)
+    {
+        if (obj.isDestroyed || !obj.activeInHierarchy) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++) WakeComponent(comps[i]);
+        var children = obj.transform.Children;
+        for (int i = 0; i < children.Count; i++) Wake(children[i].gameObject);
+    }
+
+    private void WakeComponent(Component c)
+    {
+        if (c.gameObject.isDestroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+            if (c.gameObject.isDestroyed || !c.gameObject.activeInHierarchy) return;
+            if (c.enabled) c.OnEnable();
+        }
+        QueueStart(c);
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.started || c.startQueued || !c.enabled) return;
+        c.startQueued = true;
+        pendingStarts.Add(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.gameObject.scene is { isLoaded: true } && c.gameObject.activeInHierarchy) WakeComponent(c);
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool active)
+    {
+        if (obj.scene is not { isLoaded: true } || obj.isDestroyed) return;
+        var comps = obj.Components;
+        if (active)
+        {
+            for (int i = 0; i < comps.Count; i++) WakeComponent(comps[i]);
+            return;
+        }
+        Routines.StopAllOn(obj);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].awoken && comps[i].enabled) comps[i].OnDisable();
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.awoken || !c.gameObject.activeInHierarchy || c.gameObject.isDestroyed) return;
+        if (c.enabled) { c.OnEnable(); QueueStart(c); }
+        else c.OnDisable();
+    }
+
+    /// <summary>Destroys the object at the end of the frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj == null || obj.isDestroyed || obj.isDestroying) return;
+        obj.isDestroying = true;
+        destroyQueue.Add((obj, double.MinValue));
+    }
+
+    /// <summary>Destroys the object after that many seconds of game time.</summary>
+    public void Destroy(GameObject obj, float seconds)
+    {
+        if (obj == null || obj.isDestroyed) return;
+        destroyQueue.Add((obj, Clock.timeExact + seconds));
+    }
+
+    /// <summary>Destroys the object and its children now: OnDestroy runs, routines stop, contacts end.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj == null || obj.isDestroyed) return;
+        obj.isDestroying = true;
+        var children = obj.transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyImmediate(children[i].gameObject);
+        Routines.StopAllOn(obj);
+        foreach (Component c in obj.Components)
+            if (c.awoken) c.OnDestroy();
+        obj.isDestroyed = true;
+        if (obj.transform.parent != null) obj.transform.DetachFromParent();
+        obj.scene?.roots.Remove(obj);
+        foreach (Component c in obj.Components)
+            if (c.started) behavioursRemoved++;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds of real time.</summary>
+    public void Frame(float unscaledDt)
+    {
+        Clock.BeginFrame(unscaledDt);
+        Scenes.AdvanceLoad();
+        Ui.DispatchPending();
+        RunStarts();
+        RunFixedSteps();
+        float frameDt = Clock.deltaTime;
+        for (int i = 0, n = behaviours.Count; i < n; i++)
+        {
+            Component c = behaviours[i];
+            if (c.hooks.update && c.isActiveAndEnabled) c.Update();
+        }
+        Routines.Advance(Clock);
+        Tweens.Advance(frameDt, Clock.unscaledDeltaTime);
+        RunDestroys();
+        CompactBehaviours();
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            Component c = pendingStarts[i];
+            c.startQueued = false;
+            if (c.started || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            behaviours.Add(c);
+            c.Start();
+        }
+        pendingStarts.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Clock.deltaTime;
+        int steps = 0;
+        float frameDt = Clock.deltaTime;
+        while (fixedAccumulator + 1e-6 >= Clock.FixedStep && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= Clock.FixedStep;
+            steps++;
+            Clock.inFixedStep = true;
+            Clock.FrameDeltaTime = Clock.FixedStep;
+            for (int i = 0, n = behaviours.Count; i < n; i++)
+            {
+                Component c = behaviours[i];
+                if (c.hooks.fixedUpdate && c.isActiveAndEnabled) c.FixedUpdate();
+            }
+            Physics.Step(Clock.FixedStep);
+            Clock.inFixedStep = false;
+        }
+        if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
+        Clock.FrameDeltaTime = frameDt;
+    }
+
+    private void RunDestroys()
+    {
+        double now = Clock.timeExact;
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var (obj, due) = destroyQueue[i];
+            if (obj.isDestroyed) { RemoveDestroyAt(ref i); continue; }
+            if (due > now + 1e-6) continue;
+            RemoveDestroyAt(ref i);
+            DestroyImmediate(obj);
+        }
+    }
+
+    private void RemoveDestroyAt(ref int i)
+    {
+        int last = destroyQueue.Count - 1;
+        destroyQueue[i] = destroyQueue[last];
+        destroyQueue.RemoveAt(last);
+        i--;
+    }
+
+    private void CompactBehaviours()
+    {
+        if (behavioursRemoved == 0) return;
+        behaviours.RemoveAll(c => c.gameObject.isDestroyed);
+        behavioursRemoved = 0;
+    }
+
+    /// <summary>Tells every component that the application was paused or resumed.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        foreach (Component c in behaviours.ToArray())
+            if (c.hooks.pause && c.isActiveAndEnabled) c.OnApplicationPause(paused);
+    }
+
+    public void NotifyApplicationFocus(bool focused)
+    {
+        foreach (Component c in behaviours.ToArray())
+            if (c.hooks.focus && c.isActiveAndEnabled) c.OnApplicationFocus(focused);
+    }
+
+    /// <summary>Every object in the active and persistent scenes, depth first (for tools and tests).</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (Scene s in new[] { Scenes.persistent, Scenes.activeScene })
+        {
+            if (s == null) continue;
+            foreach (GameObject root in s.roots.ToArray())
+                foreach (GameObject o in Walk(root)) yield return o;
+        }
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject o)
+    {
+        yield return o;
+        foreach (Transform c in o.transform.Children.ToArray())
+            foreach (GameObject d in Walk(c.gameObject)) yield return d;
+    }
+
+    /// <summary>Destroys everything, persistent objects included: the end of the application.</summary>
+    public void Shutdown()
+    {
+        foreach (Scene s in new[] { Scenes.activeScene, Scenes.persistent })
+            if (s != null)
+                foreach (GameObject root in s.roots.ToArray()) DestroyImmediate(root);
+    }
+}

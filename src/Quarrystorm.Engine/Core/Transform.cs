@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>Placement of a scene object: local position, rotation and scale under an optional parent.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.Identity;
+    private Vector3 localScaleValue = Vector3.One;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+    public Transform parent { get; private set; }
+    public int childCount => children.Count;
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 localPosition { get => localPositionValue; set => localPositionValue = value; }
+    public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }
+    public Vector3 localScale { get => localScaleValue; set => localScaleValue = value; }
+
+    public Vector3 localEulerAngles
+    {
+        get => MathUtil.ToEuler(localRotationValue);
+        set => localRotationValue = MathUtil.FromEuler(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parent == null ? localRotationValue : parent.rotation * localRotationValue;
+        set => localRotationValue = parent == null ? Quaternion.Normalize(value)
+            : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => MathUtil.ToEuler(rotation);
+        set => rotation = MathUtil.FromEuler(value);
+    }
+
+    public Vector3 position
+    {
+        get => parent == null ? localPositionValue : parent.TransformPoint(localPositionValue);
+        set => localPositionValue = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World scale, ignoring skew from rotated parents.</summary>
+    public Vector3 lossyScale => parent == null ? localScaleValue : parent.lossyScale * localScaleValue;
+
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+
+    public Vector3 TransformPoint(Vector3 local) =>
+        position + Vector3.Transform(local * lossyScale, rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 rel = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
+        Vector3 s = lossyScale;
+        return new Vector3(Div(rel.X, s.X), Div(rel.Y, s.Y), Div(rel.Z, s.Z));
+    }
+
+    private static float Div(float v, float s) => s == 0f ? 0f : v / s;
+
+    public Matrix4x4 localToWorldMatrix =>
+        Matrix4x4.CreateScale(lossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    /// <summary>Rotates about the object's own axes by Euler degrees.</summary>
+    public void Rotate(Vector3 eulerDegrees) =>
+        localRotation = localRotationValue * MathUtil.FromEuler(eulerDegrees);
+
+    /// <summary>Re-parents the transform; by default the world placement stays where it was.</summary>
+    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (Transform t = newParent; t != null; t = t.parent)
+            if (t == this) throw new InvalidOperationException("a transform cannot be its own ancestor");
+        Vector3 worldPos = position;
+        Quaternion worldRot = rotation;
+        Vector3 worldScale = lossyScale;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            Vector3 ps = newParent?.lossyScale ?? Vector3.One;
+            localScaleValue = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        gameObject.RefreshActiveInHierarchy();
+    }
+
+    internal void DetachFromParent()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>Finds a direct child by name, or a descendant by a path such as "a/b".</summary>
+    public Transform Find(string path)
+    {
+        Transform current = this;
+        foreach (string part in path.Split('/'))
+        {
+            Transform next = null;
+            foreach (Transform c in current.children)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// A physics volume on a scene object. Shapes are spheres and axis-aligned boxes: a box follows its object's
+/// position and scale but not its rotation, which is all the arena needs.
+/// </summary>
+public abstract class Collider : Component
+{
+    private static int nextId;
+
+    internal readonly int id = Interlocked.Increment(ref nextId);
+    internal Vector3 worldMin, worldMax;
+
+    /// <summary>A trigger reports contacts and never pushes anything.</summary>
+    public bool isTrigger;
+
+    /// <summary>Offset of the shape's centre in the object's local space.</summary>
+    public Vector3 center;
+
+    /// <summary>The rigid body on this object or its nearest ancestor, if any.</summary>
+    public Rigidbody attachedRigidbody { get; private set; }
+
+    protected internal override void Awake()
+    {
+        attachedRigidbody = gameObject.GetComponentInParent<Rigidbody>();
+        runtime.Physics.Add(this);
+    }
+
+    protected internal override void OnDestroy() => runtime.Physics.Remove(this);
+
+    public Vector3 worldCenter => transform.TransformPoint(center);
+
+    internal abstract void UpdateBounds();
+
+    internal void RefreshRigidbody() => attachedRigidbody = gameObject.GetComponentInParent<Rigidbody>();
+}

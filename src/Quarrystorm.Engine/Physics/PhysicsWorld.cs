@@ -1,0 +1,244 @@
+using System.Numerics;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// The fixed-step physics: integrates bodies, pushes solid bodies out of each other and reports contacts.
+/// A trigger or collision contact is reported once when a pair starts to touch; the pair must stop touching
+/// before it is reported again. Pairs without any rigid body are never tested. Layers that do not touch
+/// each other are set in one table (<see cref="IgnoreLayerCollision"/>).
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private const float ContactSkin = 0.01f;
+
+    private readonly Runtime runtime;
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly bool[] ignoredLayers = new bool[32 * 32];
+    private Collider[] active = new Collider[64];
+    private HashSet<long> touching = new(), touchingNext = new();
+    private readonly List<(Collider a, Collider b, bool trigger, Vector3 normal)> contacts = new();
+
+    internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
+
+    public Vector3 gravity = new(0, -9.81f, 0);
+
+    public int colliderCount => colliders.Count;
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        ignoredLayers[a * 32 + b] = ignore;
+        ignoredLayers[b * 32 + a] = ignore;
+    }
+
+    public bool LayersTouch(int a, int b) => !ignoredLayers[a * 32 + b];
+
+    internal void Add(Collider c) => colliders.Add(c);
+    internal void Remove(Collider c) => colliders.Remove(c);
+
+    internal void Add(Rigidbody b)
+    {
+        bodies.Add(b);
+        foreach (Collider c in b.gameObject.GetComponentsInChildren<Collider>(true)) c.RefreshRigidbody();
+    }
+
+    internal void Remove(Rigidbody b) => bodies.Remove(b);
+
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].isActiveAndEnabled) bodies[i].Integrate(dt, gravity);
+
+        int n = GatherActive();
+        contacts.Clear();
+        touchingNext.Clear();
+        // Sweep and prune along x: colliders sorted by their left edge.
+        for (int i = 0; i < n; i++)
+        {
+            Collider a = active[i];
+            for (int j = i + 1; j < n; j++)
+            {
+                Collider b = active[j];
+                if (b.worldMin.X > a.worldMax.X + ContactSkin) break;
+                TestPair(a, b);
+            }
+        }
+        (touching, touchingNext) = (touchingNext, touching);
+        Report();
+    }
+
+    private int GatherActive()
+    {
+        if (active.Length < colliders.Count) active = new Collider[colliders.Count * 2];
+        int n = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (!c.isActiveAndEnabled) continue;
+            c.UpdateBounds();
+            active[n++] = c;
+        }
+        // Insertion sort: the order barely changes from one step to the next.
+        for (int i = 1; i < n; i++)
+        {
+            Collider c = active[i];
+            int j = i - 1;
+            while (j >= 0 && active[j].worldMin.X > c.worldMin.X) { active[j + 1] = active[j]; j--; }
+            active[j + 1] = c;
+        }
+        return n;
+    }
+
+    private void TestPair(Collider a, Collider b)
+    {
+        Rigidbody ra = a.attachedRigidbody, rb = b.attachedRigidbody;
+        if (ra == null && rb == null) return;
+        if (ra != null && ra == rb) return;
+        if (ignoredLayers[a.gameObject.layer * 32 + b.gameObject.layer]) return;
+        if (a.worldMin.Y > b.worldMax.Y + ContactSkin || b.worldMin.Y > a.worldMax.Y + ContactSkin) return;
+        if (a.worldMin.Z > b.worldMax.Z + ContactSkin || b.worldMin.Z > a.worldMax.Z + ContactSkin) return;
+
+        bool trigger = a.isTrigger || b.isTrigger;
+        if (!Penetration(a, b, out Vector3 normal, out float depth)) return;
+        if (trigger && depth < 0) return;
+        if (!trigger) Resolve(a, b, normal, depth);
+
+        long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+        touchingNext.Add(key);
+        if (!touching.Contains(key)) contacts.Add((a, b, trigger, normal));
+    }
+
+    /// <summary>Normal points from a to b; depth is how far they overlap (negative: apart, within the contact skin).</summary>
+    private static bool Penetration(Collider a, Collider b, out Vector3 normal, out float depth)
+    {
+        if (a is SphereCollider sa && b is SphereCollider sb)
+        {
+            Vector3 d = sb.worldCenterCached - sa.worldCenterCached;
+            float dist = d.Length();
+            depth = sa.worldRadius + sb.worldRadius - dist;
+            normal = dist > 1e-6f ? d / dist : Vector3.UnitY;
+            return depth > -ContactSkin;
+        }
+        if (a is SphereCollider s1) return SphereBox(s1, b, out normal, out depth);
+        if (b is SphereCollider s2)
+        {
+            bool hit = SphereBox(s2, a, out normal, out depth);
+            normal = -normal;
+            return hit;
+        }
+        return BoxBox(a, b, out normal, out depth);
+    }
+
+    private static bool SphereBox(SphereCollider s, Collider box, out Vector3 normal, out float depth)
+    {
+        Vector3 c = s.worldCenterCached;
+        Vector3 closest = Vector3.Clamp(c, box.worldMin, box.worldMax);
+        Vector3 d = closest - c;
+        float dist = d.Length();
+        if (dist > 1e-6f)
+        {
+            normal = d / dist;
+            depth = s.worldRadius - dist;
+            return depth > -ContactSkin;
+        }
+        // Centre inside the box: leave through the nearest face.
+        BoxBoxAxis(c, c, box.worldMin, box.worldMax, out normal, out depth);
+        normal = -normal;
+        depth += s.worldRadius;
+        return true;
+    }
+
+    private static bool BoxBox(Collider a, Collider b, out Vector3 normal, out float depth)
+    {
+        return BoxBoxAxis(a.worldMin, a.worldMax, b.worldMin, b.worldMax, out normal, out depth) && depth > -ContactSkin;
+    }
+
+    private static bool BoxBoxAxis(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax, out Vector3 normal, out float depth)
+    {
+        float px = MathF.Min(aMax.X - bMin.X, bMax.X - aMin.X);
+        float py = MathF.Min(aMax.Y - bMin.Y, bMax.Y - aMin.Y);
+        float pz = MathF.Min(aMax.Z - bMin.Z, bMax.Z - aMin.Z);
+        Vector3 ca = (aMin + aMax) * 0.5f, cb = (bMin + bMax) * 0.5f;
+        if (py <= px && py <= pz) { depth = py; normal = new Vector3(0, cb.Y >= ca.Y ? 1 : -1, 0); }
+        else if (px <= pz) { depth = px; normal = new Vector3(cb.X >= ca.X ? 1 : -1, 0, 0); }
+        else { depth = pz; normal = new Vector3(0, 0, cb.Z >= ca.Z ? 1 : -1); }
+        return true;
+    }
+
+    private static bool Movable(Rigidbody r) => r != null && !r.isKinematic && r.isActiveAndEnabled;
+
+    private static void Resolve(Collider a, Collider b, Vector3 normal, float depth)
+    {
+        Rigidbody ra = a.attachedRigidbody, rb = b.attachedRigidbody;
+        bool ma = Movable(ra), mb = Movable(rb);
+        if (!ma && !mb) return;
+        if (depth > 0)
+        {
+            float shareA = ma && mb ? 0.5f : ma ? 1f : 0f;
+            if (ma) ra.transform.position -= normal * depth * shareA;
+            if (mb) rb.transform.position += normal * depth * (1f - shareA);
+        }
+        Vector3 va = ma ? ra.velocity : ra?.velocity ?? Vector3.Zero;
+        Vector3 vb = mb ? rb.velocity : rb?.velocity ?? Vector3.Zero;
+        float closing = Vector3.Dot(va - vb, normal);
+        if (closing <= 0) return;
+        float bounce = MathF.Max(ma ? ra.bounciness : 0, mb ? rb.bounciness : 0);
+        float impulse = closing * (1 + bounce);
+        if (ma && mb)
+        {
+            ra.velocity -= normal * impulse * 0.5f;
+            rb.velocity += normal * impulse * 0.5f;
+        }
+        else if (ma) { ra.velocity -= normal * impulse; Rub(ra, normal); }
+        else { rb.velocity += normal * impulse; Rub(rb, -normal); }
+    }
+
+    private static void Rub(Rigidbody r, Vector3 normal)
+    {
+        Vector3 along = normal * Vector3.Dot(r.velocity, normal);
+        r.velocity = along + (r.velocity - along) * (1 - r.friction);
+        r.ApplyFreeze();
+    }
+
+    private void Report()
+    {
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            var (a, b, trigger, normal) = contacts[i];
+            if (trigger)
+            {
+                Deliver(a, b, null);
+                Deliver(b, a, null);
+            }
+            else
+            {
+                Vector3 rel = (a.attachedRigidbody?.velocity ?? Vector3.Zero) - (b.attachedRigidbody?.velocity ?? Vector3.Zero);
+                Deliver(a, b, new Collision(b, -normal, rel));
+                Deliver(b, a, new Collision(a, normal, -rel));
+            }
+        }
+        contacts.Clear();
+    }
+
+    /// <summary>Tells the receiver's object, and its body's object when that is another one, about the contact.</summary>
+    private static void Deliver(Collider receiver, Collider other, Collision collision)
+    {
+        if (receiver.gameObject.isDestroyed) return;
+        Notify(receiver.gameObject, other, collision);
+        GameObject bodyObj = receiver.attachedRigidbody?.gameObject;
+        if (bodyObj != null && bodyObj != receiver.gameObject) Notify(bodyObj, other, collision);
+    }
+
+    private static void Notify(GameObject obj, Collider other, Collision collision)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (!c.isActiveAndEnabled) continue;
+            if (collision == null) { if (c.hooks.trigger) c.OnTriggerEnter(other); }
+            else if (c.hooks.collision) c.OnCollisionEnter(collision);
+        }
+    }
+}

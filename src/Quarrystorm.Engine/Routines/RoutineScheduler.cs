@@ -1,0 +1,64 @@
+using System.Collections;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>Advances timed routines once per frame, after the frame hooks.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> running = new();
+    private readonly Runtime runtime;
+    private int removed;
+
+    internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
+
+    public int Count => running.Count - removed;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        if (body == null) throw new ArgumentNullException(nameof(body));
+        var routine = new Routine(this, owner, body);
+        if (!owner.gameObject.activeInHierarchy || owner.gameObject.isDestroyed)
+        {
+            runtime.Log.Error($"routine not started: {owner.gameObject.name} is inactive");
+            routine.Stop();
+            return routine;
+        }
+        running.Add(routine);
+        if (!routine.Step(runtime.Clock)) routine.Stop();
+        return routine;
+    }
+
+    internal void Forget(Routine routine)
+    {
+        int i = running.IndexOf(routine);
+        if (i >= 0) { running[i] = null; removed++; }
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i] != null && running[i].owner == owner) running[i].Stop();
+    }
+
+    internal void StopAllOn(GameObject obj)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i] != null && running[i].owner.gameObject == obj) running[i].Stop();
+    }
+
+    internal void Advance(Clock clock)
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = running[i];
+            if (r == null || !r.isRunning || !r.IsDue(clock)) continue;
+            if (!r.Step(clock)) r.Stop();
+        }
+        if (removed > 0)
+        {
+            running.RemoveAll(r => r == null);
+            removed = 0;
+        }
+    }
+}

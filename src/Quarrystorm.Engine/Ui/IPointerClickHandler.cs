@@ -1,0 +1,3 @@
+namespace Quarrystorm.Engine;
+
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData data); }

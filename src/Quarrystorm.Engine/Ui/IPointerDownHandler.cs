@@ -1,0 +1,3 @@
+namespace Quarrystorm.Engine;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData data); }

@@ -1,0 +1,3 @@
+namespace Quarrystorm.Engine;
+
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData data); }

@@ -1,0 +1,16 @@
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// A text label. On a screen canvas it is laid out in its rectangle (font size in reference units);
+/// on a world canvas it is drawn at its object's position facing the camera (font size in world units).
+/// Texts that do not fit are shrunk to fit the width.
+/// </summary>
+public sealed class Label : Widget
+{
+    public string text = "";
+    public float fontSize = 48f;
+    public Color color = Color.white;
+    public TextAlign align = TextAlign.Center;
+
+    public Label() => raycastTarget = false;
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>Draws a label or image with an outline of the given colour and thickness.</summary>
+public sealed class Outline : Component
+{
+    public Color effectColor = new(0, 0, 0, 0.6f);
+    public Vector2 effectDistance = new(3, 3);
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>Draws a label or image with a drop shadow offset by the given distance.</summary>
+public sealed class Shadow : Component
+{
+    public Color effectColor = new(0, 0, 0, 0.35f);
+    public Vector2 effectDistance = new(0, 8);
+}

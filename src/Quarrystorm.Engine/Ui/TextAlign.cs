@@ -1,0 +1,3 @@
+namespace Quarrystorm.Engine;
+
+public enum TextAlign { Left, Center, Right }

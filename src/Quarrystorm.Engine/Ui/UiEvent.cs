@@ -1,0 +1,16 @@
+namespace Quarrystorm.Engine;
+
+/// <summary>A list of listeners set up in the scene and invoked in order.</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> listeners = new();
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+    public void RemoveAllListeners() => listeners.Clear();
+    public int listenerCount => listeners.Count;
+
+    public void Invoke()
+    {
+        foreach (Action a in listeners.ToArray()) a();
+    }
+}

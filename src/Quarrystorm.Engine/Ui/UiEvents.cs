@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// Routes pointer presses to the topmost visible widget that takes them, then to the nearest handler on it or
+/// its ancestors. A release goes to the object that took the press; a click follows when the release is still
+/// over that object. The host queues pointer events; they are dispatched at the start of the frame.
+/// </summary>
+public sealed class UiEvents
+{
+    private readonly Runtime runtime;
+    private readonly Queue<(int kind, Vector2 pos)> pending = new();
+    private readonly List<Widget> order = new();
+    private readonly List<Canvas> sorted = new();
+    private GameObject downTarget, clickTarget;
+
+    internal UiEvents(Runtime runtime) => this.runtime = runtime;
+
+    public void PointerDown(Vector2 screenPos) => pending.Enqueue((0, screenPos));
+    public void PointerMove(Vector2 screenPos) => pending.Enqueue((1, screenPos));
+    public void PointerUp(Vector2 screenPos) => pending.Enqueue((2, screenPos));
+
+    internal void DispatchPending()
+    {
+        while (pending.Count > 0)
+        {
+            var (kind, pos) = pending.Dequeue();
+            runtime.Input.position = pos;
+            var data = new PointerEventData(pos);
+            if (kind == 0)
+            {
+                runtime.Input.isDown = true;
+                Widget hit = HitTest(pos);
+                downTarget = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerUpHandler>(hit);
+                clickTarget = FindHandler<IPointerClickHandler>(hit);
+                if (downTarget != null)
+                    foreach (IPointerDownHandler h in Handlers<IPointerDownHandler>(downTarget)) h.OnPointerDown(data);
+            }
+            else if (kind == 2)
+            {
+                runtime.Input.isDown = false;
+                GameObject down = downTarget, click = clickTarget;
+                downTarget = clickTarget = null;
+                if (down != null && !down.isDestroyed)
+                    foreach (IPointerUpHandler h in Handlers<IPointerUpHandler>(down)) h.OnPointerUp(data);
+                if (click != null && !click.isDestroyed && click.activeInHierarchy &&
+                    FindHandler<IPointerClickHandler>(HitTest(pos)) == click)
+                    foreach (IPointerClickHandler h in Handlers<IPointerClickHandler>(click)) h.OnPointerClick(data);
+            }
+        }
+    }
+
+    /// <summary>The topmost widget under a screen point that takes touches, or null.</summary>
+    public Widget HitTest(Vector2 screenPos)
+    {
+        float scale = Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
+        Vector2 p = screenPos / scale;
+        SortedScreenCanvases(sorted);
+        for (int c = sorted.Count - 1; c >= 0; c--)
+        {
+            order.Clear();
+            CollectDrawOrder(sorted[c].gameObject, order);
+            for (int i = order.Count - 1; i >= 0; i--)
+                if (order[i].Hit(p)) return order[i];
+        }
+        return null;
+    }
+
+    /// <summary>Screen canvases that are shown, in drawing order.</summary>
+    public void SortedScreenCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (Canvas c in runtime.Visuals.canvases)
+            if (!c.worldSpace && c.isActiveAndEnabled) into.Add(c);
+        // Stable: equal orders keep their creation order.
+        for (int i = 1; i < into.Count; i++)
+        {
+            Canvas k = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].sortingOrder > k.sortingOrder) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = k;
+        }
+    }
+
+    /// <summary>Shown widgets under an object, parents before children, earlier siblings first.</summary>
+    public static void CollectDrawOrder(GameObject obj, List<Widget> into)
+    {
+        if (!obj.activeInHierarchy) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget w && w.enabled) into.Add(w);
+        var children = obj.transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectDrawOrder(children[i].gameObject, into);
+    }
+
+    private static GameObject FindHandler<T>(Widget hit) where T : class
+    {
+        for (Transform t = hit?.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<T>() is Component c && c.enabled) return t.gameObject;
+        return null;
+    }
+
+    private static List<T> Handlers<T>(GameObject obj) where T : class
+    {
+        var list = new List<T>();
+        foreach (Component c in obj.Components)
+            if (c is T h && c.enabled) list.Add(h);
+        return list;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Quarrystorm.Engine;
+
+/// <summary>A light: directional along its object's forward axis, or a point light with a range.</summary>
+public sealed class Light : Component
+{
+    public LightType type = LightType.Directional;
+    public Color color = Color.white;
+    public float intensity = 1f;
+    public float range = 10f;
+
+    protected internal override void Awake() => runtime.Visuals.lights.Add(this);
+    protected internal override void OnDestroy() => runtime.Visuals.lights.Remove(this);
+}
