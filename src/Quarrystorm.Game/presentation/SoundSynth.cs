@@ -1,0 +1,51 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>Makes the game's sound effects in code, so no audio files ship with it.</summary>
+public static class SoundSynth
+{
+    public const int SampleRate = 22050;
+
+    /// <summary>Short punchy pop: a falling sine chirp with a click of noise.</summary>
+    public static AudioClip Shot()
+    {
+        var rng = new Random(11);
+        return Make("shot", 0.09f, (t, k) =>
+            (MathF.Sin(2 * MathF.PI * (900f - 5000f * t) * t) * 0.6f + (float)(rng.NextDouble() * 2 - 1) * 0.25f * (1 - k)) * Decay(k, 5));
+    }
+
+    /// <summary>Rocky burst: low rumble of filtered noise with a thump.</summary>
+    public static AudioClip RockBurst()
+    {
+        var rng = new Random(23);
+        float lp = 0;
+        return Make("rockBurst", 0.45f, (t, k) =>
+        {
+            lp += ((float)(rng.NextDouble() * 2 - 1) - lp) * 0.18f;
+            float thump = MathF.Sin(2 * MathF.PI * (120f - 80f * k) * t);
+            return (lp * 1.6f + thump * 0.7f) * Decay(k, 4);
+        });
+    }
+
+    /// <summary>Bright two-note chime of a coin.</summary>
+    public static AudioClip Coin() => Make("coin", 0.22f, (t, k) =>
+    {
+        float f = t < 0.06f ? 1318.5f : 1760f;
+        return (MathF.Sin(2 * MathF.PI * f * t) * 0.5f + MathF.Sin(4 * MathF.PI * f * t) * 0.15f) * Decay(k, 3);
+    });
+
+    private static float Decay(float k, float sharpness) => MathF.Exp(-sharpness * k) * (1 - k);
+
+    private static AudioClip Make(string name, float seconds, Func<float, float, float> wave)
+    {
+        int n = (int)(seconds * SampleRate);
+        var samples = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)SampleRate;
+            samples[i] = Math.Clamp(wave(t, i / (float)n), -1f, 1f);
+        }
+        return new AudioClip(name, samples, SampleRate);
+    }
+}
