@@ -1,0 +1,288 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// Preference store kept in one JSON file, <c>prefs.json</c> in a given directory. The file is one JSON object
+/// whose member names are the preference keys: ints are JSON integers, floats are JSON numbers that always carry
+/// a decimal point or exponent (so they read back as floats), strings are JSON strings.
+/// <para>
+/// The file is read once, at construction. <see cref="Save"/> writes <c>prefs.json.tmp</c> in the same directory,
+/// fsyncs it and renames it over <c>prefs.json</c>, so a crash leaves either the old or the new file, never a torn
+/// one. A leftover temporary file from a crash is deleted at construction (the real file is the authority).
+/// </para>
+/// <para>
+/// An unreadable file (bad JSON, bad UTF-8, not an object, unreadable from disk) is moved aside to
+/// <c>prefs.json.bad-&lt;UTC yyyyMMddHHmmss&gt;</c> (with <c>-1</c>, <c>-2</c> … appended when that name exists; an
+/// existing file is never overwritten), kept, named in one log line, and the store starts empty. If it cannot
+/// even be moved aside, the store starts empty and refuses to save, so the unread file is never overwritten.
+/// A member of an unsupported kind (array, object, bool, null, an integer outside 32 bits, a number outside the
+/// float range) is skipped with a log line; it is dropped from the file at the next save.
+/// </para>
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceKinds
+{
+    public const string FileName = "prefs.json";
+    public const string TempSuffix = ".tmp";
+    public const string BadInfix = ".bad-";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    private readonly Dictionary<string, object> values = new();
+    private readonly object gate = new();
+    private readonly ILog log;
+    private readonly Func<DateTime> utcNow;
+    private bool saveRefused;
+
+    public FilePreferenceStore(string directory, ILog log, Func<DateTime> utcNow = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        this.log = log;
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.directory = Path.GetFullPath(directory);
+        Directory.CreateDirectory(this.directory);
+        path = Path.Combine(this.directory, FileName);
+        tempPath = path + TempSuffix;
+        RemoveLeftoverTemp();
+        Load();
+    }
+
+    public string directory { get; }
+
+    /// <summary>Full path of <c>prefs.json</c>.</summary>
+    public string path { get; }
+
+    private readonly string tempPath;
+
+    /// <summary>Where an unreadable file was moved at construction, or null.</summary>
+    public string keptBadFile { get; private set; }
+
+    // ---- IPreferenceStore ----
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(key);
+    }
+
+    public PreferenceKind KindOf(string key)
+    {
+        lock (gate)
+            return values.TryGetValue(key, out object v) ? MemoryPreferenceStore.KindOfValue(v) : PreferenceKind.None;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue, PreferenceKind.Int);
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue, PreferenceKind.Float);
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue, PreferenceKind.String);
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        lock (gate) values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate) values.Clear();
+    }
+
+    /// <summary>Writes the file atomically (temporary file, fsync, rename). Disk errors are logged, not thrown.</summary>
+    public void Save()
+    {
+        byte[] bytes;
+        lock (gate)
+        {
+            if (saveRefused)
+            {
+                log?.Error($"preferences: not saving, {path} could not be read or moved aside");
+                return;
+            }
+            bytes = Serialize();
+        }
+        try
+        {
+            using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(true);
+            }
+            File.Move(tempPath, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"preferences: could not save {path}: {e.Message}");
+            TryDelete(tempPath);
+        }
+    }
+
+    // ---- internals ----
+
+    private T Get<T>(string key, T defaultValue, PreferenceKind wanted)
+    {
+        object v;
+        lock (gate)
+            if (!values.TryGetValue(key, out v)) return defaultValue;
+        if (v is T t) return t;
+        log?.Info($"preferences: key \"{key}\" holds {MemoryPreferenceStore.KindOfValue(v)}, not {wanted}; using the default");
+        return defaultValue;
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) values[key] = value;
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            foreach (var (key, v) in values)
+            {
+                switch (v)
+                {
+                    case int i:
+                        w.WriteNumber(key, i);
+                        break;
+                    case float f:
+                        w.WritePropertyName(key);
+                        w.WriteRawValue(FormatFloat(key, f), skipInputValidation: true);
+                        break;
+                    case string s:
+                        w.WriteString(key, s);
+                        break;
+                }
+            }
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Shortest round-trip form, always with a '.' or exponent so it reads back as a float.</summary>
+    private string FormatFloat(string key, float f)
+    {
+        if (!float.IsFinite(f))
+        {
+            log?.Info($"preferences: key \"{key}\" holds {f}, which JSON cannot carry; saved as 0.0");
+            return "0.0";
+        }
+        string s = f.ToString("R", CultureInfo.InvariantCulture);
+        if (s.IndexOfAny(['.', 'E', 'e']) < 0) s += ".0";
+        return s;
+    }
+
+    private void RemoveLeftoverTemp()
+    {
+        if (!File.Exists(tempPath)) return;
+        log?.Info($"preferences: removed leftover {tempPath} of an interrupted save");
+        TryDelete(tempPath);
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(path)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside($"could not be read ({e.Message})");
+            return;
+        }
+
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
+        }
+        catch (JsonException e)
+        {
+            SetAside($"is not valid JSON ({e.Message})");
+            return;
+        }
+
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                SetAside($"is not a JSON object but {doc.RootElement.ValueKind}");
+                return;
+            }
+            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            {
+                object v = ReadValue(p.Value);
+                if (v == null)
+                {
+                    log?.Info($"preferences: skipped key \"{p.Name}\" in {path}: unsupported value {Describe(p.Value)}");
+                    continue;
+                }
+                values[p.Name] = v;
+            }
+        }
+    }
+
+    private static object ReadValue(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                return e.GetString();
+            case JsonValueKind.Number:
+                string raw = e.GetRawText();
+                bool integral = raw.IndexOfAny(['.', 'E', 'e']) < 0;
+                if (integral) return e.TryGetInt32(out int i) ? i : null;
+                if (e.TryGetDouble(out double d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue) return (float)d;
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Number => $"number {e.GetRawText()} out of range",
+        _ => e.ValueKind.ToString().ToLowerInvariant(),
+    };
+
+    private void SetAside(string why)
+    {
+        string stamp = utcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string baseName = path + BadInfix + stamp;
+        for (int n = 0; n < 1000; n++)
+        {
+            string target = n == 0 ? baseName : $"{baseName}-{n}";
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                keptBadFile = target;
+                log?.Info($"preferences: {path} {why}; kept it as {target} and started from defaults");
+                return;
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+                // taken between the check and the move: try the next name
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                break;
+            }
+        }
+        saveRefused = true;
+        log?.Error($"preferences: {path} {why} and could not be moved aside; started from defaults, saving disabled so it is not overwritten");
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

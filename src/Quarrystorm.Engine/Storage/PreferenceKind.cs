@@ -1,0 +1,10 @@
+namespace Quarrystorm.Engine;
+
+/// <summary>The kind of value stored under a preference key.</summary>
+public enum PreferenceKind
+{
+    None = 0,
+    Int = 1,
+    Float = 2,
+    String = 3,
+}
