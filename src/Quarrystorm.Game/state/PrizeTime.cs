@@ -1,0 +1,19 @@
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// The six-day prize calendar (Part 5.3): when it began and each day's state (0 not reached, 1 ready, 2 claimed).
+/// A new one has day1 = 1 and the rest 0. JSON: {"startTime":…,"day1":1,"day2":0,…,"day6":0}.
+/// </summary>
+[Serializable]
+public class PrizeTime
+{
+    public int startTime;
+    public int day1 = 1;
+    public int day2;
+    public int day3;
+    public int day4;
+    public int day5;
+    public int day6;
+
+    public PrizeTime Clone() => (PrizeTime)MemberwiseClone();
+}

@@ -1,0 +1,11 @@
+namespace Quarrystorm.Game;
+
+/// <summary>The gift of a rewarded video (Part 6.1).</summary>
+public enum RewardGift
+{
+    loseMoney = 0,
+    ofllineMoneyX2 = 1,
+    freeCristal = 2,
+    freeLife = 3,
+    extraLife = 4,
+}

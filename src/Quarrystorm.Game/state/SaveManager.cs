@@ -1,0 +1,427 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// Single owner of the saved state (Part 1.1). Every value is a public field that other classes read and change;
+/// it reaches the preference store only through its save operation, which writes that one value and flushes.
+/// Loaded once in the creation hook and again only by <see cref="deleteSaves"/>; survives scene changes.
+/// <para>
+/// Unparseable stored values (left open by the spec, decided here): a stored value that is of the wrong kind
+/// (e.g. an integer under "PRG" or a string under "CL"), a string under "PRG", "BGCH", "SKI", "CONSUM" or "PRIZ"
+/// that is not the JSON of its record (including JSON <c>null</c>), or a "SELG" string other than exactly "EN" or
+/// "RU", is treated as if the key were missing: the key's default is taken — and written at once for the keys the
+/// table says so ("OFFT", "SKI", "CONSUM", "PRIZ") — and one line naming the key goes to the diagnostic log.
+/// Parsed records with a missing list (<c>Skins.gunList</c>, <c>Consumable.consumable</c>) get an empty one, null
+/// list entries are dropped, and a missing upgrade in <c>Progresses</c> is taken from <see cref="onStartProgresses"/>;
+/// each such repair also writes one log line. Nothing here throws on stored data.
+/// </para>
+/// </summary>
+public class SaveManager : Component
+{
+    /// <summary>Class-wide instance slot, claimed in the creation hook.</summary>
+    public static SaveManager instance;
+
+    private const string tempScorePref = "TempScore";
+
+    private readonly string curentLevelPref;
+    private readonly string progressesPref;
+    private readonly string selectLanguagePref;
+    private readonly string mortirPref;
+    private readonly string bestScorePref;
+    private readonly string balancePref;
+    private readonly string offlineStartTimePref;
+    private readonly string skinsPref;
+    private readonly string consumPref;
+    private readonly string prizeEverydayPref;
+
+    public SaveManager()
+    {
+        curentLevelPref = "CL";
+        progressesPref = "PRG";
+        selectLanguagePref = "SELG";
+        mortirPref = "MI";
+        bestScorePref = "BS";
+        balancePref = "BGCH";
+        offlineStartTimePref = "OFFT";
+        skinsPref = "SKI";
+        consumPref = "CONSUM";
+        prizeEverydayPref = "PRIZ";
+    }
+
+    // ---- saved values ----
+
+    public int curentLevel;
+    public Progresses progresses;
+    public Languages selectLanguage;
+    public int mortirBodyIndexSelected;
+    public int bestScore;
+    public Balance balance;
+    public int offlineStartTime;
+    public Skins skins;
+    public Consumable consumable;
+    public PrizeTime prizeTime;
+
+    // ---- scene settings (read only when a key is missing; values set by the scene builder) ----
+
+    public int onStartCurentLevel = 1;
+    public Progresses onStartProgresses = new();
+    public int startGold;
+    public int startCristal;
+    public int startHealth;
+    public List<GunList> gunListOnStart = new();
+    public List<ConsumableList> consumableOnStart = new();
+
+    // ---- lifecycle ----
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && instance.gameObject is { isDestroyed: true }) instance = null;
+        if (instance == null)
+        {
+            instance = this;
+            onStartScript();
+            runtime.Scenes.DontDestroyOnLoad(gameObject);
+        }
+        else if (instance != this)
+        {
+            // at once, so the second copy is gone before anything reaches it
+            runtime.DestroyImmediate(gameObject);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private IPreferenceStore prefs => runtime.Prefs;
+
+    private int now => unchecked((int)runtime.unixTimeNow());
+
+    // ---- loading ----
+
+    public void onStartScript()
+    {
+        getBalance();
+        getSkins();
+        getCurentLevel();
+        getProgreseUpgrade();
+        getCurenMortirIndex();
+        getBestScore();
+        getOfflineTime();
+        getSelecTLanguage();
+        getConsum();
+        getPrizeTime();
+    }
+
+    public void getCurentLevel()
+    {
+        if (!TryReadInt(curentLevelPref, out curentLevel)) curentLevel = onStartCurentLevel;
+    }
+
+    public void setCurentLevel()
+    {
+        prefs.SetInt(curentLevelPref, curentLevel);
+        prefs.Save();
+    }
+
+    public void getProgreseUpgrade()
+    {
+        if (TryReadRecord(progressesPref, out Progresses stored))
+        {
+            progresses = stored;
+            RepairProgresses();
+        }
+        else progresses = CopyOfStartProgresses();
+    }
+
+    public void setProgreseUpdate() => WriteRecord(progressesPref, progresses);
+
+    public void getSelecTLanguage()
+    {
+        PreferenceKind kind = KindOf(selectLanguagePref);
+        if (kind == PreferenceKind.String)
+        {
+            string name = prefs.GetString(selectLanguagePref, null);
+            if (name == nameof(Languages.EN)) { selectLanguage = Languages.EN; return; }
+            if (name == nameof(Languages.RU)) { selectLanguage = Languages.RU; return; }
+            Log($"save: \"{selectLanguagePref}\" holds \"{Shorten(name)}\", not EN or RU; using the device language");
+        }
+        else if (kind != PreferenceKind.None) LogWrongKind(selectLanguagePref, kind);
+        selectLanguage = LanguageOfDevice(runtime.systemLanguage);
+    }
+
+    public void setSelecTLanguage()
+    {
+        prefs.SetString(selectLanguagePref, selectLanguage.ToString());
+        prefs.Save();
+    }
+
+    public void getCurenMortirIndex()
+    {
+        if (!TryReadInt(mortirPref, out mortirBodyIndexSelected)) mortirBodyIndexSelected = 0;
+    }
+
+    public void setCurentMortirIndex()
+    {
+        prefs.SetInt(mortirPref, mortirBodyIndexSelected);
+        prefs.Save();
+    }
+
+    public void getBestScore()
+    {
+        if (!TryReadInt(bestScorePref, out bestScore)) bestScore = 0;
+    }
+
+    public void setBestScore()
+    {
+        prefs.SetInt(bestScorePref, bestScore);
+        prefs.Save();
+    }
+
+    public void getBalance()
+    {
+        if (!TryReadRecord(balancePref, out balance))
+            balance = new Balance { gold = startGold, cristal = startCristal, health = startHealth };
+    }
+
+    public void setBalance() => WriteRecord(balancePref, balance);
+
+    public void getOfflineTime()
+    {
+        if (TryReadInt(offlineStartTimePref, out offlineStartTime)) return;
+        offlineStartTime = now;
+        setOfflineTime();
+    }
+
+    public void setOfflineTime()
+    {
+        prefs.SetInt(offlineStartTimePref, offlineStartTime);
+        prefs.Save();
+    }
+
+    public void getSkins()
+    {
+        if (TryReadRecord(skinsPref, out skins))
+        {
+            if (skins.gunList == null)
+            {
+                skins.gunList = new List<GunList>();
+                Log($"save: \"{skinsPref}\" had no gunList; using an empty list");
+            }
+            return;
+        }
+        skins = new Skins { gunList = new List<GunList>(gunListOnStart ?? new List<GunList>()) };
+        setSkins();
+    }
+
+    public void setSkins() => WriteRecord(skinsPref, skins);
+
+    public void getConsum()
+    {
+        if (TryReadRecord(consumPref, out consumable))
+        {
+            if (consumable.consumable == null)
+            {
+                consumable.consumable = new List<ConsumableList>();
+                Log($"save: \"{consumPref}\" had no consumable list; using an empty list");
+            }
+            else if (consumable.consumable.RemoveAll(c => c == null) > 0)
+                Log($"save: \"{consumPref}\" had empty entries; dropped them");
+            return;
+        }
+        consumable = new Consumable { consumable = new List<ConsumableList>() };
+        foreach (ConsumableType type in AllConsumableTypes)
+        {
+            ConsumableList start = FirstStartEntry(type);
+            consumable.consumable.Add(start != null ? start.Clone() : new ConsumableList(type, 0));
+        }
+        setConsum();
+    }
+
+    public void setConsum() => WriteRecord(consumPref, consumable);
+
+    public void getPrizeTime()
+    {
+        if (TryReadRecord(prizeEverydayPref, out prizeTime)) return;
+        resetPrizeTime();
+        setPrizeTime();
+    }
+
+    public void setPrizeTime() => WriteRecord(prizeEverydayPref, prizeTime);
+
+    // ---- temp score ----
+
+    public void setTempScore(int score) => prefs.SetInt(tempScorePref, score);
+
+    public int getTempScore() => prefs.GetInt(tempScorePref, 0);
+
+    public void resetTempScore() => prefs.DeleteKey(tempScorePref);
+
+    // ---- prize calendar ----
+
+    public void resetPrizeTime()
+    {
+        prizeTime = new PrizeTime { startTime = now, day1 = 1, day2 = 0, day3 = 0, day4 = 0, day5 = 0, day6 = 0 };
+    }
+
+    public int lastDayToGetPrize()
+    {
+        PrizeTime p = prizeTime;
+        if (p.day6 > 0) return 6;
+        if (p.day5 > 0) return 5;
+        if (p.day4 > 0) return 4;
+        if (p.day3 > 0) return 3;
+        if (p.day2 > 0) return 2;
+        if (p.day1 > 0) return 1;
+        return 0;
+    }
+
+    public bool haveDayToGetPrize()
+    {
+        PrizeTime p = prizeTime;
+        return p.day1 == 1 || p.day2 == 1 || p.day3 == 1 || p.day4 == 1 || p.day5 == 1 || p.day6 == 1;
+    }
+
+    public bool gettedAllPrizes()
+    {
+        PrizeTime p = prizeTime;
+        return p.day1 >= 2 && p.day2 >= 2 && p.day3 >= 2 && p.day4 >= 2 && p.day5 >= 2 && p.day6 >= 2;
+    }
+
+    // ---- consumables, reset ----
+
+    public void UpdateConsum()
+    {
+        getConsum();
+        foreach (ConsumableType type in AllConsumableTypes)
+        {
+            ConsumableList start = FirstStartEntry(type);
+            if (start == null) continue;
+            if (consumable.consumable.Exists(c => c.ct == type)) continue;
+            consumable.consumable.Add(start.Clone());
+        }
+        setConsum();
+    }
+
+    public void deleteSaves()
+    {
+        prefs.DeleteAll();
+        onStartScript();
+    }
+
+    // ---- helpers ----
+
+    private static readonly ConsumableType[] AllConsumableTypes =
+        Enum.GetValues<ConsumableType>().OrderBy(t => (int)t).ToArray();
+
+    private ConsumableList FirstStartEntry(ConsumableType type)
+    {
+        if (consumableOnStart == null) return null;
+        foreach (ConsumableList c in consumableOnStart)
+            if (c != null && c.ct == type) return c;
+        return null;
+    }
+
+    private Progresses CopyOfStartProgresses() => Complete((onStartProgresses ?? new Progresses()).Clone());
+
+    private static Progresses Complete(Progresses p)
+    {
+        p.shots ??= new oneProgres();
+        p.damage ??= new oneProgres();
+        p.money ??= new oneProgres();
+        p.offlineMoney ??= new oneProgres();
+        return p;
+    }
+
+    private void RepairProgresses()
+    {
+        if (progresses.shots != null && progresses.damage != null && progresses.money != null && progresses.offlineMoney != null) return;
+        Progresses start = CopyOfStartProgresses();
+        progresses.shots ??= start.shots;
+        progresses.damage ??= start.damage;
+        progresses.money ??= start.money;
+        progresses.offlineMoney ??= start.offlineMoney;
+        Log($"save: \"{progressesPref}\" lacked an upgrade; took it from the start values");
+    }
+
+    /// <summary>
+    /// Languages of the device that select RU: Belarusian, Russian, Ukrainian. Accepts codes ("ru", "uk", "be"),
+    /// regional forms ("ru-RU", "uk_UA") and English names ("Russian"), in any case.
+    /// </summary>
+    public static Languages LanguageOfDevice(string systemLanguage)
+    {
+        if (string.IsNullOrWhiteSpace(systemLanguage)) return Languages.EN;
+        string s = systemLanguage.Trim().ToLowerInvariant();
+        int cut = s.IndexOfAny(['-', '_', '.', '@']);
+        if (cut >= 0) s = s[..cut];
+        return s switch
+        {
+            "ru" or "uk" or "be" or "rus" or "ukr" or "bel" or "russian" or "ukrainian" or "belarusian" => Languages.RU,
+            _ => Languages.EN,
+        };
+    }
+
+    private PreferenceKind KindOf(string key)
+    {
+        if (prefs is IPreferenceKinds kinds) return kinds.KindOf(key);
+        if (!prefs.HasKey(key)) return PreferenceKind.None;
+        // a store that cannot tell: probe with two different defaults, a stored value answers both the same
+        if (prefs.GetString(key, null) != null) return PreferenceKind.String;
+        int a = prefs.GetInt(key, int.MinValue), b = prefs.GetInt(key, int.MaxValue);
+        if (a == b) return PreferenceKind.Int;
+        return PreferenceKind.Float;
+    }
+
+    /// <summary>True with the stored integer; false when the key is missing or holds another kind (logged).</summary>
+    private bool TryReadInt(string key, out int value)
+    {
+        PreferenceKind kind = KindOf(key);
+        if (kind == PreferenceKind.Int)
+        {
+            value = prefs.GetInt(key, 0);
+            return true;
+        }
+        if (kind != PreferenceKind.None) LogWrongKind(key, kind);
+        value = 0;
+        return false;
+    }
+
+    /// <summary>True with the parsed record; false when the key is missing or does not hold the record's JSON (logged).</summary>
+    private bool TryReadRecord<T>(string key, out T record) where T : class
+    {
+        record = null;
+        PreferenceKind kind = KindOf(key);
+        if (kind == PreferenceKind.None) return false;
+        if (kind != PreferenceKind.String)
+        {
+            LogWrongKind(key, kind);
+            return false;
+        }
+        string json = prefs.GetString(key, null);
+        try
+        {
+            record = RecordSerializer.FromJson<T>(json);
+            return true;
+        }
+        catch (RecordFormatException e)
+        {
+            Log($"save: \"{key}\" does not hold a {typeof(T).Name} ({e.Message}); using the default");
+            return false;
+        }
+    }
+
+    private void WriteRecord<T>(string key, T record)
+    {
+        prefs.SetString(key, RecordSerializer.ToJson(record));
+        prefs.Save();
+    }
+
+    private void LogWrongKind(string key, PreferenceKind kind) =>
+        Log($"save: \"{key}\" holds {kind.ToString().ToLowerInvariant()}, not the stored form; using the default");
+
+    private void Log(string line) => runtime.Log?.Info(line);
+
+    private static string Shorten(string s) => s == null ? "" : s.Length <= 40 ? s : s[..40] + "…";
+}
