@@ -1,0 +1,32 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// Prepared starting states for measuring, each a fresh in-memory save so nothing on disk is touched.
+/// "heavy": level 30 with shot level 40 and damage level 1000 — many bullets against big rock trees.
+/// </summary>
+public static class Scenarios
+{
+    public const string Heavy = "heavy";
+
+    public static IReadOnlyList<string> names { get; } = new[] { Heavy };
+
+    public static IPreferenceStore CreateStore(string name, ILog log = null)
+    {
+        if (name != Heavy) throw new ArgumentException($"unknown scenario '{name}'", nameof(name));
+        var store = new MemoryPreferenceStore(log);
+        store.SetInt("CL", 30);
+        var progresses = new Progresses
+        {
+            shots = new oneProgres(40, 1000),
+            damage = new oneProgres(1000, 1000),
+            money = new oneProgres(100, 1000),
+            offlineMoney = new oneProgres(100, 1000),
+        };
+        store.SetString("PRG", RecordSerializer.ToJson(progresses));
+        // Past the first-launch arrangement, so the built-in player goes straight to battle.
+        store.SetInt("first", 1);
+        return store;
+    }
+}
