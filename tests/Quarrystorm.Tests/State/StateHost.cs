@@ -1,0 +1,82 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+
+namespace Quarrystorm.Tests.State;
+
+/// <summary>
+/// A runtime with an in-memory store, a seeded random and a memory log, and a one-object scene holding a
+/// <see cref="SaveManager"/> with known scene settings. Dispose shuts the runtime down, which clears
+/// <see cref="SaveManager.instance"/>.
+/// </summary>
+public sealed class StateHost : IDisposable
+{
+    public const int SceneIndex = 1;
+    public const long Now = 1_767_000_000;
+
+    public readonly MemoryPreferenceStore prefs;
+    public readonly MemoryLog log = new();
+    public readonly Runtime runtime;
+
+    /// <summary>Applied to every SaveManager built by the scene, after <see cref="ApplyDefaults"/>.</summary>
+    public Action<SaveManager> configure;
+
+    public StateHost(string systemLanguage = "en", MemoryPreferenceStore store = null)
+    {
+        prefs = store ?? new MemoryPreferenceStore();
+        runtime = new Runtime(prefs, new SeededRandom(1), log)
+        {
+            systemLanguage = systemLanguage,
+            unixTimeNow = () => Now,
+        };
+        runtime.Scenes.Register(SceneIndex, new Builder(this));
+    }
+
+    /// <summary>Loads (or reloads) the scene and returns the SaveManager holding the instance slot.</summary>
+    public SaveManager Load()
+    {
+        runtime.Scenes.LoadScene(SceneIndex);
+        return SaveManager.instance;
+    }
+
+    /// <summary>The SaveManager built by the most recent scene load (it may have destroyed itself).</summary>
+    public SaveManager lastBuilt { get; private set; }
+
+    public static void ApplyDefaults(SaveManager s)
+    {
+        s.onStartCurentLevel = 1;
+        s.onStartProgresses = new Progresses
+        {
+            shots = new oneProgres(1, 10),
+            damage = new oneProgres(100, 15),
+            money = new oneProgres(100, 20),
+            offlineMoney = new oneProgres(10, 25),
+        };
+        s.startGold = 100;
+        s.startCristal = 5;
+        s.startHealth = 3;
+        s.gunListOnStart = new List<GunList> { GunList.gun0 };
+        s.consumableOnStart = new List<ConsumableList> { new(ConsumableType.addBulets, 3) };
+    }
+
+    public void Dispose()
+    {
+        runtime.Shutdown();
+        SaveManager.instance = null;
+    }
+
+    private sealed class Builder(StateHost host) : ISceneBuilder
+    {
+        public string name => "state";
+
+        public IEnumerable<float> Build(Runtime runtime, Scene scene)
+        {
+            var go = new GameObject("SaveManager");
+            SaveManager s = go.AddComponent<SaveManager>();
+            ApplyDefaults(s);
+            host.configure?.Invoke(s);
+            host.lastBuilt = s;
+            scene.Add(go);
+            yield return 1f;
+        }
+    }
+}
