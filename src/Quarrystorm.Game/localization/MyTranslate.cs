@@ -1,0 +1,21 @@
+namespace Quarrystorm.Game;
+
+/// <summary>One language's texts: a field per translation key. Keys missing from a table stay empty.</summary>
+[Serializable]
+public class MyTranslate
+{
+    public string upgrade_damage = "", upgrade_firespeed = "", upgrade_offlineMoney = "", upgrade_moneymultiplier = "";
+    public string platBTN = "";
+    public string settings_sound = "", settings_lang = "";
+    public string guns_passlevel = "", skins_name = "", gun = "";
+    public string lose_btn = "", lose_text = "", lose_get = "", lose_use = "";
+    public string loseend_score = "", loseend_newBestScore = "", loseend_bestScore = "", loseens_levelPassed = "", loseen_getBonus = "", loseend_continue = "";
+    public string paused_continue = "";
+    public string offlineMoney_text1 = "", offlineMoney_text2 = "", offlineMoney_get = "", offlineMoney_get2 = "";
+    public string levelWin_levelPased = "";
+    public string shop_name = "", shop_healths_header = "", shop_healths_description = "", shop_cristals_header = "", shop_cristals_description = "";
+    public string prizday = "", gunevrydayprize = "";
+    public string sts = "";
+    public string consum_frezz = "", consum_dopbull = "", consum_x2damage = "", consum_shield = "";
+    public string feedback_titel = "", feedback_later = "", feedback_alreade = "";
+}
