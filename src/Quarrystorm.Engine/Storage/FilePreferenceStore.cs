@@ -198,19 +198,17 @@ public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceKinds
             return;
         }
 
-        JsonDocument doc;
-        try
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
-        }
-        catch (JsonException e)
-        {
-            SetAside($"is not valid JSON ({e.Message})");
+            SetAside("is not valid UTF-8");
             return;
         }
 
-        using (doc)
+        var loaded = new Dictionary<string, object>();
+        var skipped = new List<string>();
+        try
         {
+            using JsonDocument doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 SetAside($"is not a JSON object but {doc.RootElement.ValueKind}");
@@ -219,14 +217,18 @@ public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceKinds
             foreach (JsonProperty p in doc.RootElement.EnumerateObject())
             {
                 object v = ReadValue(p.Value);
-                if (v == null)
-                {
-                    log?.Info($"preferences: skipped key \"{p.Name}\" in {path}: unsupported value {Describe(p.Value)}");
-                    continue;
-                }
-                values[p.Name] = v;
+                if (v == null) skipped.Add($"preferences: skipped key \"{p.Name}\" in {path}: unsupported value {Describe(p.Value)}");
+                else loaded[p.Name] = v;
             }
         }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            SetAside($"is not valid JSON ({e.Message})");
+            return;
+        }
+
+        foreach (string line in skipped) log?.Info(line);
+        foreach (var (key, v) in loaded) values[key] = v;
     }
 
     private static object ReadValue(JsonElement e)

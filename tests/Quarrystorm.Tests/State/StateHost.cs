@@ -13,17 +13,21 @@ public sealed class StateHost : IDisposable
     public const int SceneIndex = 1;
     public const long Now = 1_767_000_000;
 
-    public readonly MemoryPreferenceStore prefs;
-    public readonly MemoryLog log = new();
+    public readonly IPreferenceStore store;
+    public readonly MemoryLog log;
     public readonly Runtime runtime;
+
+    /// <summary>The store as the in-memory one (null when the host runs on another store).</summary>
+    public MemoryPreferenceStore prefs => store as MemoryPreferenceStore;
 
     /// <summary>Applied to every SaveManager built by the scene, after <see cref="ApplyDefaults"/>.</summary>
     public Action<SaveManager> configure;
 
-    public StateHost(string systemLanguage = "en", MemoryPreferenceStore store = null)
+    public StateHost(string systemLanguage = "en", IPreferenceStore store = null, MemoryLog log = null)
     {
-        prefs = store ?? new MemoryPreferenceStore();
-        runtime = new Runtime(prefs, new SeededRandom(1), log)
+        this.store = store ?? new MemoryPreferenceStore();
+        this.log = log ?? new MemoryLog();
+        runtime = new Runtime(this.store, new SeededRandom(1), this.log)
         {
             systemLanguage = systemLanguage,
             unixTimeNow = () => Now,
