@@ -18,6 +18,14 @@ public class Image : Widget
     /// <summary>Shown part from the left, 0..1, for fill bars.</summary>
     public float fillAmount = 1f;
 
+    /// <summary>Takes on a sprite's shape, icon and rounding.</summary>
+    public void SetSprite(Sprite sprite)
+    {
+        shape = sprite.shape;
+        cornerRadius = sprite.cornerRadius;
+        icon = sprite.icon;
+    }
+
     public override bool Hit(Vector2 point) =>
         base.Hit(point) && color.a * effectiveAlpha >= alphaHitThreshold;
 }
