@@ -1,6 +1,6 @@
 namespace Quarrystorm.Game;
 
-/// <summary>The cannon bodies (Part 5.2). Stored as its integer value.</summary>
+/// <summary>The cannon bodies. Stored as its integer value.</summary>
 public enum GunList
 {
     gun0 = 0,

@@ -1,6 +1,6 @@
 namespace Quarrystorm.Game;
 
-/// <summary>The two menu landscapes (Part 9.1).</summary>
+/// <summary>The two menu landscapes.</summary>
 public enum LandScapeType
 {
     t1 = 0,

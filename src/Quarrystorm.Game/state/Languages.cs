@@ -1,6 +1,6 @@
 namespace Quarrystorm.Game;
 
-/// <summary>Interface languages (Part 8.1). Stored under "SELG" by name, "EN" or "RU".</summary>
+/// <summary>Interface languages. Stored under "SELG" by name, "EN" or "RU".</summary>
 public enum Languages
 {
     EN = 0,

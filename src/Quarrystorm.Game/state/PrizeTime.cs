@@ -1,7 +1,7 @@
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// The six-day prize calendar (Part 5.3): when it began and each day's state (0 not reached, 1 ready, 2 claimed).
+/// The six-day prize calendar: when it began and each day's state (0 not reached, 1 ready, 2 claimed).
 /// A new one has day1 = 1 and the rest 0. JSON: {"startTime":…,"day1":1,"day2":0,…,"day6":0}.
 /// </summary>
 [Serializable]

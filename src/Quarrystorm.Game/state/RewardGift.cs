@@ -1,6 +1,6 @@
 namespace Quarrystorm.Game;
 
-/// <summary>The gift of a rewarded video (Part 6.1).</summary>
+/// <summary>The gift of a rewarded video.</summary>
 public enum RewardGift
 {
     loseMoney = 0,

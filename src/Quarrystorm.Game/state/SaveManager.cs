@@ -3,11 +3,11 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// Single owner of the saved state (Part 1.1). Every value is a public field that other classes read and change;
+/// Single owner of the saved state. Every value is a public field that other classes read and change;
 /// it reaches the preference store only through its save operation, which writes that one value and flushes.
 /// Loaded once in the creation hook and again only by <see cref="deleteSaves"/>; survives scene changes.
 /// <para>
-/// Unparseable stored values (left open by the spec, decided here): a stored value that is of the wrong kind
+/// Unparseable stored values (our own rule): a stored value that is of the wrong kind
 /// (e.g. an integer under "PRG" or a string under "CL"), a string under "PRG", "BGCH", "SKI", "CONSUM" or "PRIZ"
 /// that is not the JSON of its record (including JSON <c>null</c>), or a "SELG" string other than exactly "EN" or
 /// "RU", is treated as if the key were missing: the key's default is taken — and written at once for the keys the
