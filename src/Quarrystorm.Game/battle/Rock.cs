@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>A numbered rock: moves sideways, bounces, spins, loses hit points to bullets, bursts and splits.</summary>
+public class Rock : Component
+{
+    public float direction;
+    public Transform rotationObject;
+    public Rigidbody rb;
+    private float jumpStep;
+    private Vector3 rotationDirections;
+    public int rockLevel;
+    public float hp;
+    private float hpStart;
+    public float rotationSpeed;
+    public Label hpText;
+    public Transform canvasTransform;
+    public bool scriptGenerated;
+    private bool onDestroy;
+    public MeshRenderer meshRenderer;
+
+    public void generatedRock(float newHp, int newLevel) => activate(newHp, 0f, newLevel);
+
+    public void activate(float newHp, float dir, int RL)
+    {
+        IRandom random = runtime.Random;
+        hp = hpStart = MathF.Max(newHp, 1f);
+        damaged(0f);
+        jumpStep = random.Range(0, 5);
+        if (dir != 0f) direction = dir;
+        else
+        {
+            direction = random.Range(1f, 2f);
+            if (random.Range(-1f, 1f) <= 0f) direction = -direction;
+        }
+        float rx = random.Range(-5f, 5f);
+        float ry = random.Range(-5f, 5f);
+        float rz = random.Range(-5f, 5f);
+        rotationDirections = new Vector3(rx, ry, rz);
+        rockLevel = RL;
+
+        BatleGenerator.RockSettings settings = BatleGenerator.instance.rockSetting[RL];
+        meshRenderer.material = settings.material;
+        rotationObject.localScale *= settings.rockLM;
+        GetComponent<SphereCollider>().radius *= settings.rockLM;
+        Vector3 canvasPos = canvasTransform.position;
+        canvasTransform.position = new Vector3(canvasPos.X, canvasPos.Y, canvasPos.Z * settings.rockLM);
+
+        BatleGenerator.instance.listActiveRocks.Add(gameObject);
+        if (Mortir.instance.freezRocks) GetComponent<RockEfects>().showEfectActivation(true);
+    }
+
+    protected override void Update()
+    {
+        Vector3 velocity = new(direction, rb.velocity.Y, 0f);
+        float spin = rotationSpeed;
+        if (Mortir.instance.freezRocks)
+        {
+            velocity /= 10f;
+            spin /= 10f;
+        }
+        rb.velocity = velocity;
+        rotationObject.Rotate(rotationDirections * Time.deltaTime * spin);
+    }
+
+    public void jump(float val) => rb.velocity = new Vector3(0f, val - jumpStep, 0f);
+
+    public void damaged(float val)
+    {
+        float old = hp;
+        hp = old - val;
+        float shown = MathF.Round(hp, MidpointRounding.ToEven);
+        if (shown >= 1f)
+        {
+            BatleGenerator.instance.addToScore(old - shown);
+            hpText.text = ((long)shown).ToString(CultureInfo.InvariantCulture);
+        }
+        else if (!onDestroy)
+        {
+            onDestroy = true;
+            BatleGenerator.instance.addToScore(old - shown);
+            destroyRockLogic();
+        }
+    }
+
+    public void destroyRockLogic()
+    {
+        Transform t = transform;
+        BatleGenerator battle = BatleGenerator.instance;
+        createChildren(t);
+        battle.playExplouseSound();
+        for (int i = 0; i < rockLevel; i++)
+        {
+            GameObject coin = runtime.Instantiate(battle.moneyPerfab, t.position, t.rotation);
+            coin.GetComponent<PhysicMoneyLogic>().activate();
+        }
+        runtime.Instantiate(battle.rockSetting[rockLevel].explosion, t.position, t.rotation);
+        destroyRock();
+    }
+
+    public void createChildren(Transform trans)
+    {
+        if (rockLevel < 2) return;
+        float half = hpStart * 0.5f;
+        instantinateChildren(MathF.Max(MathF.Floor(half), 1f), direction, rockLevel - 1, trans);
+        instantinateChildren(MathF.Max(MathF.Ceiling(half), 1f), -direction, rockLevel - 1, trans);
+    }
+
+    public void instantinateChildren(float newHp, float dir, int rL, Transform trans)
+    {
+        Vector3 p = trans.position;
+        GameObject obj = runtime.Instantiate(BatleGenerator.instance.rockPerfabe,
+            new Vector3(p.X + dir * 0.5f, p.Y + 0.2f, p.Z), trans.rotation);
+        Rock child = obj.GetComponent<Rock>();
+        child.activate(newHp, dir, rL);
+        child.jump(10f);
+        child.enabled = true;
+    }
+
+    public void destroyRock()
+    {
+        // The destroy zone may reach a rock that burst earlier in the same frame; it counts once.
+        if (gameObject.isDestroying) return;
+        BatleGenerator battle = BatleGenerator.instance;
+        if (scriptGenerated) battle.listGeneratedRocks.Remove(this);
+        battle.listActiveRocks.Remove(gameObject);
+        battle.rockDestroy();
+        FierbaseAnalytics.destroyRock();
+        Destroy(gameObject);
+    }
+}

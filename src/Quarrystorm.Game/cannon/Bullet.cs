@@ -1,0 +1,73 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// A bullet: flies up, main bullets first drift to their lane, extra bullets fly diagonally; damages the first
+/// rock or bonus rock it enters and is gone, or removes itself after 5 seconds.
+/// </summary>
+public class Bullet : Component
+{
+    private const float lifeSeconds = 5f;
+    private const float extraBulletTilt = 20f;
+
+    public float speed;
+    public int direction;
+    public Transform myTransform;
+    public Vector3 tempPos;
+    public float deltaX;
+    public float targetX;
+    public int leftRightX;
+    public float rotationAraund;
+    public bool inTrriger;
+    public MeshRenderer meshRenderer;
+    public Material power;
+
+    public void targetXPosition(float valX)
+    {
+        deltaX = valX;
+        leftRightX = valX > 0f ? 1 : -1;
+    }
+
+    protected override void Start()
+    {
+        myTransform = transform;
+        tempPos = myTransform.position;
+        targetX = tempPos.X + deltaX;
+        Destroy(gameObject, lifeSeconds);
+        if (direction != 0) myTransform.Rotate(new Vector3(0f, 0f, extraBulletTilt * direction));
+        if (Mortir.instance.doubleDamage) meshRenderer.material = power;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        tempPos.Y += speed * dt;
+        if (direction != 0) tempPos.X += speed * dt * 0.5f * MathF.Sign(direction);
+        else if (deltaX != 0f)
+        {
+            tempPos.X += dt * leftRightX;
+            if ((targetX <= tempPos.X && deltaX > 0f) || (targetX >= tempPos.X && deltaX < 0f)) deltaX = 0f;
+        }
+        myTransform.Rotate(new Vector3(0f, rotationAraund * dt, 0f));
+        myTransform.position = tempPos;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (inTrriger) return;
+        inTrriger = true;
+        GameObject obj = other.gameObject;
+        if (obj.CompareTag("Rock"))
+        {
+            obj.GetComponent<Rock>().damaged(Mortir.instance.getDamage());
+            Destroy(gameObject);
+        }
+        else if (obj.CompareTag("BonusRock"))
+        {
+            obj.GetComponent<BonusRock>().damaged(Mortir.instance.getDamage());
+            Destroy(gameObject);
+        }
+    }
+}

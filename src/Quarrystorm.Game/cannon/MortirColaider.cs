@@ -1,0 +1,9 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The cannon body's trigger volume: hands every contact to the cannon.</summary>
+public class MortirColaider : Component
+{
+    protected override void OnTriggerEnter(Collider other) => Mortir.instance.mortirBodyTriger(other);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The touch area that steers the cannon: while a finger is down, its x across the screen is the target.</summary>
+public class panelControl : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public Vector3 clickMousePos;
+    public float width;
+    public bool presPanle;
+    public Mortir mortir;
+
+    protected override void Start()
+    {
+        width = runtime.screenWidth;
+        mortir = Mortir.instance;
+    }
+
+    public void OnPointerDown(PointerEventData data) => presPanle = true;
+
+    public void OnPointerUp(PointerEventData data) => stopMovind();
+
+    protected override void FixedUpdate()
+    {
+        if (!presPanle) return;
+        Vector2 pointer = runtime.Input.position;
+        clickMousePos = new Vector3(pointer.X, pointer.Y, 0f);
+        // The window can be resized during play; a width read once would map the finger to the wrong place.
+        width = runtime.screenWidth;
+        mortir.panelControlPositionTarget = pointer.X / width;
+    }
+
+    public void stopMovind()
+    {
+        presPanle = false;
+        Mortir.instance.panelControlPositionTarget = -1f;
+    }
+}
