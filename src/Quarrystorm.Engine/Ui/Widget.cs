@@ -5,7 +5,8 @@ namespace Quarrystorm.Engine;
 /// <summary>
 /// A rectangle of the interface, laid out against its parent widget (or canvas): anchors are fractions of the
 /// parent's rectangle (0,0 top-left), the size adds to the anchored span, the pivot is where the position points.
-/// The object's local scale (x) scales the widget about its pivot, which is how buttons pulse.
+/// The object's local scale (x) scales the widget about its pivot, and its local position (y up) shifts it,
+/// which is how panels slide in and out.
 /// </summary>
 public abstract class Widget : Component
 {
@@ -47,8 +48,9 @@ public abstract class Widget : Component
             float ax = p.x + anchorMin.X * p.width, ay = p.y + anchorMin.Y * p.height;
             float bx = p.x + anchorMax.X * p.width, by = p.y + anchorMax.Y * p.height;
             float w = bx - ax + sizeDelta.X, h = by - ay + sizeDelta.Y;
-            float px = ax + (bx - ax) * pivot.X + anchoredPosition.X;
-            float py = ay + (by - ay) * pivot.Y + anchoredPosition.Y;
+            // The object's own position offsets the layout, y up, so panels can slide with position tweens.
+            float px = ax + (bx - ax) * pivot.X + anchoredPosition.X + transform.localPosition.X;
+            float py = ay + (by - ay) * pivot.Y + anchoredPosition.Y - transform.localPosition.Y;
             float s = transform.localScale.X;
             return new Rect(px - pivot.X * w * s, py - pivot.Y * h * s, w * s, h * s);
         }

@@ -1,0 +1,16 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>Makes its image take touches only where it is at least this opaque.</summary>
+public sealed class ButtonClickMasck : Component
+{
+    public float AlphaLevel = 1f;
+    private Image bt;
+
+    protected override void Start()
+    {
+        bt = GetComponent<Image>();
+        bt.alphaHitThreshold = AlphaLevel;
+    }
+}

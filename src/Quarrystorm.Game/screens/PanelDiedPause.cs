@@ -1,0 +1,36 @@
+using System.Globalization;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>Shown on the first fatal hit of a level: continue for a heart or a video, or give up.</summary>
+public sealed class PanelDiedPause : Component
+{
+    public GameObject panelUseHealth;
+    public Label textHealths;
+
+    public void activate(bool activ)
+    {
+        if (activ)
+        {
+            bool hasHeart = SaveManager.instance.balance.health >= 1;
+            if (hasHeart) setHealths();
+            panelUseHealth.SetActive(hasHeart);
+        }
+        gameObject.SetActive(activ);
+    }
+
+    public void setHealths() =>
+        textHealths.text = "X" + SaveManager.instance.balance.health.ToString(CultureInfo.InvariantCulture);
+
+    public void useHealth()
+    {
+        SaveManager save = SaveManager.instance;
+        save.balance.health -= 1;
+        save.setBalance();
+        UIManager.instance.diedContinuePlay();
+        UIManager.instance.balancePanels.setHealth();
+    }
+
+    public void ifWatched() => UIManager.instance.diedContinuePlay();
+}

@@ -1,0 +1,53 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The rating invitation after every fifth win, in the state the stored answer asks for.</summary>
+public sealed class PanelFeedback : Component
+{
+    private const string ReviewKey = "rewiew";
+
+    public GameObject btnNotNow;
+    public GameObject btnAlready;
+
+    public void activate(bool activ)
+    {
+        if (!activ)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        IPreferenceStore prefs = runtime.Prefs;
+        if (!prefs.HasKey(ReviewKey))
+        {
+            prefs.SetInt(ReviewKey, 0);
+            ShowControls(notNow: true);
+        }
+        else
+        {
+            int answer = prefs.GetInt(ReviewKey);
+            if (answer == -1) return;
+            if (answer == 1) ShowControls(notNow: false);
+            else if (answer == 0) ShowControls(notNow: true);
+        }
+        gameObject.SetActive(true);
+    }
+
+    private void ShowControls(bool notNow)
+    {
+        btnNotNow.SetActive(notNow);
+        btnAlready.SetActive(!notNow);
+    }
+
+    public void notNow()
+    {
+        runtime.Prefs.SetInt(ReviewKey, 0);
+        activate(false);
+    }
+
+    public void already()
+    {
+        runtime.Prefs.SetInt(ReviewKey, -1);
+        activate(false);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The battle HUD: the run's score, the current and next level and the level's progress bar.</summary>
+public sealed class PanelInBatleTimeProgres : Component
+{
+    public Label curentScore;
+    public GameObject progresObject;
+    public Label curentLevel;
+    public Label nextLevel;
+    public Slider progresLevel;
+
+    public void activate(bool activ, bool all)
+    {
+        if (activ)
+        {
+            int level = SaveManager.instance.curentLevel;
+            curentLevel.text = level.ToString(CultureInfo.InvariantCulture);
+            nextLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+            if (BatleGenerator.instance.afterDiedGameGetter) curentScore.text = "0";
+            setProgresLevel(0);
+            activateProgresLevel(true);
+        }
+        gameObject.SetActive(activ);
+        progresObject.SetActive(all);
+    }
+
+    public void activateProgresLevel(bool activ) => progresLevel.gameObject.SetActive(activ);
+
+    public void activateScore(bool activ) => curentScore.gameObject.SetActive(activ);
+
+    public void updateScore(int val) => curentScore.text = val.ToString(CultureInfo.InvariantCulture);
+
+    public void setProgresLevel(float val) => progresLevel.value = val;
+
+    public void updateBattleProgres(float val) => progresLevel.value = val;
+}

@@ -1,0 +1,12 @@
+using System.Globalization;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>Writes the screen size in pixels, width:height, into its own label.</summary>
+public sealed class resolutionGet : Component
+{
+    protected override void Start() =>
+        GetComponent<Label>().text = runtime.screenWidth.ToString(CultureInfo.InvariantCulture) + ":" +
+                                     runtime.screenHeight.ToString(CultureInfo.InvariantCulture);
+}
