@@ -20,6 +20,50 @@ public sealed class GameScene : ISceneBuilder
     private static readonly Color Soil = Color.FromHex(0x8A5A3C);
     private static readonly Color WallStone = Color.FromHex(0x8C8F99);
 
+    // ---- battle and cannon settings ----
+
+    // Layers: which kinds of body touch which is decided once, in ConfigureLayers.
+    public const int GroundLayer = 8, WallLayer = 9, DestroyZoneLayer = 10, RockLayer = 11, PickupLayer = 12, CannonLayer = 13, BulletLayer = 14;
+
+    // Rocks enter above the ground at both sides, inside the walls even at their largest size.
+    public static readonly Vector3 LeftSpawn = new(-6.3f, 8.5f, 0), RightSpawn = new(6.3f, 8.5f, 0);
+    // The cannon's steering span; its travel is further limited to ±6 by the cannon itself.
+    public const float BorderX = 6.6f;
+
+    // A bounce to about 8.6 units above the ground (13² / 2g) keeps rocks in the upper half, out of reach for a moment.
+    public const float HightJump = 13f;
+    // Crosses the whole travel in about a second: quick to dodge, still a visible slide.
+    public const float MortirMoveSpeed = 12f;
+    // Reaches the top of the arena in under a second, so aiming at a moving rock works.
+    public const float BulletSpeed = 18f;
+    public const float BulletSpin = 360f;
+    // Spin rates of up to 5 become up to 100 degrees per second: a lively tumble, not a blur.
+    public const float RockSpin = 20f;
+    // About one release in seven brings a bonus rock: prizes stay a treat.
+    public const int BonusRockChancePercent = 15;
+    // Three seconds of the cannon's full fire.
+    public const float BonusRockHitPoints = 3f;
+    // A launch force over one physics step: 1.6 to 2.4 units per second up and up to 1.6 sideways per unit.
+    public const float CoinLaunch = 80f;
+    // Uncaught prizes leave the ground after a while instead of piling up.
+    public const int PrizeLifeSeconds = 10;
+    // The coin chime is shorter than this; the object then removes itself.
+    public const int CoinSoundSeconds = 1;
+    // Rock sizes per level: the largest still fits between a spawn point and its wall.
+    public static readonly float[] RockSizes = { 1f, 1f, 1.25f, 1.5f, 1.75f };
+    public const float RockRadius = 0.5f;
+    public const float BonusRockRadius = 0.6f;
+
+    private static readonly Color[] RockColors =
+    {
+        Color.FromHex(0xFFFFFF), Color.FromHex(0x3FD26B), Color.FromHex(0x3D8BFD), Color.FromHex(0xFF9A2E), Color.FromHex(0xC04BF2),
+    };
+    private static readonly Color Ice = Color.FromHex(0xBDEBFF, 0.55f);
+    private static readonly Color GoldColor = Color.FromHex(0xFFC83D);
+    private static readonly Color CannonMetal = Color.FromHex(0x3A4256);
+    private static readonly Color CannonSteel = Color.FromHex(0x9AA4B8);
+    private static readonly Color WheelWood = Color.FromHex(0x7A4A2A);
+
     private readonly GameSceneOptions options;
 
     public GameScene(GameSceneOptions options) => this.options = options;
@@ -44,8 +88,18 @@ public sealed class GameScene : ISceneBuilder
         runtime.Audio.Load(coinSound);
         yield return 0.5f;
 
+        // The saved state loads in its creation hook, which must come before every other creation hook.
+        BuildSaveManager(scene);
+        ConfigureLayers(runtime.Physics);
         BuildCameraAndLights(scene);
         BuildArena(scene);
+        BuildArenaBoundaries(scene);
+        yield return 0.7f;
+
+        Mortir mortir = BuildCannon(scene);
+        BatleGenerator battle = BuildBattle(scene);
+        BuildScreens(scene, mortir, battle);
+        BuildServices(scene);
         yield return 0.8f;
     }
 
@@ -98,5 +152,511 @@ public sealed class GameScene : ISceneBuilder
             mr.material = new Material("stone", WallStone, 0, 0.2f);
             scene.Add(wall);
         }
+    }
+
+    // ---- battle and cannon ----
+
+    private static void BuildSaveManager(Scene scene)
+    {
+        var obj = new GameObject("SaveManager");
+        SaveManager save = obj.AddComponent<SaveManager>();
+        save.onStartCurentLevel = 1;
+        // Two shots a second and one hit point per bullet; every upgrade line starts at 100 gold.
+        save.onStartProgresses = new Progresses
+        {
+            shots = new oneProgres(2, 100),
+            damage = new oneProgres(100, 100),
+            money = new oneProgres(100, 100),
+            offlineMoney = new oneProgres(100, 100),
+        };
+        save.startGold = 0;
+        save.startCristal = 0;
+        save.startHealth = 1;
+        scene.Add(obj);
+    }
+
+    private static void ConfigureLayers(PhysicsWorld physics)
+    {
+        int[] layers = { GroundLayer, WallLayer, DestroyZoneLayer, RockLayer, PickupLayer, CannonLayer, BulletLayer };
+        foreach (int a in layers)
+            foreach (int b in layers)
+                physics.IgnoreLayerCollision(a, b);
+        // Rocks pass through each other, coins and prizes; bullets only meet rocks and the way out.
+        (int, int)[] touching =
+        {
+            (RockLayer, GroundLayer), (RockLayer, WallLayer), (RockLayer, DestroyZoneLayer), (RockLayer, CannonLayer), (RockLayer, BulletLayer),
+            (PickupLayer, GroundLayer), (PickupLayer, DestroyZoneLayer), (PickupLayer, CannonLayer),
+            (BulletLayer, DestroyZoneLayer),
+        };
+        foreach ((int a, int b) in touching) physics.IgnoreLayerCollision(a, b, false);
+    }
+
+    private static void BuildArenaBoundaries(Scene scene)
+    {
+        // As wide as the walls' outer faces: whatever slips past a wall falls off and into the zone below.
+        var ground = new GameObject("Ground Bounce") { layer = GroundLayer };
+        ground.transform.position = new Vector3(0, GroundTop - 1f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(2 * ArenaHalfWidth + 4f, 2f, 6f);
+        ground.AddComponent<GraundRock>().hightJump = HightJump;
+        scene.Add(ground);
+
+        foreach (int side in new[] { -1, 1 })
+        {
+            // Thick, so a rock cannot step through in one physics step; the inner face is the arena's edge.
+            var wall = new GameObject(side < 0 ? "Left Border" : "Right Border") { layer = WallLayer };
+            wall.transform.position = new Vector3(side * (ArenaHalfWidth + 1f), 10f, 0);
+            BoxCollider box = wall.AddComponent<BoxCollider>();
+            box.size = new Vector3(2f, 40f, 6f);
+            box.isTrigger = true;
+            wall.AddComponent<BorderRock>();
+            scene.Add(wall);
+        }
+
+        AddDestroyZone(scene, "Destroy Zone Below", GroundTop - 8f);
+        // Bullets leave the arena upward; rocks never bounce this high.
+        AddDestroyZone(scene, "Destroy Zone Above", 24f);
+    }
+
+    private static void AddDestroyZone(Scene scene, string name, float y)
+    {
+        var zone = new GameObject(name) { layer = DestroyZoneLayer };
+        zone.transform.position = new Vector3(0, y, 0);
+        BoxCollider box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(80f, 4f, 20f);
+        box.isTrigger = true;
+        zone.AddComponent<DestroyZone>();
+        scene.Add(zone);
+    }
+
+    private Mortir BuildCannon(Scene scene)
+    {
+        var controller = new GameObject("Mortir");
+        Mortir mortir = controller.AddComponent<Mortir>();
+        mortir.moveSpeed = MortirMoveSpeed;
+        AudioSource shot = controller.AddComponent<AudioSource>();
+        shot.clip = shotSound;
+        shot.volume = 0.5f;
+        mortir.audioSource = shot;
+        mortir.bulletPerfab = BulletTemplate();
+        mortir.moneyGetSound = CoinSoundTemplate();
+
+        GameObject body = controller.AddChild("Mortir Body");
+        Rigidbody rb = body.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        mortir.mortirObject = body;
+        BuildCannonLook(body);
+
+        // Covers the body down to the ground so coins resting there are caught.
+        GameObject trigger = body.AddChild("Body Trigger");
+        trigger.layer = CannonLayer;
+        BoxCollider box = trigger.AddComponent<BoxCollider>();
+        box.size = new Vector3(1.6f, 1.9f, 2f);
+        box.center = new Vector3(0, 0.2f, 0);
+        box.isTrigger = true;
+        trigger.AddComponent<MortirColaider>();
+
+        // Above the barrel's mouth and clear of the body trigger, or a bullet would spend its one contact there.
+        mortir.buletSpawnPosition = body.AddChild("Bullet Spawn", new Vector3(0, 2.1f, 0));
+        mortir.leftBorder = controller.AddChild("Left Border Marker", new Vector3(-BorderX, 0, 0));
+        mortir.rightBorder = controller.AddChild("Right Border Marker", new Vector3(BorderX, 0, 0));
+
+        mortir.sheeldFX = CannonEffect(body, "Sheeld FX", new Color(0.44f, 0.85f, 1f, 0.6f), 1.1f);
+        mortir.damageSpeedFX = CannonEffect(body, "Extra Bullets FX", Color.FromHex(0xFFB43D), 0.6f);
+        mortir.doubleDamageFX = CannonEffect(body, "Double Damage FX", Color.FromHex(0xFF4D4D), 0.6f);
+        mortir.freezFX = CannonEffect(body, "Freez FX", Color.FromHex(0xBDEBFF), 1.4f);
+        mortir.freezFX.gameObject.SetActive(false);
+        scene.Add(controller);
+        return mortir;
+    }
+
+    private static void BuildCannonLook(GameObject body)
+    {
+        var metal = new Material("cannon metal", CannonMetal, 0, 0.5f);
+        var steel = new Material("cannon steel", CannonSteel, 0.05f, 0.8f);
+        var wood = new Material("wheel wood", WheelWood, 0, 0.2f);
+        AddMesh(body, "Carriage", PrimitiveShape.RoundedCube, new Vector3(0, 0.1f, 0), new Vector3(1.6f, 0.7f, 1.2f), metal);
+        AddMesh(body, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 1.0f, 0), new Vector3(0.5f, 1.4f, 0.5f), steel);
+        AddMesh(body, "Muzzle", PrimitiveShape.Torus, new Vector3(0, 1.7f, 0), new Vector3(0.65f, 0.2f, 0.65f), steel);
+        foreach (int side in new[] { -1, 1 })
+        {
+            // Cylinders stand along y; turned a quarter about x they face the camera as wheels.
+            GameObject wheel = AddMesh(body, side < 0 ? "Wheel Left" : "Wheel Right", PrimitiveShape.Cylinder,
+                new Vector3(side * 0.6f, -0.35f, -0.65f), new Vector3(0.8f, 0.25f, 0.8f), wood);
+            wheel.transform.localEulerAngles = new Vector3(90, 0, 0);
+        }
+    }
+
+    private static GameObject AddMesh(GameObject parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Material material)
+    {
+        GameObject obj = parent.AddChild(name, localPosition);
+        obj.transform.localScale = scale;
+        MeshRenderer mr = obj.AddComponent<MeshRenderer>();
+        mr.shape = shape;
+        mr.material = material;
+        return obj;
+    }
+
+    /// <summary>A steady glow around the cannon while a power-up runs.</summary>
+    private static ParticleEffect CannonEffect(GameObject body, string name, Color color, float radius)
+    {
+        ParticleEffect fx = body.AddChild(name, new Vector3(0, 0.5f, 0)).AddComponent<ParticleEffect>();
+        fx.playOnAwake = false;
+        fx.burst = 0;
+        fx.ratePerSecond = 30;
+        fx.glow = true;
+        fx.gravity = 0;
+        fx.speedMin = 0.2f;
+        fx.speedMax = 0.6f;
+        fx.spawnRadius = radius;
+        fx.sizeStart = 0.25f;
+        fx.sizeEnd = 0.05f;
+        fx.colorA = color;
+        fx.colorB = color.Scaled(1.3f);
+        return fx;
+    }
+
+    private static Template BulletTemplate()
+    {
+        var normal = new Material("bullet", Color.FromHex(0xFFE66B), 0.9f, 0.6f);
+        var power = new Material("bullet power", Color.FromHex(0xFF4D4D), 1f, 0.6f);
+        return new Template("Bullet", () =>
+        {
+            var obj = new GameObject("Bullet") { layer = BulletLayer };
+            Rigidbody rb = obj.AddComponent<Rigidbody>();
+            rb.isKinematic = true;
+            rb.useGravity = false;
+            SphereCollider sc = obj.AddComponent<SphereCollider>();
+            sc.radius = 0.15f;
+            sc.isTrigger = true;
+            GameObject look = AddMesh(obj, "Look", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.22f, 0.45f, 0.22f), normal);
+            Bullet bullet = obj.AddComponent<Bullet>();
+            bullet.speed = BulletSpeed;
+            bullet.rotationAraund = BulletSpin;
+            bullet.meshRenderer = look.GetComponent<MeshRenderer>();
+            bullet.power = power;
+            return obj;
+        });
+    }
+
+    private Template CoinSoundTemplate()
+    {
+        AudioClip clip = coinSound;
+        return new Template("Money Get Sound", () =>
+        {
+            var obj = new GameObject("Money Get Sound");
+            AudioSource source = obj.AddComponent<AudioSource>();
+            source.clip = clip;
+            source.playOnAwake = true;
+            obj.AddComponent<DestroyAfterSameSeconds>().seconds = CoinSoundSeconds;
+            return obj;
+        });
+    }
+
+    private BatleGenerator BuildBattle(Scene scene)
+    {
+        var obj = new GameObject("BatleGenerator");
+        BatleGenerator battle = obj.AddComponent<BatleGenerator>();
+        battle.procentDroppingBonusRock = BonusRockChancePercent;
+        foreach ((string name, Vector3 position) in new[] { ("Spawn Left", LeftSpawn), ("Spawn Right", RightSpawn) })
+            battle.spawnPositions.Add(obj.AddChild(name, position).transform);
+
+        battle.rockSetting.Add(null); // rock levels start at 1
+        for (int level = 1; level <= 4; level++)
+        {
+            Color color = RockColors[level];
+            battle.rockSetting.Add(new BatleGenerator.RockSettings
+            {
+                rockLM = RockSizes[level],
+                material = new Material("rock " + level, color, 0.12f, 0.35f),
+                explosion = BurstTemplate("Rock Burst " + level, color),
+            });
+        }
+        battle.rockPerfabe = RockTemplate();
+        battle.bonusRockPerfabe = BonusRockTemplate();
+        battle.moneyPerfab = CoinTemplate();
+        battle.prizePerfab = PrizeTemplate();
+
+        AudioSource burst = obj.AddComponent<AudioSource>();
+        burst.clip = burstSound;
+        battle.audioClipRockExplouse = burst;
+        scene.Add(obj);
+        return battle;
+    }
+
+    /// <summary>Stone chips in the rock's colour.</summary>
+    private static Template BurstTemplate(string name, Color color) => new(name, () =>
+    {
+        var obj = new GameObject(name);
+        ParticleEffect fx = obj.AddComponent<ParticleEffect>();
+        fx.burst = 26;
+        fx.colorA = color;
+        fx.colorB = color.Scaled(0.6f);
+        fx.speedMin = 3;
+        fx.speedMax = 7;
+        fx.lifetimeMin = 0.5f;
+        fx.lifetimeMax = 1.1f;
+        fx.sizeStart = 0.3f;
+        fx.sizeEnd = 0.08f;
+        fx.spawnRadius = 0.4f;
+        obj.AddComponent<explosionDestroy>();
+        return obj;
+    });
+
+    private static Template RockTemplate()
+    {
+        var ice = new Material[5];
+        for (int level = 1; level <= 4; level++)
+            ice[level] = new Material("ice " + level, Color.Lerp(Ice, RockColors[level].WithAlpha(Ice.a), 0.15f), 0.4f, 0.9f);
+        return new Template("Rock", () =>
+        {
+            var obj = new GameObject("Rock") { tag = "Rock", layer = RockLayer };
+            Rigidbody rb = obj.AddComponent<Rigidbody>();
+            rb.freezePositionZ = true;
+            rb.freezeRotation = true;
+            rb.friction = 0;
+            obj.AddComponent<SphereCollider>().radius = RockRadius;
+
+            GameObject body = AddMesh(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, Vector3.One, null);
+            RockEfects efects = obj.AddComponent<RockEfects>();
+            efects.showEfectsList.Add(null); // entry 0 is the bonus rock's
+            for (int level = 1; level <= 4; level++)
+            {
+                GameObject frozen = AddMesh(body, "Frozen " + level, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.15f), ice[level]);
+                frozen.SetActive(false);
+                efects.showEfectsList.Add(frozen);
+            }
+
+            (GameObject canvas, Label hpText) = RockLabel(obj);
+            // Enabled by whoever releases or splits it, once its hit points are set.
+            Rock rock = obj.AddComponent<Rock>();
+            rock.enabled = false;
+            rock.rb = rb;
+            rock.rotationObject = body.transform;
+            rock.meshRenderer = body.GetComponent<MeshRenderer>();
+            rock.rotationSpeed = RockSpin;
+            rock.hpText = hpText;
+            rock.canvasTransform = canvas.transform;
+            efects.thisRock = rock;
+            return obj;
+        });
+    }
+
+    /// <summary>The number in front of the rock (negative z is toward the camera), facing the player.</summary>
+    private static (GameObject canvas, Label label) RockLabel(GameObject rock)
+    {
+        GameObject canvas = rock.AddChild("Canvas", new Vector3(0, 0, -0.7f));
+        canvas.AddComponent<Canvas>().worldSpace = true;
+        Label label = canvas.AddChild("Hp Text").AddComponent<Label>();
+        label.fontSize = 0.55f;
+        label.sizeDelta = new Vector2(2f, 1f);
+        label.color = Color.white;
+        label.gameObject.AddComponent<Outline>();
+        return (canvas, label);
+    }
+
+    private static Template BonusRockTemplate()
+    {
+        var gold = new Material("bonus rock", GoldColor, 0.35f, 0.9f);
+        var ice = new Material("ice bonus", Ice, 0.4f, 0.9f);
+        return new Template("Bonus Rock", () =>
+        {
+            var obj = new GameObject("Bonus Rock") { tag = "BonusRock", layer = RockLayer };
+            Rigidbody rb = obj.AddComponent<Rigidbody>();
+            rb.freezePositionZ = true;
+            rb.freezeRotation = true;
+            rb.friction = 0;
+            SphereCollider sc = obj.AddComponent<SphereCollider>();
+            sc.radius = BonusRockRadius;
+            GameObject body = AddMesh(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, new Vector3(2 * BonusRockRadius), gold);
+            ParticleEffect sparkle = body.AddChild("Sparkle").AddComponent<ParticleEffect>();
+            sparkle.burst = 0;
+            sparkle.ratePerSecond = 12;
+            sparkle.glow = true;
+            sparkle.gravity = 0;
+            sparkle.spawnRadius = 0.6f;
+            sparkle.speedMin = 0.1f;
+            sparkle.speedMax = 0.4f;
+            sparkle.colorA = Color.FromHex(0xFF5EC8);
+            sparkle.colorB = Color.FromHex(0x5EE7FF);
+
+            RockEfects efects = obj.AddComponent<RockEfects>();
+            GameObject frozen = AddMesh(body, "Frozen", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.15f), ice);
+            frozen.SetActive(false);
+            efects.showEfectsList.Add(frozen);
+
+            (GameObject canvas, Label hpText) = RockLabel(obj);
+            BonusRock bonus = obj.AddComponent<BonusRock>();
+            bonus.BonusRockStartHP = BonusRockHitPoints;
+            bonus.rb = rb;
+            bonus.shpereCollider = sc;
+            bonus.rotationObject = body.transform;
+            bonus.rotationSpeed = RockSpin;
+            bonus.hpText = hpText;
+            bonus.canvasTransform = canvas.transform;
+            efects.thisBonusRock = bonus;
+            return obj;
+        });
+    }
+
+    private static Template CoinTemplate()
+    {
+        var gold = new Material("coin gold", GoldColor, 0.25f, 0.9f);
+        var richGold = new Material("coin rich gold", Color.FromHex(0xFFD95E), 0.35f, 1f);
+        var gem = new Material("coin gem", Color.FromHex(0x2EE6A8), 0.5f, 1f);
+        return new Template("Money", () =>
+        {
+            var obj = new GameObject("Money") { tag = "Money", layer = PickupLayer };
+            Rigidbody rb = obj.AddComponent<Rigidbody>();
+            rb.freezePositionZ = true;
+            rb.bounciness = 0.3f;
+            rb.friction = 0.2f;
+            obj.AddComponent<SphereCollider>().radius = 0.3f;
+            PhysicMoneyLogic money = obj.AddComponent<PhysicMoneyLogic>();
+            money.speed = CoinLaunch;
+            money.rb = rb;
+            money.money1 = CoinLook(obj, "money1", 0.45f, gold);
+            money.money3 = CoinLook(obj, "money3", 0.6f, richGold);
+            money.money6 = CoinLook(obj, "money6", 0.75f, richGold);
+            AddMesh(money.money6, "Gem", PrimitiveShape.Sphere, new Vector3(0, -0.6f, 0), new Vector3(0.35f, 0.5f, 0.35f), gem);
+            money.setActive(1);
+            return obj;
+        });
+    }
+
+    /// <summary>A disc turned to face the camera; its body's spin turns it like a wheel.</summary>
+    private static GameObject CoinLook(GameObject coin, string name, float diameter, Material material)
+    {
+        GameObject look = AddMesh(coin, name, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(diameter, 0.1f, diameter), material);
+        look.transform.localEulerAngles = new Vector3(90, 0, 0);
+        return look;
+    }
+
+    private static Template PrizeTemplate()
+    {
+        Material[] looks =
+        {
+            new("prize freeze", Color.FromHex(0x8FE3FF), 0.5f, 1f),
+            new("prize bullets", Color.FromHex(0xFFB43D), 0.5f, 1f),
+            new("prize damage", Color.FromHex(0xFF4D4D), 0.5f, 1f),
+            new("prize shield", Color.FromHex(0x5EF08A), 0.5f, 1f),
+        };
+        PrimitiveShape[] shapes = { PrimitiveShape.Sphere, PrimitiveShape.Cone, PrimitiveShape.RoundedCube, PrimitiveShape.Torus };
+        return new Template("Bonus", () =>
+        {
+            var obj = new GameObject("Bonus") { tag = "Bonus", layer = PickupLayer };
+            Rigidbody rb = obj.AddComponent<Rigidbody>();
+            rb.freezePositionZ = true;
+            rb.bounciness = 0.2f;
+            obj.AddComponent<SphereCollider>().radius = 0.35f;
+            PhysicsBonusLogic prize = obj.AddComponent<PhysicsBonusLogic>();
+            var variants = new GameObject[4];
+            for (int i = 0; i < 4; i++)
+                variants[i] = AddMesh(obj, "bonus" + (i + 1), shapes[i], Vector3.Zero, new Vector3(0.7f), looks[i]);
+            prize.bonus1 = variants[0];
+            prize.bonus2 = variants[1];
+            prize.bonus3 = variants[2];
+            prize.bonus4 = variants[3];
+            obj.AddComponent<DestroyAfterSameSeconds>().seconds = PrizeLifeSeconds;
+            return obj;
+        });
+    }
+
+    private void BuildScreens(Scene scene, Mortir mortir, BatleGenerator battle)
+    {
+        var uiObj = new GameObject("UIManager");
+        UIManager ui = uiObj.AddComponent<UIManager>();
+        ui.confettiBlock = BuildConfetti(uiObj);
+        scene.Add(uiObj);
+
+        // Under the HUD and the buttons: it takes every press that nothing above it wants.
+        var controlCanvas = new GameObject("Control Canvas");
+        controlCanvas.AddComponent<Canvas>().sortingOrder = 0;
+        GameObject panel = controlCanvas.AddChild("Mortir Panel Control");
+        Image area = panel.AddComponent<Image>();
+        area.Stretch();
+        area.color = Color.clear;
+        area.alphaHitThreshold = 0;
+        ui.mortirInBatlePanelControl = panel.AddComponent<panelControl>();
+        panel.SetActive(false);
+        scene.Add(controlCanvas);
+
+        var hudCanvas = new GameObject("Battle HUD Canvas");
+        hudCanvas.AddComponent<Canvas>().sortingOrder = 10;
+        GameObject hud = hudCanvas.AddChild("Panel In Batle Time Progres");
+        ui.scoreText = HudLabel(hud, "Score", new Vector2(0.5f, 0), new Vector2(0, 170), 96, Color.white);
+        Slider progress = hud.AddChild("Batle Progres").AddComponent<Slider>();
+        progress.Place(new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(640, 36));
+        progress.fillColor = Color.FromHex(0x4CD964);
+        ui.batleProgres = progress;
+        hud.SetActive(false);
+        ui.panelInBatleTimeProgres = hud;
+        battle.levelText = HudLabel(hudCanvas, "Level", new Vector2(0.5f, 0), new Vector2(0, 70), 64, GoldColor);
+
+        GameObject balance = hudCanvas.AddChild("Balance Panels");
+        BalancePanels balancePanels = balance.AddComponent<BalancePanels>();
+        balancePanels.textGold = HudLabel(balance, "Gold", new Vector2(1, 0), new Vector2(-170, 70), 56, GoldColor);
+        ui.balancePanels = balancePanels;
+        scene.Add(hudCanvas);
+
+        var playCanvas = new GameObject("Play Canvas");
+        playCanvas.AddComponent<Canvas>().sortingOrder = 20;
+        GameObject play = playCanvas.AddChild("Start Play Button");
+        Button button = play.AddComponent<Button>();
+        button.Place(new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(560, 200));
+        button.color = Color.FromHex(0x3CC36A);
+        button.cornerRadius = 100;
+        button.pulse = true;
+        button.onClick.AddListener(() => BatleGenerator.instance.startPlay());
+        Label text = HudLabel(play, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 110, Color.white);
+        text.text = "PLAY";
+        battle.startPlayButton = play;
+        scene.Add(playCanvas);
+    }
+
+    private static Label HudLabel(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, Color color)
+    {
+        Label label = parent.AddChild(name).AddComponent<Label>();
+        label.Place(anchor, position, new Vector2(520, size * 1.4f));
+        label.fontSize = size;
+        label.color = color;
+        label.gameObject.AddComponent<Outline>();
+        return label;
+    }
+
+    /// <summary>Four places over the arena, three of which burst on a win.</summary>
+    private static ConfettiBlock BuildConfetti(GameObject parent)
+    {
+        ConfettiBlock confetti = parent.AddComponent<ConfettiBlock>();
+        foreach (Vector3 p in new Vector3[] { new(-4.5f, 9, -1), new(-1.5f, 11, -1), new(1.5f, 11, -1), new(4.5f, 9, -1) })
+            confetti.points.Add(parent.AddChild("Confetti Point", p).transform);
+        confetti.num = 3;
+        confetti.explosion = new Template("Confetti", () =>
+        {
+            var obj = new GameObject("Confetti");
+            ParticleEffect fx = obj.AddComponent<ParticleEffect>();
+            fx.burst = 48;
+            fx.glow = true;
+            fx.upwardBias = 0.5f;
+            fx.speedMin = 4;
+            fx.speedMax = 9;
+            fx.gravity = 6;
+            fx.lifetimeMin = 1;
+            fx.lifetimeMax = 1.8f;
+            fx.colorA = Color.FromHex(0xFF5EC8);
+            fx.colorB = Color.FromHex(0x5EE7FF);
+            fx.unscaledTime = true;
+            obj.AddComponent<explosionDestroy>();
+            return obj;
+        });
+        return confetti;
+    }
+
+    private static void BuildServices(Scene scene)
+    {
+        var obj = new GameObject("Services");
+        obj.AddComponent<FierbaseAnalytics>();
+        obj.AddComponent<GameService>();
+        scene.Add(obj);
     }
 }
