@@ -1,0 +1,10 @@
+using Raylib_cs;
+
+namespace Quarrystorm;
+
+/// <summary>One clip's loaded sound and its aliases, played in turn.</summary>
+public sealed class SoundVoices
+{
+    public Sound[] sounds;
+    public int next;
+}

@@ -1,0 +1,107 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// Reads the command line. Values are taken as text and checked here, so every complaint is one line that
+/// names the flag, in the same words whatever went wrong.
+/// </summary>
+public static class CommandLineParser
+{
+    public const string ProgramName = "quarrystorm";
+
+    public static CommandLineResult Parse(string[] args, TextWriter helpOut)
+    {
+        var dataDir = Text("--data-dir", "DIR", "where saved state lives (default $XDG_DATA_HOME/quarrystorm or ~/.local/share/quarrystorm)");
+        var seed = Text("--seed", "N", "seed of the game's random numbers (default: from the clock)");
+        var lang = Text("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL or LANG)");
+        var autoplay = Flag("--autoplay", "a built-in player presses play, steers toward the lowest rock while firing and leaves the end screens");
+        var headless = Flag("--headless", "no window: the same game at fixed 0.02 s frames, as fast as possible");
+        var levels = Text("--levels", "N", "stop after N level endings");
+        var frames = Text("--frames", "N", "stop after N frames");
+        var screenshot = Text("--screenshot", "FILE", "with --frames: save a PNG of the last frame and exit");
+        var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring: " + string.Join(", ", ScenarioNames.known));
+        var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
+
+        var root = new RootCommand("Quarrystorm: drag the cannon, shoot the numbered rocks before they land.")
+        {
+            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats,
+        };
+        for (int i = root.Options.Count - 1; i >= 0; i--)
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+
+        ParseResult parsed = root.Parse(args);
+        if (parsed.UnmatchedTokens.Count > 0)
+            return Fail($"{parsed.UnmatchedTokens[0]}: unknown flag (see --help)");
+        if (parsed.Errors.Count > 0)
+        {
+            ParseError first = parsed.Errors[0];
+            return first.SymbolResult is OptionResult opt
+                ? Fail($"{opt.Option.Name}: needs a value")
+                : Fail(first.Message);
+        }
+        if (parsed.Action is HelpAction)
+        {
+            parsed.Invoke(new InvocationConfiguration { Output = helpOut });
+            return new CommandLineResult(null, null, true);
+        }
+
+        var options = new LaunchOptions
+        {
+            dataDir = parsed.GetValue(dataDir),
+            autoplay = parsed.GetValue(autoplay),
+            headless = parsed.GetValue(headless),
+            screenshot = parsed.GetValue(screenshot),
+            stats = parsed.GetValue(stats),
+        };
+        string error = WholeNumber(parsed, seed, allowAny: true, v => options.seed = v)
+            ?? WholeNumber(parsed, levels, allowAny: false, v => options.levels = v)
+            ?? WholeNumber(parsed, frames, allowAny: false, v => options.frames = v)
+            ?? Language(parsed.GetValue(lang), v => options.lang = v)
+            ?? Scenario(parsed.GetValue(scenario), v => options.scenario = v);
+        if (error != null) return Fail(error);
+        if (options.dataDir is { Length: 0 }) return Fail("--data-dir: needs a directory");
+        if (options.screenshot != null && options.frames == null) return Fail("--screenshot: needs --frames N to know which frame to save");
+        if (options.screenshot is { Length: 0 }) return Fail("--screenshot: needs a file name");
+        if (options.screenshot != null && options.headless) return Fail("--screenshot: needs the window, not --headless");
+        return new CommandLineResult(options, null, false);
+    }
+
+    private static Option<string> Text(string name, string valueName, string description) =>
+        new(name) { Description = description, HelpName = valueName };
+
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    private static CommandLineResult Fail(string message) => new(null, $"{ProgramName}: {message}", false);
+
+    private static string WholeNumber(ParseResult parsed, Option<string> option, bool allowAny, Action<int> store)
+    {
+        string raw = parsed.GetValue(option);
+        if (raw == null) return null;
+        if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            return $"{option.Name}: '{raw}' is not a whole number";
+        if (!allowAny && value <= 0) return $"{option.Name}: '{raw}' must be at least 1";
+        store(value);
+        return null;
+    }
+
+    private static string Language(string raw, Action<string> store)
+    {
+        if (raw == null) return null;
+        string code = SystemLanguage.FromLocale(raw);
+        if (code == null) return $"--lang: '{raw}' is not a language code such as en, ru or de";
+        store(code);
+        return null;
+    }
+
+    private static string Scenario(string raw, Action<string> store)
+    {
+        if (raw == null) return null;
+        foreach (string name in ScenarioNames.known)
+            if (name == raw) { store(raw); return null; }
+        return $"--scenario: '{raw}' is not one of: {string.Join(", ", ScenarioNames.known)}";
+    }
+}

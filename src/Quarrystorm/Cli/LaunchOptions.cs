@@ -1,0 +1,18 @@
+namespace Quarrystorm;
+
+/// <summary>What the command line asked for, already checked.</summary>
+public sealed class LaunchOptions
+{
+    public string dataDir;
+    /// <summary>Null when the player did not ask for a fixed seed.</summary>
+    public int? seed;
+    /// <summary>Null when the language comes from the environment.</summary>
+    public string lang;
+    public bool autoplay;
+    public bool headless;
+    public int? levels;
+    public int? frames;
+    public string screenshot;
+    public string scenario;
+    public bool stats;
+}

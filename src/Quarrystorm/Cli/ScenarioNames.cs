@@ -1,0 +1,7 @@
+namespace Quarrystorm;
+
+/// <summary>The prepared states --scenario accepts; the one list the command line checks against.</summary>
+public static class ScenarioNames
+{
+    public static IReadOnlyList<string> known { get; } = new[] { "heavy" };
+}

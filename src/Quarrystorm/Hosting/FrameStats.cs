@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// Figures for --stats: the work of each frame (update and draw, never the wait for the next frame), how much
+/// faster than real time the game ran, memory and garbage collection over the run.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly Stopwatch wall = new();
+    private readonly Stopwatch work = new();
+    private double[] frameMs = new double[4096];
+    private int frames;
+    private long allocStart;
+    private int gen2Start;
+
+    public void Begin()
+    {
+        allocStart = GC.GetAllocatedBytesForCurrentThread();
+        gen2Start = GC.CollectionCount(2);
+        wall.Restart();
+    }
+
+    public void BeginFrame() => work.Restart();
+
+    public void EndFrame()
+    {
+        work.Stop();
+        if (frames == frameMs.Length) Array.Resize(ref frameMs, frames * 2);
+        frameMs[frames++] = work.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>One JSON line; <paramref name="gameSeconds"/> is the time the simulation advanced.</summary>
+    public string Report(double gameSeconds)
+    {
+        wall.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        int gen2 = GC.CollectionCount(2) - gen2Start;
+        double[] sorted = frameMs[..frames];
+        Array.Sort(sorted);
+        double wallSeconds = wall.Elapsed.TotalSeconds;
+        long peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{{\"stats\":{{\"frames\":{frames},\"frame_ms_median\":{Round(Percentile(sorted, 0.5))},\"frame_ms_p95\":{Round(Percentile(sorted, 0.95))},\"frame_ms_max\":{Round(frames == 0 ? 0 : sorted[^1])},\"sim_speed\":{Round(wallSeconds > 0 ? gameSeconds / wallSeconds : 0)},\"peak_rss_mb\":{peakMb},\"gc_gen2\":{gen2},\"alloc_bytes_per_frame\":{(frames == 0 ? 0 : allocated / frames)}}}}}");
+    }
+
+    private static double Percentile(double[] sorted, double q) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+
+    private static double Round(double v) => Math.Round(v, 3);
+}

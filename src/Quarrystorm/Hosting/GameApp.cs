@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// The parts both hosts share: the data directory, log, store, random numbers and runtime, the boot of the
+/// scenes, the level-ending report and the stop conditions of the command line.
+/// </summary>
+public sealed class GameApp : IDisposable
+{
+    private readonly LaunchOptions options;
+    private readonly TextWriter stdout;
+    private readonly DiagnosticLog log;
+    private int endings;
+
+    public GameApp(LaunchOptions options, Func<ILog, IAudioOutput> openAudio, TextWriter stdout)
+    {
+        this.options = options;
+        this.stdout = stdout;
+        dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        Directory.CreateDirectory(dataDir);
+        log = new DiagnosticLog(dataDir);
+        int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks);
+        runtime = new Runtime(new FilePreferenceStore(dataDir, log), new SeededRandom(seed), log, openAudio(log));
+        runtime.systemLanguage = options.lang ?? SystemLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
+    }
+
+    public Runtime runtime { get; }
+    public string dataDir { get; }
+
+    /// <summary>Set once the asked-for number of level endings has happened.</summary>
+    public bool levelsDone => options.levels is { } n && endings >= n;
+
+    /// <summary>Registers the scenes and opens the loading scene; hosts add their services first.</summary>
+    public void Boot() =>
+        GameScenes.Boot(runtime, new GameSceneOptions { autoplay = options.autoplay, levelEnded = OnLevelEnded });
+
+    public bool ShouldStop(long framesRun) =>
+        runtime.quitRequested || levelsDone || (options.frames is { } n && framesRun >= n);
+
+    private void OnLevelEnded(LevelEnding ending)
+    {
+        endings++;
+        // Headless runs are read by scripts: one JSON object per line, nothing else on stdout.
+        if (options.headless) stdout.WriteLine(JsonSerializer.Serialize(ending));
+    }
+
+    public void Dispose()
+    {
+        runtime.Shutdown();
+        runtime.Prefs.Save();
+        stdout.Flush();
+        log.Dispose();
+    }
+}

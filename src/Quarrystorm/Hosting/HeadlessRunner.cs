@@ -1,0 +1,20 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm;
+
+/// <summary>Runs the game without a window: fixed 0.02 s frames, as fast as the CPU allows, no Raylib at all.</summary>
+public static class HeadlessRunner
+{
+    public static void Run(GameApp app, FrameStats stats)
+    {
+        app.Boot();
+        var host = new HeadlessHost(app.runtime);
+        stats?.Begin();
+        while (!app.ShouldStop(host.frames))
+        {
+            stats?.BeginFrame();
+            host.Frame();
+            stats?.EndFrame();
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using Raylib_cs;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// Turns the mouse (left button) or the first touch point into the game's one finger: press, drag, release,
+/// in window pixels from the top-left. A press and release within one frame still counts as a tap.
+/// </summary>
+public sealed class PointerBridge
+{
+    private bool down;
+    private Vector2 last;
+
+    public void Poll(UiEvents ui)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        Vector2 pos = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (!down && (held || pressed))
+        {
+            ui.PointerDown(pos);
+            down = true;
+        }
+        else if (down && held && pos != last) ui.PointerMove(pos);
+        if (down && !held)
+        {
+            ui.PointerUp(pos);
+            down = false;
+        }
+        last = pos;
+    }
+}

@@ -1,0 +1,77 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Raylib_cs;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// Runs the game in a real window: 540 × 960 portrait by default, resizable, 50 frames per second.
+/// Frame work for --stats is timed from input to just before EndDrawing, because Raylib waits for the next
+/// frame inside EndDrawing.
+/// </summary>
+public static class WindowRunner
+{
+    private const int DefaultWidth = 540, DefaultHeight = 960, FramesPerSecond = 50;
+    private const float LongestFrame = 0.1f;
+
+    public static void Run(GameApp app, LaunchOptions options, FrameStats stats)
+    {
+        Runtime runtime = app.runtime;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quarrystorm");
+        // Raylib's own exit key would quit on Escape; the game decides what keys mean.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FramesPerSecond);
+
+        var fonts = new RaylibFontLoader(runtime.Log);
+        // The loading scene shows text before the game scene asks for its font: load it now, with every glyph,
+        // so the game scene's own request finds it already there.
+        fonts.Load(new GameSceneOptions().fontPath, GlyphSet.All);
+        runtime.SetService<IFontLoader>(fonts);
+        var renderer = new SceneRenderer(runtime, fonts);
+        var pointer = new PointerBridge();
+        app.Boot();
+
+        bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
+        long frames = 0;
+        stats?.Begin();
+        while (!Raylib.WindowShouldClose() && !app.ShouldStop(frames))
+        {
+            stats?.BeginFrame();
+            runtime.screenWidth = Raylib.GetScreenWidth();
+            runtime.screenHeight = Raylib.GetScreenHeight();
+            bool nowFocused = Raylib.IsWindowFocused(), nowMinimised = Raylib.IsWindowMinimized();
+            if (nowFocused != focused) runtime.NotifyApplicationFocus(focused = nowFocused);
+            if (nowMinimised != minimised) runtime.NotifyApplicationPause(minimised = nowMinimised);
+            pointer.Poll(runtime.Ui);
+            runtime.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+            frames++;
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            bool last = options.frames is { } n && frames >= n;
+            if (last && options.screenshot != null) SaveScreenshot(options.screenshot, runtime.Log);
+            stats?.EndFrame();
+            Raylib.EndDrawing();
+        }
+
+        runtime.Shutdown();
+        renderer.Dispose();
+        fonts.Dispose();
+        (runtime.Audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void SaveScreenshot(string path, ILog log)
+    {
+        // Read back the frame just drawn, before the buffers swap.
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+        string full = Path.GetFullPath(path);
+        string dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!Raylib.ExportImage(shot, full)) log.Error($"screenshot: could not write {full}");
+        Raylib.UnloadImage(shot);
+    }
+}

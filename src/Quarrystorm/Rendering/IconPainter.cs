@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = Quarrystorm.Engine.Color;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// Paints the named interface icons from simple shapes. Picture icons (coin, crystal, heart, star) keep their
+/// own colours tinted by the image colour; symbol icons are drawn in the image colour.
+/// </summary>
+public sealed class IconPainter
+{
+    private static readonly EColor Gold = EColor.FromHex(0xFFC83D), GoldRim = EColor.FromHex(0xC98A1B), GoldRing = EColor.FromHex(0xE9A92C);
+    private static readonly EColor GemLight = EColor.FromHex(0x9BE3FF), GemMid = EColor.FromHex(0x3DA5F0), GemDark = EColor.FromHex(0x1D6CC4);
+    private static readonly EColor HeartRed = EColor.FromHex(0xE8384F), StarYellow = EColor.FromHex(0xFFD23F);
+    private static readonly EColor Neutral = new(0.55f, 0.58f, 0.64f);
+
+    private readonly ShapePainter shapes;
+    private readonly Vector2[] star = new Vector2[10];
+
+    public IconPainter(ShapePainter shapes) => this.shapes = shapes;
+
+    public void Draw(string name, Rectangle r, EColor tint, float alpha)
+    {
+        float s = MathF.Min(r.Width, r.Height);
+        Vector2 c = new(r.X + r.Width / 2, r.Y + r.Height / 2);
+        Raylib_cs.Color ink = Paint.Of(tint, alpha);
+        switch (name)
+        {
+            case "coin": Coin(c, s, tint, alpha); break;
+            case "crystal": Crystal(c, s, tint, alpha); break;
+            case "heart": Heart(c, s, tint, alpha); break;
+            case "star": Star(c, s, Paint.Of(Paint.Multiply(StarYellow, tint), alpha)); break;
+            case "pause":
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.3f * s, c.Y - 0.35f * s, 0.2f * s, 0.7f * s), 0.4f, 6, ink);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X + 0.1f * s, c.Y - 0.35f * s, 0.2f * s, 0.7f * s), 0.4f, 6, ink);
+                break;
+            case "play":
+                Raylib.DrawTriangle(c + new Vector2(-0.25f, -0.36f) * s, c + new Vector2(-0.25f, 0.36f) * s, c + new Vector2(0.38f, 0) * s, ink);
+                break;
+            case "close":
+                Bar(c + new Vector2(-0.3f, -0.3f) * s, c + new Vector2(0.3f, 0.3f) * s, 0.14f * s, ink);
+                Bar(c + new Vector2(0.3f, -0.3f) * s, c + new Vector2(-0.3f, 0.3f) * s, 0.14f * s, ink);
+                break;
+            case "gear": Gear(c, s, tint, alpha); break;
+            case "lock": Lock(c, s, tint, alpha); break;
+            case "cart": Cart(c, s, ink); break;
+            default:
+                shapes.RoundedRect(new Rectangle(c.X - 0.4f * s, c.Y - 0.4f * s, 0.8f * s, 0.8f * s), 0.18f * s,
+                    Paint.Of(Paint.Multiply(Neutral, tint), alpha), Paint.Of(Paint.Darker(Paint.Multiply(Neutral, tint), 0.2f), alpha));
+                break;
+        }
+    }
+
+    private static void Bar(Vector2 a, Vector2 b, float thick, Raylib_cs.Color ink)
+    {
+        Raylib.DrawLineEx(a, b, thick, ink);
+        Raylib.DrawCircleV(a, thick / 2, ink);
+        Raylib.DrawCircleV(b, thick / 2, ink);
+    }
+
+    private void Coin(Vector2 c, float s, EColor tint, float alpha)
+    {
+        Raylib.DrawCircleV(c, 0.48f * s, Paint.Of(Paint.Multiply(GoldRim, tint), alpha));
+        shapes.Ellipse(new Rectangle(c.X - 0.4f * s, c.Y - 0.42f * s, 0.8f * s, 0.8f * s),
+            Paint.Of(Paint.Multiply(Gold, tint), alpha), Paint.Of(Paint.Multiply(GoldRing, tint), alpha));
+        Raylib.DrawRing(c, 0.27f * s, 0.31f * s, 0, 360, 32, Paint.Of(Paint.Multiply(GoldRim, tint).WithAlpha(0.7f), alpha));
+        Raylib.DrawCircleV(c + new Vector2(-0.16f, -0.18f) * s, 0.08f * s, Paint.Of(EColor.white.WithAlpha(0.85f), alpha));
+        Raylib.DrawCircleV(c + new Vector2(-0.05f, -0.26f) * s, 0.04f * s, Paint.Of(EColor.white.WithAlpha(0.6f), alpha));
+    }
+
+    private static void Crystal(Vector2 c, float s, EColor tint, float alpha)
+    {
+        Vector2 P(float x, float y) => c + new Vector2(x, y) * s;
+        Raylib_cs.Color light = Paint.Of(Paint.Multiply(GemLight, tint), alpha);
+        Raylib_cs.Color mid = Paint.Of(Paint.Multiply(GemMid, tint), alpha);
+        Raylib_cs.Color dark = Paint.Of(Paint.Multiply(GemDark, tint), alpha);
+        // Crown (top band) light, the pavilion below split into a lit and a shaded half.
+        Raylib.DrawTriangle(P(-0.24f, -0.36f), P(-0.46f, -0.1f), P(0.46f, -0.1f), light);
+        Raylib.DrawTriangle(P(-0.24f, -0.36f), P(0.46f, -0.1f), P(0.24f, -0.36f), light);
+        Raylib.DrawTriangle(P(-0.46f, -0.1f), P(0f, 0.46f), P(0f, -0.1f), mid);
+        Raylib.DrawTriangle(P(0f, -0.1f), P(0f, 0.46f), P(0.46f, -0.1f), dark);
+        Raylib.DrawLineEx(P(-0.12f, -0.28f), P(-0.3f, -0.12f), 0.04f * s, Paint.Of(EColor.white.WithAlpha(0.8f), alpha));
+    }
+
+    private static void Heart(Vector2 c, float s, EColor tint, float alpha)
+    {
+        Raylib_cs.Color red = Paint.Of(Paint.Multiply(HeartRed, tint), alpha);
+        Raylib.DrawCircleV(c + new Vector2(-0.21f, -0.12f) * s, 0.25f * s, red);
+        Raylib.DrawCircleV(c + new Vector2(0.21f, -0.12f) * s, 0.25f * s, red);
+        Raylib.DrawTriangle(c + new Vector2(-0.45f, -0.04f) * s, c + new Vector2(0f, 0.44f) * s, c + new Vector2(0.45f, -0.04f) * s, red);
+        Raylib.DrawCircleV(c + new Vector2(-0.24f, -0.18f) * s, 0.07f * s, Paint.Of(EColor.white.WithAlpha(0.75f), alpha));
+    }
+
+    private void Star(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.PI / 5;
+            float radius = (i % 2 == 0 ? 0.48f : 0.2f) * s;
+            star[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        for (int i = 0; i < 10; i++) Raylib.DrawTriangle(c, star[(i + 1) % 10], star[i], ink);
+    }
+
+    private static void Gear(Vector2 c, float s, EColor tint, float alpha)
+    {
+        Raylib_cs.Color ink = Paint.Of(tint, alpha);
+        for (int i = 0; i < 8; i++)
+            Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, 0.2f * s, 0.92f * s), new Vector2(0.1f * s, 0.46f * s), i * 22.5f, ink);
+        Raylib.DrawCircleV(c, 0.35f * s, ink);
+        Raylib.DrawCircleV(c, 0.14f * s, Paint.Of(Paint.Darker(tint, 0.55f), alpha));
+    }
+
+    private static void Lock(Vector2 c, float s, EColor tint, float alpha)
+    {
+        Raylib_cs.Color ink = Paint.Of(tint, alpha);
+        Raylib.DrawRing(c + new Vector2(0, -0.1f) * s, 0.16f * s, 0.25f * s, 180, 360, 24, ink);
+        Raylib.DrawRectangle((int)(c.X - 0.25f * s), (int)(c.Y - 0.1f * s), (int)(0.09f * s), (int)(0.1f * s), ink);
+        Raylib.DrawRectangle((int)(c.X + 0.16f * s), (int)(c.Y - 0.1f * s), (int)(0.09f * s), (int)(0.1f * s), ink);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.36f * s, c.Y - 0.04f * s, 0.72f * s, 0.5f * s), 0.25f, 6, ink);
+        Raylib_cs.Color hole = Paint.Of(Paint.Darker(tint, 0.6f), alpha);
+        Raylib.DrawCircleV(c + new Vector2(0, 0.16f) * s, 0.07f * s, hole);
+        Raylib.DrawRectangleV(c + new Vector2(-0.025f, 0.16f) * s, new Vector2(0.05f, 0.14f) * s, hole);
+    }
+
+    private static void Cart(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Vector2 P(float x, float y) => c + new Vector2(x, y) * s;
+        Raylib.DrawLineEx(P(-0.46f, -0.32f), P(-0.32f, -0.32f), 0.07f * s, ink);
+        Raylib.DrawTriangle(P(-0.34f, -0.2f), P(-0.22f, 0.14f), P(0.4f, -0.2f), ink);
+        Raylib.DrawTriangle(P(-0.22f, 0.14f), P(0.32f, 0.14f), P(0.4f, -0.2f), ink);
+        Raylib.DrawLineEx(P(-0.32f, -0.32f), P(-0.22f, 0.14f), 0.07f * s, ink);
+        Raylib.DrawCircleV(P(-0.16f, 0.3f), 0.08f * s, ink);
+        Raylib.DrawCircleV(P(0.26f, 0.3f), 0.08f * s, ink);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using Raylib_cs;
+using Transform = Quarrystorm.Engine.Transform;
+using Color = Quarrystorm.Engine.Color;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// The 3D surface shader: sky-and-ground ambient, up to four directional or point lights with Lambert diffuse
+/// and a Blinn highlight from the material's shininess, and emission blending toward the unlit colour.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    public const int MaxLights = 4;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        void main()
+        {
+            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        uniform vec4 baseColor;
+        uniform float emission;
+        uniform float shininess;
+        uniform vec3 viewPos;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform int lightCount;
+        uniform vec4 lightVector[4];
+        uniform vec4 lightColor[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            vec3 v = normalize(viewPos - worldPos);
+            vec3 diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 specular = vec3(0.0);
+            float power = mix(6.0, 90.0, shininess);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 l;
+                float fade = 1.0;
+                if (lightVector[i].w > 0.5)
+                {
+                    vec3 toLight = lightVector[i].xyz - worldPos;
+                    float d = length(toLight);
+                    l = toLight / max(d, 0.0001);
+                    float k = clamp(1.0 - d / lightColor[i].a, 0.0, 1.0);
+                    fade = k * k;
+                }
+                else l = lightVector[i].xyz;
+                float lambert = max(dot(n, l), 0.0);
+                diffuse += lightColor[i].rgb * lambert * fade;
+                vec3 h = normalize(l + v);
+                specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), power) * shininess * fade * step(0.0, lambert);
+            }
+            vec3 lit = baseColor.rgb * diffuse + specular;
+            finalColor = vec4(mix(lit, baseColor.rgb, emission), baseColor.a);
+        }
+        """;
+
+    private readonly Vector4[] lightVectors = new Vector4[MaxLights];
+    private readonly Vector4[] lightColors = new Vector4[MaxLights];
+    private readonly int colorLoc, emissionLoc, shininessLoc, viewLoc, skyLoc, groundLoc, countLoc, vectorLoc, lightColorLoc;
+
+    public LitShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        colorLoc = Raylib.GetShaderLocation(shader, "baseColor");
+        emissionLoc = Raylib.GetShaderLocation(shader, "emission");
+        shininessLoc = Raylib.GetShaderLocation(shader, "shininess");
+        viewLoc = Raylib.GetShaderLocation(shader, "viewPos");
+        skyLoc = Raylib.GetShaderLocation(shader, "ambientSky");
+        groundLoc = Raylib.GetShaderLocation(shader, "ambientGround");
+        countLoc = Raylib.GetShaderLocation(shader, "lightCount");
+        vectorLoc = Raylib.GetShaderLocation(shader, "lightVector");
+        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public Shader shader { get; }
+    public Raylib_cs.Material material;
+
+    /// <summary>Sets the scene-wide values: the eye, the ambient from the sky colours and the lights.</summary>
+    public void SetScene(Engine.Camera camera, IReadOnlyList<Light> lights)
+    {
+        Vector3 eye = Handedness.Point(camera.transform.position);
+        Raylib.SetShaderValue(shader, viewLoc, eye, ShaderUniformDataType.Vec3);
+        Color sky = Color.Lerp(camera.skyTop, camera.skyHorizon, 0.5f);
+        Raylib.SetShaderValue(shader, skyLoc, new Vector3(0.2f + sky.r * 0.3f, 0.2f + sky.g * 0.3f, 0.2f + sky.b * 0.3f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, groundLoc, new Vector3(0.2f, 0.17f, 0.15f), ShaderUniformDataType.Vec3);
+        int count = 0;
+        for (int i = 0; i < lights.Count && count < MaxLights; i++)
+        {
+            Light light = lights[i];
+            if (!light.isActiveAndEnabled) continue;
+            Transform t = light.transform;
+            lightVectors[count] = light.type == LightType.Directional
+                ? new Vector4(Handedness.Direction(-t.forward), 0f)
+                : new Vector4(Handedness.Point(t.position), 1f);
+            lightColors[count] = new Vector4(light.color.r * light.intensity, light.color.g * light.intensity,
+                light.color.b * light.intensity, MathF.Max(light.range, 0.001f));
+            count++;
+        }
+        Raylib.SetShaderValue(shader, countLoc, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(shader, vectorLoc, lightVectors.AsSpan(), ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValueV(shader, lightColorLoc, lightColors.AsSpan(), ShaderUniformDataType.Vec4, MaxLights);
+    }
+
+    public void SetSurface(Color color, float alpha, float emission, float shininess)
+    {
+        Raylib.SetShaderValue(shader, colorLoc, new Vector4(color.r, color.g, color.b, color.a * alpha), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, emissionLoc, emission, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shininessLoc, shininess, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        // The default material shares the default texture; only the shader is ours to free.
+        Raylib.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quarrystorm;
+
+/// <summary>Collects triangles (position and normal per corner) and uploads them as one Raylib mesh.</summary>
+public sealed unsafe class MeshBuilder
+{
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+
+    public int triangles => positions.Count / 3;
+
+    /// <summary>A triangle with its own normals per corner; corners counter-clockwise seen from outside.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    {
+        positions.Add(a); positions.Add(b); positions.Add(c);
+        normals.Add(na); normals.Add(nb); normals.Add(nc);
+    }
+
+    /// <summary>A flat-shaded triangle: one face normal for all three corners.</summary>
+    public void FlatTriangle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        Triangle(a, b, c, n, n, n);
+    }
+
+    /// <summary>A quad a-b-c-d, counter-clockwise seen from outside, with a normal per corner.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd)
+    {
+        Triangle(a, b, c, na, nb, nc);
+        Triangle(a, c, d, na, nc, nd);
+    }
+
+    public Mesh Upload()
+    {
+        var mesh = new Mesh(positions.Count, triangles);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        Span<Vector3> v = mesh.VerticesAs<Vector3>();
+        Span<Vector3> n = mesh.NormalsAs<Vector3>();
+        for (int i = 0; i < positions.Count; i++)
+        {
+            v[i] = positions[i];
+            n[i] = normals[i];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

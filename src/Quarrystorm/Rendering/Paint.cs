@@ -1,0 +1,25 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm;
+
+/// <summary>Engine colours to Raylib bytes, with the extra alpha of fading widgets and particles.</summary>
+public static class Paint
+{
+    public static Raylib_cs.Color Of(Color c, float alpha = 1f) =>
+        new((byte)(Clamp01(c.r) * 255f + 0.5f), (byte)(Clamp01(c.g) * 255f + 0.5f),
+            (byte)(Clamp01(c.b) * 255f + 0.5f), (byte)(Clamp01(c.a * alpha) * 255f + 0.5f));
+
+    public static Color Darker(Color c, float share) => new(c.r * (1 - share), c.g * (1 - share), c.b * (1 - share), c.a);
+
+    /// <summary>A washed-out grey of the colour, for controls that cannot be used now.</summary>
+    public static Color Greyed(Color c)
+    {
+        float l = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+        float g = 0.35f + l * 0.4f;
+        return new Color(g, g, g, c.a);
+    }
+
+    public static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
+
+    private static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
+}

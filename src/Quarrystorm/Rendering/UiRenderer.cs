@@ -1,0 +1,152 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using Raylib_cs;
+using Transform = Quarrystorm.Engine.Transform;
+using EColor = Quarrystorm.Engine.Color;
+using Image = Quarrystorm.Engine.Image;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// Draws the screen canvases after the 3D pass, lowest sorting order first, each widget tree parents before
+/// children, from the reference layout scaled to the window.
+/// </summary>
+public sealed class UiRenderer
+{
+    private const float PressedScale = 0.95f, PressedDarken = 0.15f;
+
+    private readonly Runtime runtime;
+    private readonly ShapePainter shapes;
+    private readonly IconPainter icons;
+    private readonly TextPainter text;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Widget> widgets = new();
+    private float scale;
+
+    public UiRenderer(Runtime runtime, ShapePainter shapes, IconPainter icons, TextPainter text)
+    {
+        this.runtime = runtime;
+        this.shapes = shapes;
+        this.icons = icons;
+        this.text = text;
+    }
+
+    public void Draw()
+    {
+        scale = Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
+        runtime.Ui.SortedScreenCanvases(canvases);
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            widgets.Clear();
+            UiEvents.CollectDrawOrder(canvases[c].gameObject, widgets);
+            for (int i = 0; i < widgets.Count; i++) DrawWidget(widgets[i]);
+        }
+    }
+
+    private void DrawWidget(Widget w)
+    {
+        float alpha = w.effectiveAlpha;
+        if (alpha <= 0.004f) return;
+        Rectangle r = PixelRect(w);
+        switch (w)
+        {
+            case Button b: DrawImage(b, r, ButtonColor(b), alpha); break;
+            case Image img: DrawImage(img, r, img.color, alpha); break;
+            case Label label: DrawLabel(label, r, alpha); break;
+            case Slider slider: DrawSlider(slider, r, alpha); break;
+        }
+    }
+
+    private static EColor ButtonColor(Button b)
+    {
+        if (!b.interactable) return Paint.Greyed(b.color);
+        return b.isPressed ? Paint.Darker(b.color, PressedDarken) : b.color;
+    }
+
+    /// <summary>The widget's rectangle in pixels, shrunk or grown with the nearest button it belongs to.</summary>
+    private Rectangle PixelRect(Widget w)
+    {
+        Rect r = w.rect;
+        Vector2 min = new Vector2(r.x, r.y) * scale, max = new Vector2(r.xMax, r.yMax) * scale;
+        for (Transform t = w.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Button>() is not { } b) continue;
+            float k = b.pulseScale * (b.isPressed ? PressedScale : 1f);
+            if (k != 1f)
+            {
+                Vector2 centre = b.rect.center * scale;
+                min = centre + (min - centre) * k;
+                max = centre + (max - centre) * k;
+            }
+            break;
+        }
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private void DrawImage(Image img, Rectangle r, EColor color, float alpha)
+    {
+        if (img.shape == ImageShape.Icon)
+        {
+            if (img.gameObject.GetComponent<Shadow>() is { enabled: true } iconShadow)
+                icons.Draw(img.icon, Offset(r, iconShadow.effectDistance * scale), iconShadow.effectColor, alpha);
+            icons.Draw(img.icon, r, color, alpha);
+            return;
+        }
+        float cut = r.X + r.Width * Math.Clamp(img.fillAmount, 0f, 1f);
+        if (img.gameObject.GetComponent<Shadow>() is { enabled: true } shadow)
+            Fill(img, Offset(r, shadow.effectDistance * scale), Paint.Of(shadow.effectColor, alpha), Paint.Of(shadow.effectColor, alpha), float.MaxValue);
+        if (img.gameObject.GetComponent<Outline>() is { enabled: true } outline)
+        {
+            Vector2 d = outline.effectDistance * scale;
+            var grown = new Rectangle(r.X - d.X, r.Y - d.Y, r.Width + 2 * d.X, r.Height + 2 * d.Y);
+            Fill(img, grown, Paint.Of(outline.effectColor, alpha), Paint.Of(outline.effectColor, alpha), float.MaxValue, d.X);
+        }
+        Fill(img, r, Paint.Of(color, alpha), Paint.Of(Paint.Darker(color, img.shade), alpha), cut);
+    }
+
+    private void Fill(Image img, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cut, float grow = 0f)
+    {
+        switch (img.shape)
+        {
+            case ImageShape.Circle: shapes.Ellipse(r, top, bottom, cut); break;
+            case ImageShape.Rectangle: shapes.RoundedRect(r, 0, top, bottom, cut); break;
+            default: shapes.RoundedRect(r, img.cornerRadius * scale + grow, top, bottom, cut); break;
+        }
+    }
+
+    private static Rectangle Offset(Rectangle r, Vector2 d) => new(r.X + d.X, r.Y + d.Y, r.Width, r.Height);
+
+    private void DrawSlider(Slider s, Rectangle r, float alpha)
+    {
+        float radius = r.Height / 2;
+        shapes.RoundedRect(r, radius, Paint.Of(s.backgroundColor, alpha), Paint.Of(Paint.Darker(s.backgroundColor, 0.1f), alpha));
+        if (s.normalizedValue <= 0f) return;
+        shapes.RoundedRect(r, radius, Paint.Of(s.fillColor, alpha), Paint.Of(Paint.Darker(s.fillColor, 0.2f), alpha),
+            r.X + r.Width * s.normalizedValue);
+    }
+
+    private void DrawLabel(Label label, Rectangle r, float alpha)
+    {
+        if (string.IsNullOrEmpty(label.text)) return;
+        float size = label.fontSize * scale;
+        if (size < 1f) return;
+        Vector2 measured = text.Measure(label.text, size);
+        if (measured.X > r.Width && measured.X > 0)
+        {
+            size *= r.Width / measured.X;
+            measured *= r.Width / measured.X;
+        }
+        float x = label.align switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.X + r.Width - measured.X,
+            _ => r.X + (r.Width - measured.X) / 2,
+        };
+        var topLeft = new Vector2(x, r.Y + (r.Height - measured.Y) / 2);
+        Outline outline = label.gameObject.GetComponent<Outline>();
+        Shadow shadow = label.gameObject.GetComponent<Shadow>();
+        text.Draw(label.text, topLeft, size, Paint.Of(label.color, alpha),
+            outline is { enabled: true } ? Paint.Of(outline.effectColor, alpha) : default, (outline?.effectDistance ?? Vector2.Zero) * scale,
+            shadow is { enabled: true } ? Paint.Of(shadow.effectColor, alpha) : default, (shadow?.effectDistance ?? Vector2.Zero) * scale);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using Raylib_cs;
+using Color = Quarrystorm.Engine.Color;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// Draws the labels of world canvases (the numbers on the rocks) over the 3D picture, at their objects'
+/// projected positions, sized by perspective, always facing the viewer.
+/// </summary>
+public sealed class WorldLabelPass
+{
+    // Effect distances are authored in screen units; in the world they follow the text height instead.
+    private const float OutlineShare = 0.07f, ShadowShare = 0.06f;
+    private static readonly Color DefaultOutline = new(0.08f, 0.07f, 0.1f, 0.9f);
+
+    private readonly TextPainter text;
+    private readonly List<Widget> widgets = new();
+
+    public WorldLabelPass(TextPainter text) => this.text = text;
+
+    public void Draw(IReadOnlyList<Canvas> canvases, Engine.Camera camera, Camera3D view)
+    {
+        Vector3 eye = camera.transform.position, forward = camera.transform.forward, up = camera.transform.up;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            Canvas canvas = canvases[c];
+            if (!canvas.worldSpace || !canvas.isActiveAndEnabled) continue;
+            widgets.Clear();
+            UiEvents.CollectDrawOrder(canvas.gameObject, widgets);
+            for (int i = 0; i < widgets.Count; i++)
+            {
+                if (widgets[i] is not Label label || string.IsNullOrEmpty(label.text)) continue;
+                Vector3 at = label.transform.position;
+                if (Vector3.Dot(at - eye, forward) <= camera.nearClip) continue;
+                Vector2 centre = Raylib.GetWorldToScreen(Handedness.Point(at), view);
+                Vector2 above = Raylib.GetWorldToScreen(Handedness.Point(at + up * label.fontSize), view);
+                float size = Vector2.Distance(centre, above);
+                if (size < 1f) continue;
+                Draw(label, centre, size);
+            }
+        }
+    }
+
+    private void Draw(Label label, Vector2 centre, float size)
+    {
+        float alpha = label.effectiveAlpha;
+        Outline outline = label.gameObject.GetComponent<Outline>();
+        Shadow shadow = label.gameObject.GetComponent<Shadow>();
+        // A dark rim keeps numbers readable over sky, grass and stone alike, so world text always gets one.
+        Color outlineColor = outline is { enabled: true } ? outline.effectColor : DefaultOutline;
+        Raylib_cs.Color shadowColor = shadow is { enabled: true } ? Paint.Of(shadow.effectColor, alpha) : default;
+        Vector2 measured = text.Measure(label.text, size);
+        Vector2 topLeft = centre - measured / 2;
+        float rim = MathF.Max(1f, size * OutlineShare);
+        text.Draw(label.text, topLeft, size, Paint.Of(label.color, alpha), Paint.Of(outlineColor, alpha),
+            new Vector2(rim), shadowColor, new Vector2(0, size * ShadowShare));
+    }
+}

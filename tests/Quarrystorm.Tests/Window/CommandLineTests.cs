@@ -1,0 +1,59 @@
+using Xunit;
+
+namespace Quarrystorm.Tests.Window;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames", "--frames abc")]
+    [InlineData("--frames", "--frames 0")]
+    [InlineData("--levels", "--levels -3")]
+    [InlineData("--seed", "--seed 1.5")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--scenario", "--scenario nosuch")]
+    [InlineData("--screenshot", "--screenshot shot.png")]
+    [InlineData("--lang", "--lang 7x")]
+    [InlineData("--data-dir", "--data-dir")]
+    public void BadFlagsExitWithCodeTwoAndOneLineNamingTheFlag(string flag, string commandLine)
+    {
+        GameProcess.Outcome run = GameProcess.Run(commandLine.Split(' '));
+
+        Assert.Equal(2, run.exitCode);
+        string[] lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("quarrystorm: ", lines[0]);
+        Assert.Contains(flag, lines[0]);
+        Assert.Equal("", run.stdout);
+    }
+
+    [Fact]
+    public void HelpListsEveryFlag()
+    {
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--help" });
+
+        Assert.Equal(0, run.exitCode);
+        foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
+                     "--frames", "--screenshot", "--scenario", "--stats", "--help" })
+            Assert.Contains(flag, run.stdout);
+    }
+
+    [Fact]
+    public void HeadlessRunStopsAfterTheFramesAndSavesPreferences()
+    {
+        string dir = GameProcess.TempDir();
+        try
+        {
+            GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--frames", "500", "--data-dir", dir, "--stats" });
+
+            Assert.True(run.exitCode == 0, run.stderr);
+            Assert.True(File.Exists(Path.Combine(dir, "prefs.json")), "prefs.json was not written");
+            Assert.True(File.Exists(Path.Combine(dir, "quarrystorm.log")), "the log file was not written");
+            string stats = Assert.Single(run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("{\"stats\":{\"frames\":500,", stats);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
