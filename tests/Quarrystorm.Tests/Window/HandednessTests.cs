@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarrystorm.Engine;
 using Raylib_cs;
 using Xunit;
+using GameCamera = Quarrystorm.Engine.Camera;
 
 namespace Quarrystorm.Tests.Window;
 
@@ -11,7 +12,7 @@ public sealed class HandednessTests
     private static Camera3D MenuCamera()
     {
         var obj = new GameObject("Camera");
-        Engine.Camera camera = obj.AddComponent<Engine.Camera>();
+        GameCamera camera = obj.AddComponent<GameCamera>();
         obj.transform.position = new Vector3(0, 4, -22);
         return Handedness.Camera(camera);
     }

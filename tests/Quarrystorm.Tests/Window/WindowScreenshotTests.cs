@@ -1,0 +1,60 @@
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Quarrystorm.Tests.Window;
+
+/// <summary>Opens the real window for a few seconds and checks the last frame shows the arena.</summary>
+public sealed class WindowScreenshotTests
+{
+    private readonly ITestOutputHelper output;
+
+    public WindowScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+    private static bool IsBlueSky((byte r, byte g, byte b) p) => p.b > 120 && p.b > p.r + 40 && p.b > p.g;
+
+    private static bool IsGround((byte r, byte g, byte b) p) => p.g > p.b + 20 || p.r > p.b + 20;
+
+    /// <summary>Stone: an unsaturated grey, neither sky blue nor grass green.</summary>
+    private static bool IsStone((byte r, byte g, byte b) p) =>
+        Math.Max(p.r, Math.Max(p.g, p.b)) - Math.Min(p.r, Math.Min(p.g, p.b)) < 40 && p.r is > 25 and < 230;
+
+    [Fact]
+    public void ScreenshotShowsSkyGroundAndTheLeftWallOnTheLeft()
+    {
+        bool xvfb = GameProcess.OnPath("xvfb-run");
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!xvfb && !display)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run: .ci/run installs it");
+            output.WriteLine("skipped: no display and no xvfb-run");
+            return;
+        }
+
+        string dir = GameProcess.TempDir();
+        try
+        {
+            string shot = Path.Combine(dir, "shot.png");
+            GameProcess.Outcome run = GameProcess.Run(
+                new[] { "--frames", "150", "--screenshot", shot, "--data-dir", dir, "--seed", "7" }, underXvfb: xvfb);
+
+            Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+            PngReader png = PngReader.Load(shot);
+            Assert.Equal((540, 960), (png.width, png.height));
+            Assert.True(IsBlueSky(png.Pixel(png.width / 2, 4)), $"top is {png.Pixel(png.width / 2, 4)}, not sky");
+            Assert.True(IsGround(png.Pixel(png.width / 2, png.height - 6)), $"bottom is {png.Pixel(png.width / 2, png.height - 6)}, not ground");
+            Assert.True(StoneIn(png, 0, png.width / 8), "no stone wall at the left edge");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static bool StoneIn(PngReader png, int x0, int x1)
+    {
+        for (int y = png.height / 3; y < png.height * 3 / 4; y += 2)
+            for (int x = x0; x < x1; x++)
+                if (IsStone(png.Pixel(x, y))) return true;
+        return false;
+    }
+}
