@@ -25,6 +25,7 @@ public class Mortir : Component
     public bool doubleDamage;
     public bool dopBullets;
     public GameObject mortirObject;
+    public MortarBodyManager mortarBodyManager;
     public GameObject buletSpawnPosition;
     public Template bulletPerfab;
     public float panelControlPositionTarget = -1f;

@@ -90,23 +90,25 @@ public sealed class GameScene : ISceneBuilder
 
         // The saved state loads in its creation hook, which must come before every other creation hook.
         BuildSaveManager(scene);
+        BuildLocalization(runtime, scene);
         ConfigureLayers(runtime.Physics);
-        BuildCameraAndLights(scene);
+        CameraRatio cameraRatio = BuildCameraAndLights(scene);
         BuildArena(scene);
         BuildArenaBoundaries(scene);
         yield return 0.7f;
 
         Mortir mortir = BuildCannon(scene);
         BatleGenerator battle = BuildBattle(scene);
-        BuildScreens(scene, mortir, battle);
+        BuildScreens(scene, battle, cameraRatio);
         BuildServices(scene);
         yield return 0.8f;
     }
 
-    private static void BuildCameraAndLights(Scene scene)
+    private static CameraRatio BuildCameraAndLights(Scene scene)
     {
         var cameraObj = new GameObject("Main Camera");
         Camera camera = cameraObj.AddComponent<Camera>();
+        CameraRatio ratio = cameraObj.AddComponent<CameraRatio>();
         camera.fieldOfView = 60;
         camera.skyTop = Color.FromHex(0x2F6FD0);
         camera.skyHorizon = Color.FromHex(0xBFE6FF);
@@ -129,6 +131,7 @@ public sealed class GameScene : ISceneBuilder
         fillLight.intensity = 0.35f;
         fill.transform.eulerAngles = new Vector3(20, -130, 0);
         scene.Add(fill);
+        return ratio;
     }
 
     private static void BuildArena(Scene scene)
@@ -173,6 +176,29 @@ public sealed class GameScene : ISceneBuilder
         save.startCristal = 0;
         save.startHealth = 1;
         scene.Add(obj);
+    }
+
+    /// <summary>The translation tables ship as text assets beside the program; a missing one is logged and left empty.</summary>
+    private void BuildLocalization(Runtime runtime, Scene scene)
+    {
+        var obj = new GameObject("LocalizationManager");
+        LocalizationManager manager = obj.AddComponent<LocalizationManager>();
+        manager.EN_json = ReadAsset(runtime, options.TranslationPath("EN"));
+        manager.RU_json = ReadAsset(runtime, options.TranslationPath("RU"));
+        scene.Add(obj);
+    }
+
+    private static string ReadAsset(Runtime runtime, string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            runtime.Log.Error($"asset {path} unreadable: {e.Message}");
+            return "";
+        }
     }
 
     private static void ConfigureLayers(PhysicsWorld physics)
@@ -245,7 +271,10 @@ public sealed class GameScene : ISceneBuilder
         rb.isKinematic = true;
         rb.useGravity = false;
         mortir.mortirObject = body;
-        BuildCannonLook(body);
+        GameObject look = body.AddChild("Body Look");
+        BuildCannonLook(look);
+        mortir.mortarBodyManager = body.AddComponent<MortarBodyManager>();
+        mortir.mortarBodyManager.mortirBodys.Add(look);
 
         // Covers the body down to the ground so coins resting there are caught.
         GameObject trigger = body.AddChild("Body Trigger");
@@ -562,66 +591,15 @@ public sealed class GameScene : ISceneBuilder
         });
     }
 
-    private void BuildScreens(Scene scene, Mortir mortir, BatleGenerator battle)
+    private static void BuildScreens(Scene scene, BatleGenerator battle, CameraRatio cameraRatio)
     {
-        var uiObj = new GameObject("UIManager");
-        UIManager ui = uiObj.AddComponent<UIManager>();
-        ui.confettiBlock = BuildConfetti(uiObj);
-        scene.Add(uiObj);
-
-        // Under the HUD and the buttons: it takes every press that nothing above it wants.
-        var controlCanvas = new GameObject("Control Canvas");
-        controlCanvas.AddComponent<Canvas>().sortingOrder = 0;
-        GameObject panel = controlCanvas.AddChild("Mortir Panel Control");
-        Image area = panel.AddComponent<Image>();
-        area.Stretch();
-        area.color = Color.clear;
-        area.alphaHitThreshold = 0;
-        ui.mortirInBatlePanelControl = panel.AddComponent<panelControl>();
-        panel.SetActive(false);
-        scene.Add(controlCanvas);
-
-        var hudCanvas = new GameObject("Battle HUD Canvas");
-        hudCanvas.AddComponent<Canvas>().sortingOrder = 10;
-        GameObject hud = hudCanvas.AddChild("Panel In Batle Time Progres");
-        ui.scoreText = HudLabel(hud, "Score", new Vector2(0.5f, 0), new Vector2(0, 170), 96, Color.white);
-        Slider progress = hud.AddChild("Batle Progres").AddComponent<Slider>();
-        progress.Place(new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(640, 36));
-        progress.fillColor = Color.FromHex(0x4CD964);
-        ui.batleProgres = progress;
-        hud.SetActive(false);
-        ui.panelInBatleTimeProgres = hud;
-        battle.levelText = HudLabel(hudCanvas, "Level", new Vector2(0.5f, 0), new Vector2(0, 70), 64, GoldColor);
-
-        GameObject balance = hudCanvas.AddChild("Balance Panels");
-        BalancePanels balancePanels = balance.AddComponent<BalancePanels>();
-        balancePanels.textGold = HudLabel(balance, "Gold", new Vector2(1, 0), new Vector2(-170, 70), 56, GoldColor);
-        ui.balancePanels = balancePanels;
-        scene.Add(hudCanvas);
-
-        var playCanvas = new GameObject("Play Canvas");
-        playCanvas.AddComponent<Canvas>().sortingOrder = 20;
-        GameObject play = playCanvas.AddChild("Start Play Button");
-        Button button = play.AddComponent<Button>();
-        button.Place(new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(560, 200));
-        button.color = Color.FromHex(0x3CC36A);
-        button.cornerRadius = 100;
-        button.pulse = true;
-        button.onClick.AddListener(() => BatleGenerator.instance.startPlay());
-        Label text = HudLabel(play, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, 110, Color.white);
-        text.text = "PLAY";
-        battle.startPlayButton = play;
-        scene.Add(playCanvas);
-    }
-
-    private static Label HudLabel(GameObject parent, string name, Vector2 anchor, Vector2 position, float size, Color color)
-    {
-        Label label = parent.AddChild(name).AddComponent<Label>();
-        label.Place(anchor, position, new Vector2(520, size * 1.4f));
-        label.fontSize = size;
-        label.color = color;
-        label.gameObject.AddComponent<Outline>();
-        return label;
+        GameInterface.Parts ui = GameInterface.Build(scene, () => BatleGenerator.instance.startPlay());
+        ui.uiManager.cameraRation = cameraRatio;
+        var confetti = new GameObject("Confetti");
+        ui.uiManager.confettiBlock = BuildConfetti(confetti);
+        scene.Add(confetti);
+        battle.startPlayButton = ui.playButton;
+        battle.levelText = ui.levelText;
     }
 
     /// <summary>Four places over the arena, three of which burst on a win.</summary>

@@ -1,10 +1,14 @@
 namespace Quarrystorm.Game;
 
-/// <summary>Launch choices that shape the game scene: the font, the built-in player, and who hears of level endings.</summary>
+/// <summary>Launch choices that shape the game scene: where the assets are, the built-in player, and who hears of level endings.</summary>
 public sealed class GameSceneOptions
 {
-    /// <summary>Path of the interface font; the executable passes the shipped asset.</summary>
-    public string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
+    /// <summary>The shipped assets (font, translation tables), next to the program.</summary>
+    public string assetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public string fontPath => Path.Combine(assetsDirectory, "fonts", "DejaVuSans-Bold.ttf");
+
+    public string TranslationPath(string language) => Path.Combine(assetsDirectory, "localization", language + ".json");
 
     /// <summary>A built-in player presses play, steers, fires and leaves the end screens.</summary>
     public bool autoplay;

@@ -1,37 +1,59 @@
-using System.Globalization;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// The screen controller: one operation per screen change, each showing and hiding a fixed set of panels,
-/// freezing or resuming the battle and starting or stopping the cannon's fire.
+/// The single screen controller: one operation per screen change, each showing and hiding a fixed set of panels
+/// in a fixed order, freezing the battle through the time scale where a screen must, starting or stopping the
+/// cannon's fire and moving the camera. There is no screen-state variable: the screen is what is visible.
 /// </summary>
-public class UIManager : Component
+public sealed class UIManager : Component
 {
-    public static UIManager instance;
+    private const string FirstKey = "first";
+    private const string Train1Key = "train-1";
+    private const string Train2Key = "train-2";
+    private const int HeartPriceInCrystals = 50;
+    private const int OfflineSecondsBeforeOffer = 1800;
 
-    public GameObject panelWinLevel;
-    public GameObject panelDiedInPause;
-    public GameObject panelLose;
-    public GameObject panelPause;
-    public GameObject panelInBatleTimeProgres;
+    public CameraRatio cameraRation;
+    public UpgradePanel2 panelProgres;
+    public panelWinLevel panelWinLevel;
+    public PanelDiedPause panelDiedInPause;
+    public PanelLose panelLose;
+    public PanelPause panelPause;
+    public PanelInBatleTimeProgres panelInBatleTimeProgres;
     public GameObject inBatlePauseBtn;
     public GameObject inBatleConsumBtn;
     public panelControl mortirInBatlePanelControl;
     public GameObject panelIfFirstPlay;
+    public PanelConsumable panelConsumable;
+    public PanelReward panelReward;
+    public PanelFeedback panelFeedback;
     public ConfettiBlock confettiBlock;
     public GameObject menuButtons;
+    public GunsPaneManager gunsPanelManager;
+    public ShopManager shopPanel;
+    public TextManager textManager;
+    public Settings setingsPanle;
     public BalancePanels balancePanels;
+    public PanelOfflineMoneyGetPrize panelOfflineMoneyGetPrize;
     public AudioSource audioSourceLoseGame;
+    public AdsManager adsManager;
+    public GameObject panelAfterDiedToShop;
+    public GameObject mortirContorl;
+    public GameObject firstUpgrade;
+    public SoundSetings soundSetings;
+    public static UIManager instance;
 
-    /// <summary>The battle HUD's score and level progress.</summary>
-    public Label scoreText;
-    public Slider batleProgres;
+    private GameObject controlPanel => mortirInBatlePanelControl.gameObject;
+    private static Mortir mortir => Mortir.instance;
+    private static BatleGenerator batle => BatleGenerator.instance;
+    private static SaveManager save => SaveManager.instance;
+    private IPreferenceStore prefs => runtime.Prefs;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.gameObject.isDestroyed && instance.runtime == runtime)
+        if (instance != null && instance != this)
         {
             runtime.DestroyImmediate(gameObject);
             return;
@@ -44,113 +66,297 @@ public class UIManager : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Panels not built yet are simply absent.</summary>
-    private static void show(GameObject panel, bool visible) => panel?.SetActive(visible);
-
-    private void showBatleButtons(bool visible)
+    protected override void Start()
     {
-        show(inBatlePauseBtn, visible);
-        show(inBatleConsumBtn, visible);
+        panelIfFirstPlay.SetActive(false);
+        panelWinLevel.activate(true);
+        if (!prefs.HasKey(FirstKey))
+        {
+            prefs.SetInt(FirstKey, 0);
+            mortir.startShoting();
+            firstLanchUI();
+        }
+        soundSetings.startSoundSettings();
+        panelReward.objectStart();
+        int carried = save.getTempScore();
+        if (carried >= 1)
+        {
+            panelInBatleTimeProgres.activate(true, false);
+            updateScore(carried);
+        }
     }
 
-    private void showControlPanel(bool visible) => mortirInBatlePanelControl.gameObject.SetActive(visible);
+    public void firstLanchUI()
+    {
+        panelProgres.hidePanelFast();
+        balancePanels.hideAllPanels();
+        menuButtons.SetActive(false);
+        panelIfFirstPlay.SetActive(true);
+        panelWinLevel.activate(false);
+        mortirContorl.SetActive(true);
+    }
 
     public void startPlay()
     {
-        show(panelIfFirstPlay, false);
-        Mortir.instance.startShoting();
-        showControlPanel(true);
+        panelIfFirstPlay.SetActive(false);
+        mortir.startShoting();
+        panelProgres.hidePanel();
+        panelProgres.firstLounch = true;
+        cameraRation.toBatleMode();
+        controlPanel.SetActive(true);
         mortirInBatlePanelControl.stopMovind();
-        showBatleButtons(true);
-        show(panelInBatleTimeProgres, true);
-        BatleGenerator battle = BatleGenerator.instance;
-        // After a loss the new battle starts from 0, which the battle director sets only after this call.
-        updateScore(battle.afterDiedGameGetter ? 0 : (int)battle.curentScore);
-        updateBatleProgres(0f);
-        show(panelWinLevel, false);
-        show(menuButtons, false);
-        SaveManager.instance.resetTempScore();
+        SetBattleButtons(true);
+        panelInBatleTimeProgres.activate(true, true);
+        panelWinLevel.activate(false);
+        balancePanels.hideAllPanels();
+        menuButtons.SetActive(false);
+        panelConsumable.resetUsedList();
+        save.resetTempScore();
+        adsManager.bannerShow();
     }
 
     public void activateWin()
     {
-        Mortir.instance.stopShoting();
-        Mortir.instance.resetPrizes();
+        trainingScript(new[] { 2 });
+        if ((save.curentLevel - 1) % 5 == 0) panelFeedback.activate(true);
+        mortir.stopShoting();
+        mortir.resetPrizes();
         confettiBlock.runExplosion();
-        show(panelWinLevel, true);
-        show(panelPause, false);
-        showBatleButtons(false);
-        BatleGenerator.instance.afterWin();
-        SaveManager.instance.setBalance();
-        show(menuButtons, true);
-        SaveManager.instance.setTempScore((int)BatleGenerator.instance.curentScore);
+        panelWinLevel.activate(true);
+        panelInBatleTimeProgres.activateProgresLevel(false);
+        panelPause.activate(false);
+        SetBattleButtons(false);
+        panelProgres.showPanel();
+        cameraRation.toMenuMode();
+        batle.afterWin();
+        balancePanels.showAllPanels();
+        save.setBalance();
+        panelProgres.contentActivate(panelProgres.lastActiveTab);
+        menuButtons.SetActive(true);
+        save.setTempScore((int)batle.curentScore);
+        adsManager.bannerHide();
+        adsManager.showVideo();
     }
 
     public void diedPause()
     {
-        Time.timeScale = 0f;
-        showBatleButtons(false);
-        show(panelDiedInPause, true);
-        showControlPanel(false);
+        Time.timeScale = 0;
+        SetBattleButtons(false);
+        panelDiedInPause.activate(true);
+        controlPanel.SetActive(false);
+        balancePanels.showAllPanels();
     }
 
     public void diedContinuePlay()
     {
-        Time.timeScale = 1f;
-        BatleGenerator.instance.imortalAfterDied();
-        showControlPanel(true);
-        showBatleButtons(true);
-        show(panelDiedInPause, false);
+        Time.timeScale = 1;
+        batle.imortalAfterDied();
+        controlPanel.SetActive(true);
+        SetBattleButtons(true);
+        panelDiedInPause.activate(false);
+        panelInBatleTimeProgres.activate(true, true);
+        balancePanels.hideAllPanels();
         closeInBatlePause();
     }
 
     public void diedDefinitive()
     {
-        Time.timeScale = 1f;
-        audioSourceLoseGame?.Play();
-        Mortir.instance.stopShoting();
-        Mortir.instance.resetPrizes();
-        BatleGenerator.instance.loseGame();
-        showControlPanel(false);
-        showBatleButtons(false);
-        show(panelDiedInPause, false);
-        show(panelLose, true);
-        show(panelInBatleTimeProgres, false);
-        SaveManager.instance.setBalance();
+        Time.timeScale = 1;
+        audioSourceLoseGame.Play();
+        mortir.stopShoting();
+        mortir.resetPrizes();
+        batle.loseGame();
+        controlPanel.SetActive(false);
+        SetBattleButtons(false);
+        panelDiedInPause.activate(false);
+        panelLose.activate(true);
+        panelInBatleTimeProgres.activate(false, true);
+        balancePanels.showAllPanels();
+        save.setBalance();
     }
 
     public void toMainMeniuLose()
     {
-        Time.timeScale = 1f;
-        Mortir.instance.stopShoting();
-        Mortir.instance.mortirToCenter();
-        showBatleButtons(false);
-        show(panelLose, false);
-        BatleGenerator.instance.afterDied();
-        show(menuButtons, true);
+        trainingScript(new[] { 1, 2 });
+        Time.timeScale = 1;
+        mortir.stopShoting();
+        mortir.mortirToCenter();
+        SetBattleButtons(false);
+        panelLose.activate(false);
+        panelProgres.showPanel();
+        panelProgres.contentActivate(panelProgres.lastActiveTab);
+        cameraRation.toMenuMode();
+        batle.afterDied();
+        balancePanels.showAllPanels();
+        menuButtons.SetActive(true);
+        adsManager.bannerHide();
+        adsManager.showVideo();
     }
 
     public void openInBatlePause()
     {
-        Time.timeScale = 0f;
-        showBatleButtons(false);
-        show(panelPause, true);
+        Time.timeScale = 0;
+        balancePanels.showAllPanels();
+        SetBattleButtons(false);
+        panelPause.activate(true);
     }
 
     public void closeInBatlePause()
     {
-        Time.timeScale = 1f;
-        showBatleButtons(true);
-        show(panelPause, false);
+        Time.timeScale = 1;
+        balancePanels.hideAllPanels();
+        SetBattleButtons(true);
+        panelPause.activate(false);
     }
 
-    public void updateScore(int val)
+    public void consumMenuOpen()
     {
-        if (scoreText != null) scoreText.text = val.ToString(CultureInfo.InvariantCulture);
+        Time.timeScale = 0;
+        controlPanel.SetActive(false);
+        panelConsumable.gameObject.SetActive(true);
+        SetBattleButtons(false);
     }
 
-    public void updateBatleProgres(float val)
+    public void consumMenuClose()
     {
-        if (batleProgres != null) batleProgres.value = val;
+        Time.timeScale = 1;
+        controlPanel.SetActive(true);
+        panelConsumable.gameObject.SetActive(false);
+        SetBattleButtons(true);
+    }
+
+    public void openShop()
+    {
+        menuButtons.SetActive(false);
+        shopPanel.gameObject.SetActive(true);
+        panelProgres.hidePanelFast();
+        panelWinLevel.activate(false);
+        panelInBatleTimeProgres.activateScore(false);
+    }
+
+    public void closeShop()
+    {
+        menuButtons.SetActive(true);
+        shopPanel.gameObject.SetActive(false);
+        panelProgres.showPanel();
+        panelWinLevel.activate(true);
+        panelInBatleTimeProgres.activateScore(true);
+    }
+
+    public void openGunPanelSelect()
+    {
+        panelWinLevel.activate(false);
+        gunsPanelManager.gameObject.SetActive(true);
+        menuButtons.SetActive(false);
+        cameraRation.toGunSelectMode();
+        batle.startPlayButton.SetActive(false);
+        panelProgres.gameObject.SetActive(false);
+        balancePanels.hideAllPanels();
+        balancePanels.showPanelCristal();
+        panelInBatleTimeProgres.activateScore(false);
+        Transform body = mortir.mortirObject.transform;
+        body.position = new System.Numerics.Vector3(0, body.position.Y, body.position.Z);
+        controlPanel.SetActive(false);
+    }
+
+    public void closeGunPanelSelect()
+    {
+        controlPanel.SetActive(true);
+        panelWinLevel.activate(true);
+        gunsPanelManager.gameObject.SetActive(false);
+        menuButtons.SetActive(true);
+        cameraRation.toMenuMode();
+        batle.startPlayButton.SetActive(true);
+        mortir.mortarBodyManager.resetRotation();
+        panelProgres.gameObject.SetActive(true);
+        balancePanels.showAllPanels();
+        panelInBatleTimeProgres.activateScore(true);
+    }
+
+    public void openSettings()
+    {
+        setingsPanle.activate(true);
+        menuButtons.SetActive(false);
+        batle.startPlayButton.SetActive(false);
+        balancePanels.hideAllPanels();
+        panelWinLevel.activate(false);
+    }
+
+    public void closeSettings()
+    {
+        setingsPanle.activate(false);
+        menuButtons.SetActive(true);
+        batle.startPlayButton.SetActive(true);
+        balancePanels.showAllPanels();
+        panelWinLevel.activate(true);
+    }
+
+    public void openDailyReward()
+    {
+        panelReward.toGetPrizeAlert.SetActive(false);
+        panelReward.activation(true);
+        menuButtons.SetActive(false);
+        panelWinLevel.activate(false);
+        panelInBatleTimeProgres.activateScore(false);
+        panelProgres.hidePanel();
+    }
+
+    public void closeDailyReward()
+    {
+        panelReward.activation(false);
+        menuButtons.SetActive(true);
+        panelWinLevel.activate(true);
+        panelInBatleTimeProgres.activateScore(true);
+        panelProgres.showPanel();
+    }
+
+    public void oflinePrize(int val)
+    {
+        if (val <= OfflineSecondsBeforeOffer || batle.inBatle) return;
+        panelOfflineMoneyGetPrize.timeExited = val;
+        panelOfflineMoneyGetPrize.gameObject.SetActive(true);
+    }
+
+    public void updateScore(int val) => panelInBatleTimeProgres.updateScore(val);
+
+    public void updateBatleProgres(float val) => panelInBatleTimeProgres.progresLevel.value = val;
+
+    public void menuButtonsActiv(bool activ) => menuButtons.SetActive(activ);
+
+    public void trainingScript(int[] index)
+    {
+        if (!prefs.HasKey(Train1Key) && inInt(index, 1))
+        {
+            runtime.Log.Info("training 1 lanche");
+            if (save.balance.health <= 0 && save.balance.cristal >= HeartPriceInCrystals)
+            {
+                prefs.SetInt(Train1Key, 1);
+                runtime.Log.Info("training 1 lanche in");
+                panelAfterDiedToShop.SetActive(true);
+                return;
+            }
+        }
+        if (!prefs.HasKey(Train2Key) && inInt(index, 2))
+        {
+            runtime.Log.Info("training 2 lanche");
+            if (save.balance.gold > save.progresses.shots.startPrice)
+            {
+                prefs.SetInt(Train2Key, 1);
+                firstUpgrade.SetActive(true);
+            }
+        }
+    }
+
+    public bool inInt(int[] ints, int i)
+    {
+        foreach (int v in ints)
+            if (v == i) return true;
+        return false;
+    }
+
+    private void SetBattleButtons(bool shown)
+    {
+        inBatlePauseBtn.SetActive(shown);
+        inBatleConsumBtn.SetActive(shown);
     }
 }

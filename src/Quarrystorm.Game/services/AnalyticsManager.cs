@@ -15,4 +15,7 @@ public static class AnalyticsManager
         FierbaseAnalytics.report(FormattableString.Invariant($"LevelEndDied {level} {secondsPlay}s lifeUse {lifeUse} {gunLevels}"));
 
     public static void ReportScore(int score) => FierbaseAnalytics.report(FormattableString.Invariant($"post score {score}"));
+
+    public static void rewardVideoPrizeDied(int money) =>
+        FierbaseAnalytics.report(FormattableString.Invariant($"reward video prize died {money}"));
 }

@@ -24,6 +24,9 @@ public class FierbaseAnalytics : Component
 
     internal static void report(string line) => sink?.runtime.Log.Info("analytics: " + line);
 
+    public static void rewardVideoPrizeDied(int money) =>
+        report(FormattableString.Invariant($"reward video prize died {money}"));
+
     public static void startFistLevel() => report("Start_Level_1");
 
     public static void endFirstLevel(bool firstly) => report(firstly ? "End_Level_1_Firts_Time" : "End_Level_1_X_time");

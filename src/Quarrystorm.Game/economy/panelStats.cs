@@ -1,0 +1,84 @@
+using System.Globalization;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>One upgrade page: shows a line's level and price and buys the next level for gold.</summary>
+public class panelStats : Component
+{
+    public Button buttonBuy;
+    public Label curentValue;
+    public Label valueTail;
+    public Label curentPrice;
+    public Image image;
+    public Animator animator;
+    public GameObject pulseImage;
+    public GameObject shadowBtnBuy;
+    public GameObject shadowCoin;
+    public int value;
+    public int price;
+
+    protected override void Awake() => buttonBuy?.onClick.AddListener(buyUpgrade);
+
+    public void setText()
+    {
+        setCurentValue(value.ToString(CultureInfo.InvariantCulture));
+        curentPrice.text = price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void setCurentValue(string val) => curentValue.text = val + valueTail.text;
+
+    public void setCurentPricel(string val) => curentPrice.text = val;
+
+    public void activateButton()
+    {
+        bool affordable = price <= SaveManager.instance.balance.gold;
+        buttonBuy.interactable = affordable;
+        pulseImage.SetActive(affordable);
+        shadowBtnBuy.SetActive(!affordable);
+        shadowCoin.SetActive(!affordable);
+        if (UIManager.instance.panelProgres.firstLounch) animationPulse(affordable);
+    }
+
+    public void animationPulse(bool on) => animator.SetTrigger(on ? "pulse" : "default");
+
+    /// <summary>Small prices climb by 2, larger ones by a tenth in single precision, rounded down.</summary>
+    public int calculateNewPrice(int curentPrice) =>
+        curentPrice <= 30 ? curentPrice + 2 : (int)(curentPrice * 1.1f);
+
+    public void buyUpgrade()
+    {
+        SaveManager save = SaveManager.instance;
+        save.balance.gold -= price;
+        cheangeValues();
+        save.setBalance();
+        save.setProgreseUpdate();
+        UIManager.instance.balancePanels.setGold();
+    }
+
+    public virtual void cheangeValues() { }
+
+    public void activateElement(bool val) => gameObject.SetActive(val);
+
+    public void setBtnColor(Color color) => image.color = color;
+
+    /// <summary>Reloads the cached level and price from a line and redraws the page.</summary>
+    protected void ShowLine(oneProgres line)
+    {
+        value = line.valueLevel;
+        price = line.startPrice;
+        setText();
+        activateButton();
+        animationPulse(false);
+    }
+
+    /// <summary>Raises a line by a step at the next price, then redraws.</summary>
+    protected void RaiseLine(oneProgres line, int step, int newPrice)
+    {
+        line.valueLevel += step;
+        line.startPrice = newPrice;
+        activate();
+    }
+
+    public virtual void activate() { }
+}

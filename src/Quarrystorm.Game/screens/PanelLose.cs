@@ -1,0 +1,83 @@
+using System.Globalization;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The lose screen: score against the best score, how far the level got, and bonus gold for a video.</summary>
+public sealed class PanelLose : Component
+{
+    public GameObject panelNewRecord;
+    public Label newBestScore;
+    public GameObject panelJustScored;
+    public Label curentScore;
+    public TextLocalization oldBestScore;
+    public Label curentLevel;
+    public Label nextLevel;
+    public TextLocalization levelPaset;
+    public Slider levelProgres;
+    public rewardActivation loseBonus;
+    public Label bonusMoneyText;
+    private int bonusMoney;
+
+    private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static int runScore => (int)BatleGenerator.instance.curentScore;
+
+    public void activate(bool activ)
+    {
+        gameObject.SetActive(activ);
+        if (!activ) return;
+        setScore();
+        setPased();
+        setBonusMoney();
+    }
+
+    public void setScore()
+    {
+        int score = runScore;
+        SaveManager save = SaveManager.instance;
+        int best = save.bestScore;
+        bool record = best < score;
+        panelNewRecord.SetActive(record);
+        panelJustScored.SetActive(!record);
+        if (record)
+        {
+            newBestScore.text = Number(score);
+            save.bestScore = score;
+            save.setBestScore();
+            return;
+        }
+        curentScore.text = Number(score);
+        oldBestScore.dinamicVal = Number(best);
+        oldBestScore.setText();
+    }
+
+    public void setPased()
+    {
+        int level = SaveManager.instance.curentLevel;
+        curentLevel.text = Number(level);
+        nextLevel.text = Number(level + 1);
+        float progress = BatleGenerator.instance.calcDestroyRockProgres();
+        levelProgres.value = progress;
+        levelPaset.dinamicVal = Number((int)(progress * 100));
+        levelPaset.setText();
+    }
+
+    public void setBonusMoney()
+    {
+        bonusMoney = (int)(runScore * 0.1f);
+        if (bonusMoney <= 4) loseBonus.callActivate(false);
+        else if (loseBonus.GetComponent<Button>() is { interactable: true }) loseBonus.callActivate(true);
+        bonusMoneyText.text = Number(bonusMoney);
+    }
+
+    public void getLoseMoneyBonus()
+    {
+        SaveManager save = SaveManager.instance;
+        save.balance.gold += bonusMoney;
+        save.setBalance();
+        UIManager.instance.toMainMeniuLose();
+        AnalyticsManager.rewardVideoPrizeDied(bonusMoney);
+        FierbaseAnalytics.rewardVideoPrizeDied(bonusMoney);
+    }
+}
