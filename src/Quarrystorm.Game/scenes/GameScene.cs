@@ -43,8 +43,9 @@ public sealed class GameScene : ISceneBuilder
     public const int BonusRockChancePercent = 15;
     // Three seconds of the cannon's full fire.
     public const float BonusRockHitPoints = 3f;
-    // A launch force over one physics step: 1.6 to 2.4 units per second up and up to 1.6 sideways per unit.
-    public const float CoinLaunch = 80f;
+    // A launch force over one physics step: a hop of 2.4 to 3.6 units per second up, at most 2.4 sideways,
+    // so coins land near the burst and stay inside the arena.
+    public const float CoinLaunch = 60f;
     // Uncaught prizes leave the ground after a while instead of piling up.
     public const int PrizeLifeSeconds = 10;
     // The coin chime is shorter than this; the object then removes itself.
@@ -538,8 +539,9 @@ public sealed class GameScene : ISceneBuilder
             var obj = new GameObject("Money") { tag = "Money", layer = PickupLayer };
             Rigidbody rb = obj.AddComponent<Rigidbody>();
             rb.freezePositionZ = true;
-            rb.bounciness = 0.3f;
-            rb.friction = 0.2f;
+            // Coins settle quickly where they land instead of sliding out of the arena.
+            rb.bounciness = 0.1f;
+            rb.friction = 0.5f;
             obj.AddComponent<SphereCollider>().radius = 0.3f;
             PhysicMoneyLogic money = obj.AddComponent<PhysicMoneyLogic>();
             money.speed = CoinLaunch;

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Xunit;
+
+namespace Quarrystorm.Tests.Battle;
+
+public class CannonTests
+{
+    [Theory]
+    [InlineData(11, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 2 })]
+    [InlineData(15, new[] { 1, 1, 1, 1, 1, 2, 2, 2, 2, 2 })]
+    [InlineData(20, new[] { 2, 2, 2, 2, 2, 2, 2, 2, 2, 2 })]
+    [InlineData(23, new[] { 2, 2, 2, 2, 2, 2, 2, 3, 3, 3 })]
+    [InlineData(37, new[] { 3, 3, 3, 4, 4, 4, 4, 4, 4, 4 })]
+    [InlineData(7, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 })]
+    public void A_ten_cycle_window_spreads_the_shots_per_second(int shots, int[] perCycle)
+    {
+        using var game = new GameFixture();
+        game.save.progresses.shots.valueLevel = shots;
+        game.mortir.getUpgradeFromSave();
+        var fired = new List<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            int before = game.Live<Bullet>().Count;
+            game.mortir.shot();
+            fired.Add(game.Live<Bullet>().Count - before);
+        }
+        Assert.Equal(perCycle, fired);
+        Assert.Equal(shots <= 10 ? 1f / shots : 0.1f, game.mortir.corutineShotStep, 5);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0f })]
+    [InlineData(2, new[] { 0.11f, -0.11f })]
+    [InlineData(3, new[] { 0f, 0.22f, -0.22f })]
+    [InlineData(4, new[] { 0.11f, -0.11f, 0.33f, -0.33f })]
+    [InlineData(5, new[] { 0f, 0.22f, -0.22f, 0.44f, -0.44f })]
+    public void Bullets_of_one_cycle_fan_out_into_lanes(int count, float[] offsets)
+    {
+        using var game = new GameFixture();
+        // A window whose every cycle fires this many bullets.
+        game.save.progresses.shots.valueLevel = count * 10;
+        game.mortir.getUpgradeFromSave();
+        game.mortir.shot();
+        float[] lanes = game.Live<Bullet>().Select(b => b.deltaX).ToArray();
+        Assert.Equal(offsets.Length, lanes.Length);
+        for (int i = 0; i < offsets.Length; i++) Assert.Equal(offsets[i], lanes[i], 4);
+    }
+
+    [Theory]
+    [InlineData(100, false, 1f)]
+    [InlineData(250, false, 2.5f)]
+    [InlineData(100, true, 2f)]
+    [InlineData(35, true, 0.7f)]
+    public void Damage_per_bullet_comes_from_the_damage_level(int level, bool doubled, float damage)
+    {
+        using var game = new GameFixture();
+        game.save.progresses.damage.valueLevel = level;
+        game.mortir.getUpgradeFromSave();
+        game.mortir.doubleDamage = doubled;
+        Assert.Equal(damage, game.mortir.getDamage(), 5);
+    }
+
+    private static GameFixture StartShieldedBattle()
+    {
+        var game = new GameFixture(new SeededRandom(5));
+        game.PressPlay();
+        game.mortir.imortalTime(10_000);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0.99f, 6f)]
+    [InlineData(0.01f, -6f)]
+    [InlineData(0.75f, 3.3f)]
+    public void The_cannon_follows_the_finger_within_six_units(float screenFraction, float expectedX)
+    {
+        using GameFixture game = StartShieldedBattle();
+        game.host.PointerDown(new Vector2(screenFraction * game.runtime.screenWidth, game.runtime.screenHeight * 0.5f));
+        game.host.RunSeconds(2f);
+        Assert.Equal(expectedX, game.mortir.mortirObject.transform.position.X, 3);
+        Assert.NotEmpty(game.Live<Bullet>());
+
+        game.host.PointerUp(new Vector2(screenFraction * game.runtime.screenWidth, game.runtime.screenHeight * 0.5f));
+        game.host.Frame();
+        Assert.Equal(-1f, game.mortir.panelControlPositionTarget);
+    }
+
+    [Fact]
+    public void A_finger_on_the_left_edge_steers_without_firing()
+    {
+        using GameFixture game = StartShieldedBattle();
+        game.host.PointerDown(new Vector2(0, game.runtime.screenHeight * 0.5f));
+        game.host.RunSeconds(2f);
+        Assert.Equal(-6f, game.mortir.mortirObject.transform.position.X, 3);
+        Assert.Empty(game.Live<Bullet>());
+    }
+
+    [Fact]
+    public void Starting_the_fire_twice_keeps_one_routine()
+    {
+        using GameFixture game = StartShieldedBattle();
+        game.mortir.startShoting();
+        game.host.PointerDown(game.ScreenPointOver(0));
+        game.host.RunSeconds(1.05f);
+        // Two shots a second at the start upgrades.
+        Assert.InRange(game.Live<Bullet>().Count, 2, 3);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+
+namespace Quarrystorm.Tests;
+
+/// <summary>
+/// The real game booted on the headless host with an in-memory store, a memory log and a seeded or scripted
+/// random, run until the game scene is up. Dispose shuts the runtime down, which frees every instance slot.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public readonly MemoryPreferenceStore prefs;
+    public readonly MemoryLog log = new();
+    public readonly IRandom random;
+    public readonly Runtime runtime;
+    public readonly HeadlessHost host;
+
+    /// <param name="random">The game's random numbers; a seeded one by default.</param>
+    /// <param name="prefs">A store prepared before the game starts, as a returning player's device would hold it.</param>
+    public GameFixture(IRandom random = null, MemoryPreferenceStore prefs = null, GameSceneOptions options = null)
+    {
+        this.prefs = prefs ?? new MemoryPreferenceStore();
+        this.random = random ?? new SeededRandom(7);
+        runtime = new Runtime(this.prefs, this.random, log);
+        host = new HeadlessHost(runtime);
+        GameScenes.Boot(runtime, options ?? new GameSceneOptions());
+        if (!host.RunUntil(() => runtime.Scenes.activeScene?.index == GameScenes.GameSceneIndex && BatleGenerator.instance != null, 10))
+            throw new InvalidOperationException("the game scene did not come up");
+        // One more frame so every start hook of the scene has run.
+        host.Frame();
+    }
+
+    public BatleGenerator battle => BatleGenerator.instance;
+    public Mortir mortir => Mortir.instance;
+    public UIManager ui => UIManager.instance;
+    public SaveManager save => SaveManager.instance;
+
+    public Button playButton => battle.startPlayButton.GetComponent<Button>();
+
+    /// <summary>Presses the play button as the player does.</summary>
+    public void PressPlay() => host.Click(playButton);
+
+    /// <summary>Screen point whose x maps the cannon's target onto the world x given.</summary>
+    public Vector2 ScreenPointOver(float worldX)
+    {
+        float left = mortir.leftBorder.transform.position.X;
+        float fraction = (worldX - left) / mortir.rangeBeetwenBorders;
+        return new Vector2(fraction * runtime.screenWidth, runtime.screenHeight * 0.6f);
+    }
+
+    /// <summary>Rocks released or split and not yet gone.</summary>
+    public List<Rock> LiveRocks() => host.FindAll<Rock>().Where(r => r.enabled && !r.gameObject.isDestroying).ToList();
+
+    public List<T> Live<T>() where T : Component => host.FindAll<T>().Where(c => !c.gameObject.isDestroying).ToList();
+
+    /// <summary>A rock from the game's own template, set up as the wave or a split would set it up.</summary>
+    public Rock SpawnRock(Vector3 position, float hp, float direction, int level, bool enable = true)
+    {
+        GameObject obj = runtime.Instantiate(battle.rockPerfabe, position, Quaternion.Identity);
+        Rock rock = obj.GetComponent<Rock>();
+        rock.activate(hp, direction, level);
+        rock.enabled = enable;
+        return rock;
+    }
+
+    public void Dispose()
+    {
+        runtime.Clock.timeScale = 1f;
+        host.Dispose();
+    }
+}
