@@ -1,7 +1,9 @@
+using Quarrystorm.Game;
+
 namespace Quarrystorm;
 
 /// <summary>The prepared states --scenario accepts; the one list the command line checks against.</summary>
 public static class ScenarioNames
 {
-    public static IReadOnlyList<string> known { get; } = new[] { "heavy" };
+    public static IReadOnlyList<string> known => Scenarios.names;
 }

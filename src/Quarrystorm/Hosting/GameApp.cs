@@ -23,7 +23,11 @@ public sealed class GameApp : IDisposable
         Directory.CreateDirectory(dataDir);
         log = new DiagnosticLog(dataDir);
         int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks);
-        runtime = new Runtime(new FilePreferenceStore(dataDir, log), new SeededRandom(seed), log, openAudio(log));
+        // A scenario plays from a prepared in-memory save, so measuring never touches the player's own.
+        IPreferenceStore prefs = options.scenario != null
+            ? Scenarios.CreateStore(options.scenario, log)
+            : new FilePreferenceStore(dataDir, log);
+        runtime = new Runtime(prefs, new SeededRandom(seed), log, openAudio(log));
         runtime.systemLanguage = options.lang ?? SystemLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
     }
 
@@ -35,7 +39,12 @@ public sealed class GameApp : IDisposable
 
     /// <summary>Registers the scenes and opens the loading scene; hosts add their services first.</summary>
     public void Boot() =>
-        GameScenes.Boot(runtime, new GameSceneOptions { autoplay = options.autoplay, levelEnded = OnLevelEnded });
+        GameScenes.Boot(runtime, new GameSceneOptions
+        {
+            // Scenarios exist to be measured, so the built-in player always runs them.
+            autoplay = options.autoplay || options.scenario != null,
+            levelEnded = OnLevelEnded,
+        });
 
     public bool ShouldStop(long framesRun) =>
         runtime.quitRequested || levelsDone || (options.frames is { } n && framesRun >= n);
