@@ -35,6 +35,14 @@ public static class SoundSynth
         return (MathF.Sin(2 * MathF.PI * f * t) * 0.5f + MathF.Sin(4 * MathF.PI * f * t) * 0.15f) * Decay(k, 3);
     });
 
+    /// <summary>Three falling notes for a run lost for good.</summary>
+    public static AudioClip LoseGame() => Make("loseGame", 0.9f, (t, k) =>
+    {
+        float f = t < 0.3f ? 523.25f : t < 0.6f ? 415.3f : 311.1f;
+        float local = t % 0.3f;
+        return (MathF.Sin(2 * MathF.PI * f * t) * 0.45f + MathF.Sin(2 * MathF.PI * f * 0.5f * t) * 0.2f) * MathF.Exp(-4 * local);
+    });
+
     private static float Decay(float k, float sharpness) => MathF.Exp(-sharpness * k) * (1 - k);
 
     private static AudioClip Make(string name, float seconds, Func<float, float, float> wave)

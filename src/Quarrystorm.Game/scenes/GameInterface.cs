@@ -26,7 +26,7 @@ public static class GameInterface
     private static readonly Sprite TabShadowFar = new("tab-far", ImageShape.RoundedRectangle, 12);
 
     /// <summary>What the rest of the scene needs from the interface.</summary>
-    public sealed record Parts(UIManager uiManager, GameObject playButton, Label levelText, panelControl control);
+    public sealed record Parts(UIManager uiManager, GameObject playButton, Label levelText, panelControl control, PlayerControls controls);
 
     public static Parts Build(Scene scene, Action startPlay)
     {
@@ -43,10 +43,10 @@ public static class GameInterface
         ui.panelWinLevel = BuildLevelBar(canvasObj);
         ui.panelInBatleTimeProgres = BuildHud(canvasObj);
         ui.menuButtons = BuildMenuButtons(canvasObj, controller, out GameObject prizeAlert);
-        ui.inBatlePauseBtn = UiKit.RoundButton(canvasObj, "Pause Button", "pause", UiKit.Blue, UiKit.TopRight, new Vector2(-110, 290), 130,
+        ui.inBatlePauseBtn = UiKit.RoundButton(canvasObj, "Pause Button", "pause", UiKit.Blue, UiKit.TopRight, new Vector2(-100, 150), 130,
             () => controller().openInBatlePause()).gameObject;
         ui.inBatlePauseBtn.SetActive(false);
-        ui.inBatleConsumBtn = UiKit.RoundButton(canvasObj, "Consumables Button", "bolt", UiKit.Purple, UiKit.TopRight, new Vector2(-110, 450), 130,
+        ui.inBatleConsumBtn = UiKit.RoundButton(canvasObj, "Consumables Button", "bolt", UiKit.Purple, UiKit.TopRight, new Vector2(-100, 310), 130,
             () => controller().consumMenuOpen()).gameObject;
         ui.inBatleConsumBtn.SetActive(false);
         ui.panelProgres = BuildUpgradePanel(canvasObj);
@@ -75,8 +75,22 @@ public static class GameInterface
         ui.adsManager = canvasObj.AddComponent<AdsManager>();
 
         scene.Add(canvasObj);
-        return new Parts(ui, playButton, levelText, control);
+        var controls = new PlayerControls
+        {
+            play = playButton.GetComponent<Button>(),
+            useHeart = ui.panelDiedInPause.panelUseHealth.GetComponentInChildren<Button>(true),
+            giveUp = Named(ui.panelDiedInPause.gameObject, "Card/Give Up"),
+            leaveLose = Named(ui.panelLose.gameObject, "Card/Continue"),
+            feedbackLater = ui.panelFeedback.btnNotNow.GetComponent<Button>(),
+            feedbackAlready = ui.panelFeedback.btnAlready.GetComponent<Button>(),
+            upgradeTabs = new[] { ui.panelProgres.button1, ui.panelProgres.button2, ui.panelProgres.button3, ui.panelProgres.button4 }
+                .Select(tab => (Button)tab).ToArray(),
+            upgradePages = new panelStats[] { ui.panelProgres.content1, ui.panelProgres.content2, ui.panelProgres.content3, ui.panelProgres.content4 },
+        };
+        return new Parts(ui, playButton, levelText, control, controls);
     }
+
+    private static Button Named(GameObject root, string path) => root.transform.Find(path).gameObject.GetComponent<Button>();
 
     private static panelControl BuildControlPanel(GameObject canvas)
     {
@@ -134,14 +148,14 @@ public static class GameInterface
 
         GameObject block = hud.AddChild("Progress");
         Image blockRect = block.AddComponent<Image>();
-        blockRect.Place(UiKit.Top, new Vector2(0, 290), new Vector2(760, 110));
+        blockRect.Place(UiKit.Top, new Vector2(0, 290), new Vector2(660, 110));
         blockRect.color = Color.clear;
         blockRect.raycastTarget = false;
         panel.progresObject = block;
         panel.curentLevel = LevelBadge(block, "Current Level", new Vector2(0, 0.5f), new Vector2(55, 0), UiKit.Gold);
         panel.nextLevel = LevelBadge(block, "Next Level", new Vector2(1, 0.5f), new Vector2(-55, 0), UiKit.Grey);
         Slider bar = block.AddChild("Level Progress").AddComponent<Slider>();
-        bar.Place(UiKit.Middle, Vector2.Zero, new Vector2(520, 44));
+        bar.Place(UiKit.Middle, Vector2.Zero, new Vector2(420, 44));
         bar.fillColor = UiKit.Gold;
         bar.backgroundColor = UiKit.Pill;
         panel.progresLevel = bar;

@@ -75,6 +75,7 @@ public sealed class GameScene : ISceneBuilder
     public AudioClip shotSound { get; private set; }
     public AudioClip burstSound { get; private set; }
     public AudioClip coinSound { get; private set; }
+    public AudioClip loseSound { get; private set; }
 
     public IEnumerable<float> Build(Runtime runtime, Scene scene)
     {
@@ -84,9 +85,11 @@ public sealed class GameScene : ISceneBuilder
         shotSound = SoundSynth.Shot();
         burstSound = SoundSynth.RockBurst();
         coinSound = SoundSynth.Coin();
+        loseSound = SoundSynth.LoseGame();
         runtime.Audio.Load(shotSound);
         runtime.Audio.Load(burstSound);
         runtime.Audio.Load(coinSound);
+        runtime.Audio.Load(loseSound);
         yield return 0.5f;
 
         // The saved state loads in its creation hook, which must come before every other creation hook.
@@ -593,15 +596,25 @@ public sealed class GameScene : ISceneBuilder
         });
     }
 
-    private static void BuildScreens(Scene scene, BatleGenerator battle, CameraRatio cameraRatio)
+    private void BuildScreens(Scene scene, BatleGenerator battle, CameraRatio cameraRatio)
     {
         GameInterface.Parts ui = GameInterface.Build(scene, () => BatleGenerator.instance.startPlay());
         ui.uiManager.cameraRation = cameraRatio;
+        AudioSource lose = ui.uiManager.gameObject.AddComponent<AudioSource>();
+        lose.clip = loseSound;
+        lose.volume = 0.7f;
+        ui.uiManager.audioSourceLoseGame = lose;
         var confetti = new GameObject("Confetti");
         ui.uiManager.confettiBlock = BuildConfetti(confetti);
         scene.Add(confetti);
         battle.startPlayButton = ui.playButton;
         battle.levelText = ui.levelText;
+        if (!options.autoplay) return;
+        var player = new GameObject("Auto Player");
+        AutoPlayer auto = player.AddComponent<AutoPlayer>();
+        auto.controls = ui.controls;
+        auto.levelEnded = options.levelEnded;
+        scene.Add(player);
     }
 
     /// <summary>Four places over the arena, three of which burst on a win.</summary>

@@ -1,0 +1,12 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The buttons a player presses, gathered for the built-in player.</summary>
+public sealed class PlayerControls
+{
+    public Button play, useHeart, giveUp, leaveLose, feedbackLater, feedbackAlready;
+    /// <summary>Tabs 1 to 4 and their pages: damage, fire rate, coin income, offline income.</summary>
+    public Button[] upgradeTabs;
+    public panelStats[] upgradePages;
+}
