@@ -45,6 +45,14 @@ public sealed class IconPainter
             case "gear": Gear(c, s, tint, alpha); break;
             case "lock": Lock(c, s, tint, alpha); break;
             case "cart": Cart(c, s, ink); break;
+            case "bolt": Bolt(c, s, ink); break;
+            case "bullets": Bullets(c, s, ink); break;
+            case "clock": Clock(c, s, tint, alpha); break;
+            case "cannon": Cannon(c, s, ink); break;
+            case "gift": Gift(c, s, tint, alpha); break;
+            case "globe": Globe(c, s, ink); break;
+            case "trophy": Trophy(c, s, ink); break;
+            case "hand": Hand(c, s, ink); break;
             default:
                 shapes.RoundedRect(new Rectangle(c.X - 0.4f * s, c.Y - 0.4f * s, 0.8f * s, 0.8f * s), 0.18f * s,
                     Paint.Of(Paint.Multiply(Neutral, tint), alpha), Paint.Of(Paint.Darker(Paint.Multiply(Neutral, tint), 0.2f), alpha));
@@ -133,5 +141,78 @@ public sealed class IconPainter
         Raylib.DrawLineEx(P(-0.32f, -0.32f), P(-0.22f, 0.14f), 0.07f * s, ink);
         Raylib.DrawCircleV(P(-0.16f, 0.3f), 0.08f * s, ink);
         Raylib.DrawCircleV(P(0.26f, 0.3f), 0.08f * s, ink);
+    }
+
+    private static void Bolt(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Vector2 P(float x, float y) => c + new Vector2(x, y) * s;
+        Raylib.DrawTriangle(P(0.12f, -0.48f), P(-0.3f, 0.08f), P(0.05f, 0.08f), ink);
+        Raylib.DrawTriangle(P(0.12f, -0.48f), P(0.05f, 0.08f), P(0.02f, -0.06f), ink);
+        Raylib.DrawTriangle(P(-0.05f, -0.06f), P(-0.12f, 0.48f), P(0.3f, -0.06f), ink);
+        Raylib.DrawTriangle(P(-0.05f, -0.06f), P(-0.1f, 0.1f), P(-0.12f, 0.48f), ink);
+    }
+
+    /// <summary>Three bullets side by side: rate of fire.</summary>
+    private static void Bullets(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            Vector2 b = c + new Vector2(i * 0.28f, i == 0 ? -0.06f : 0.04f) * s;
+            Raylib.DrawRectangleRounded(new Rectangle(b.X - 0.09f * s, b.Y - 0.2f * s, 0.18f * s, 0.5f * s), 0.3f, 6, ink);
+            Raylib.DrawCircleV(b + new Vector2(0, -0.2f) * s, 0.09f * s, ink);
+        }
+    }
+
+    private static void Clock(Vector2 c, float s, EColor tint, float alpha)
+    {
+        Raylib_cs.Color ink = Paint.Of(tint, alpha);
+        Raylib.DrawRing(c, 0.34f * s, 0.45f * s, 0, 360, 36, ink);
+        Bar(c, c + new Vector2(0, -0.25f) * s, 0.09f * s, ink);
+        Bar(c, c + new Vector2(0.18f, 0.06f) * s, 0.09f * s, ink);
+    }
+
+    private static void Cannon(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Raylib.DrawRectanglePro(new Rectangle(c.X - 0.02f * s, c.Y - 0.02f * s, 0.26f * s, 0.62f * s), new Vector2(0.13f * s, 0.56f * s), 30, ink);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.36f * s, c.Y + 0.02f * s, 0.72f * s, 0.24f * s), 0.4f, 6, ink);
+        Raylib.DrawCircleV(c + new Vector2(-0.22f, 0.32f) * s, 0.13f * s, ink);
+        Raylib.DrawCircleV(c + new Vector2(0.22f, 0.32f) * s, 0.13f * s, ink);
+    }
+
+    private static void Gift(Vector2 c, float s, EColor tint, float alpha)
+    {
+        Raylib_cs.Color ink = Paint.Of(tint, alpha);
+        Raylib_cs.Color ribbon = Paint.Of(Paint.Darker(tint, 0.35f), alpha);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.38f * s, c.Y - 0.1f * s, 0.76f * s, 0.52f * s), 0.15f, 6, ink);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.44f * s, c.Y - 0.26f * s, 0.88f * s, 0.2f * s), 0.3f, 6, ink);
+        Raylib.DrawRectangleV(c + new Vector2(-0.06f, -0.26f) * s, new Vector2(0.12f, 0.68f) * s, ribbon);
+        Raylib.DrawCircleV(c + new Vector2(-0.13f, -0.33f) * s, 0.1f * s, ink);
+        Raylib.DrawCircleV(c + new Vector2(0.13f, -0.33f) * s, 0.1f * s, ink);
+    }
+
+    private static void Globe(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Raylib.DrawRing(c, 0.36f * s, 0.44f * s, 0, 360, 36, ink);
+        Raylib.DrawRectangleV(c + new Vector2(-0.4f, -0.03f) * s, new Vector2(0.8f, 0.06f) * s, ink);
+        Raylib.DrawRectangleV(c + new Vector2(-0.03f, -0.4f) * s, new Vector2(0.06f, 0.8f) * s, ink);
+        Raylib.DrawEllipseLines((int)c.X, (int)c.Y, 0.18f * s, 0.4f * s, ink);
+    }
+
+    private static void Trophy(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Raylib.DrawCircleSector(c + new Vector2(0, -0.2f) * s, 0.3f * s, 0, 180, 16, ink);
+        Raylib.DrawRectangleV(c + new Vector2(-0.3f, -0.38f) * s, new Vector2(0.6f, 0.18f) * s, ink);
+        Raylib.DrawRing(c + new Vector2(-0.3f, -0.18f) * s, 0.08f * s, 0.13f * s, 90, 270, 12, ink);
+        Raylib.DrawRing(c + new Vector2(0.3f, -0.18f) * s, 0.08f * s, 0.13f * s, -90, 90, 12, ink);
+        Raylib.DrawRectangleV(c + new Vector2(-0.06f, 0.08f) * s, new Vector2(0.12f, 0.2f) * s, ink);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.24f * s, c.Y + 0.26f * s, 0.48f * s, 0.14f * s), 0.4f, 6, ink);
+    }
+
+    /// <summary>A pointing finger pressing down: "touch here".</summary>
+    private static void Hand(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.1f * s, c.Y - 0.46f * s, 0.2f * s, 0.55f * s), 0.9f, 8, ink);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.3f * s, c.Y - 0.05f * s, 0.62f * s, 0.5f * s), 0.45f, 8, ink);
+        Raylib.DrawRing(c + new Vector2(0, -0.42f) * s, 0.2f * s, 0.26f * s, 200, 340, 16, ink);
     }
 }
