@@ -5,7 +5,7 @@ namespace Quarrystorm.Game;
 
 /// <summary>
 /// The built-in player. It plays through the same pointer events as a person: presses play, holds the
-/// steering area and slides toward the lowest rock while keeping clear of rocks near the ground, continues
+/// steering area and slides where its planner says (under a high rock, over coins, clear of landings), continues
 /// once with a heart, gives up otherwise, leaves the end screens, and between levels buys the cheapest
 /// upgrade it can afford until none is left. It reports every level ending.
 /// </summary>
@@ -15,13 +15,13 @@ public sealed class AutoPlayer : Component
     private const int FramesBetweenPresses = 6;
     // The upgrade panel slides in for a second after a level; buying waits for it to come to rest.
     private const int FramesToSettleMenu = 60;
-    // Rocks whose underside is below this height are about to reach the cannon.
-    private const float DangerHeight = 3.4f;
-    // Extra room kept between a low rock and the cannon's body.
-    private const float DodgeMargin = 2.4f;
-    private const float SteerLimit = 6f;
+    // Coins and prizes are worth chasing once they are down near the cannon.
+    private const float PickupHeight = 2f;
+    // A prize counts like a rich coin.
+    private const float PrizeWorth = 10f;
 
     public PlayerControls controls;
+    public SteeringPlanner planner;
     public Action<LevelEnding> levelEnded;
 
     private int waitFrames;
@@ -115,8 +115,10 @@ public sealed class AutoPlayer : Component
     private void EndLevel(string result)
     {
         if (levelInPlay == 0) return;
+        Progresses p = SaveManager.instance.progresses;
         levelEnded?.Invoke(new LevelEnding(levelInPlay, result, (int)battle.curentScore, (int)(Time.time - battleStartTime),
-            SaveManager.instance.balance.gold, runtime.Clock.frameCount));
+            SaveManager.instance.balance.gold, runtime.Clock.frameCount,
+            p.shots.valueLevel, p.damage.valueLevel, p.money.valueLevel, p.offlineMoney.valueLevel));
         levelInPlay = 0;
     }
 
@@ -134,39 +136,33 @@ public sealed class AutoPlayer : Component
 
     private float TargetX()
     {
-        float cannonX = cannon.mortirObject.transform.position.X;
-        GameObject lowest = null;
-        float lowestY = float.MaxValue;
+        planner.Clear();
         foreach (GameObject rock in battle.listActiveRocks)
         {
             if (rock == null || rock.isDestroying || rock.isDestroyed) continue;
             Vector3 p = rock.transform.position;
-            float r = Radius(rock);
-            if (p.Y - r < DangerHeight && MathF.Abs(p.X - cannonX) < r + DodgeMargin)
-                return Clamp(Dodge(p.X, r, Direction(rock)));
-            if (p.Y < lowestY) { lowestY = p.Y; lowest = rock; }
+            Rock r = rock.GetComponent<Rock>();
+            BonusRock b = r == null ? rock.GetComponent<BonusRock>() : null;
+            Rigidbody rb = r != null ? r.rb : b?.rb;
+            if (rb == null) continue;
+            planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), rb.velocity.Y, r != null ? r.direction : b.direction, Radius(rock)));
         }
-        return lowest == null ? cannonX : Clamp(lowest.transform.position.X);
+        foreach (GameObject obj in runtime.Scenes.activeScene.rootObjects)
+        {
+            if (obj.isDestroying || !obj.activeSelf) continue;
+            Vector3 p = obj.transform.position;
+            if (p.Y > PickupHeight) continue;
+            if (obj.CompareTag("Money")) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), obj.GetComponent<PhysicMoneyLogic>().moneyValue));
+            else if (obj.CompareTag("Bonus")) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), PrizeWorth));
+        }
+        return planner.Choose(cannon.mortirObject.transform.position.X);
     }
-
-    /// <summary>Steps out to the side the rock is moving away from, or the other side when that is the wall.</summary>
-    private static float Dodge(float rockX, float radius, float direction)
-    {
-        float away = direction >= 0 ? -1 : 1;
-        float x = rockX + away * (radius + DodgeMargin);
-        return MathF.Abs(x) <= SteerLimit ? x : rockX - away * (radius + DodgeMargin);
-    }
-
-    private static float Direction(GameObject rock) =>
-        rock.GetComponent<Rock>()?.direction ?? rock.GetComponent<BonusRock>()?.direction ?? 0;
 
     private static float Radius(GameObject rock)
     {
         SphereCollider c = rock.GetComponent<SphereCollider>();
         return c == null ? 1f : c.radius * MathF.Abs(rock.transform.lossyScale.X);
     }
-
-    private static float Clamp(float x) => MathUtil.Clamp(x, -SteerLimit, SteerLimit);
 
     private float WorldToScreenX(float x)
     {

@@ -26,12 +26,18 @@ public sealed class GameScene : ISceneBuilder
     public const int GroundLayer = 8, WallLayer = 9, DestroyZoneLayer = 10, RockLayer = 11, PickupLayer = 12, CannonLayer = 13, BulletLayer = 14;
 
     // Rocks enter above the ground at both sides, inside the walls even at their largest size.
-    public static readonly Vector3 LeftSpawn = new(-6.3f, 8.5f, 0), RightSpawn = new(6.3f, 8.5f, 0);
+    public static readonly Vector3 LeftSpawn = new(-5.6f, 8.5f, 0), RightSpawn = new(5.6f, 8.5f, 0);
     // The cannon's steering span; its travel is further limited to ±6 by the cannon itself.
     public const float BorderX = 6.6f;
+    // The cannon's travel as the cannon itself limits it.
+    public const float CannonTravel = 6f;
+    public static readonly Vector3 CannonBodySize = new(1.6f, 1.9f, 2f);
+    public const float CannonBodyCenterY = 0.2f;
+    public const float BulletSpawnY = 2.1f;
 
-    // A bounce to about 8.6 units above the ground (13² / 2g) keeps rocks in the upper half, out of reach for a moment.
-    public const float HightJump = 13f;
+    // A bounce to about 10 units above the ground (14² / 2g): rocks spend two seconds in the air between landings,
+    // time enough to shoot them and to step out from under them.
+    public const float HightJump = 14f;
     // Crosses the whole travel in about a second: quick to dodge, still a visible slide.
     public const float MortirMoveSpeed = 12f;
     // Reaches the top of the arena in under a second, so aiming at a moving rock works.
@@ -39,10 +45,10 @@ public sealed class GameScene : ISceneBuilder
     public const float BulletSpin = 360f;
     // Spin rates of up to 5 become up to 100 degrees per second: a lively tumble, not a blur.
     public const float RockSpin = 20f;
-    // About one release in seven brings a bonus rock: prizes stay a treat.
-    public const int BonusRockChancePercent = 15;
-    // Three seconds of the cannon's full fire.
-    public const float BonusRockHitPoints = 3f;
+    // About one release in ten brings a bonus rock: prizes stay a treat, and a big bonus rock is not a wall.
+    public const int BonusRockChancePercent = 10;
+    // Two seconds of the cannon's full fire.
+    public const float BonusRockHitPoints = 2f;
     // A launch force over one physics step: a hop of 2.4 to 3.6 units per second up, at most 2.4 sideways,
     // so coins land near the burst and stay inside the arena.
     public const float CoinLaunch = 60f;
@@ -51,9 +57,9 @@ public sealed class GameScene : ISceneBuilder
     // The coin chime is shorter than this; the object then removes itself.
     public const int CoinSoundSeconds = 1;
     // Rock sizes per level: the largest still fits between a spawn point and its wall.
-    public static readonly float[] RockSizes = { 1f, 1f, 1.25f, 1.5f, 1.75f };
-    public const float RockRadius = 0.5f;
-    public const float BonusRockRadius = 0.6f;
+    public static readonly float[] RockSizes = { 1f, 1f, 1.3f, 1.6f, 1.9f };
+    public const float RockRadius = 0.75f;
+    public const float BonusRockRadius = 0.8f;
 
     private static readonly Color[] RockColors =
     {
@@ -103,7 +109,7 @@ public sealed class GameScene : ISceneBuilder
 
         Mortir mortir = BuildCannon(scene);
         BatleGenerator battle = BuildBattle(scene);
-        BuildScreens(scene, battle, cameraRatio);
+        BuildScreens(scene, battle, cameraRatio, -runtime.Physics.gravity.Y);
         BuildServices(scene);
         yield return 0.8f;
     }
@@ -168,13 +174,14 @@ public sealed class GameScene : ISceneBuilder
         var obj = new GameObject("SaveManager");
         SaveManager save = obj.AddComponent<SaveManager>();
         save.onStartCurentLevel = 1;
-        // Two shots a second and one hit point per bullet; every upgrade line starts at 100 gold.
+        // Four shots a second of one hit point each clear the first levels; every line's first level costs
+        // 10 gold, so the coins of level 1 already buy one.
         save.onStartProgresses = new Progresses
         {
-            shots = new oneProgres(2, 100),
-            damage = new oneProgres(100, 100),
-            money = new oneProgres(100, 100),
-            offlineMoney = new oneProgres(100, 100),
+            shots = new oneProgres(4, 10),
+            damage = new oneProgres(100, 10),
+            money = new oneProgres(100, 10),
+            offlineMoney = new oneProgres(100, 10),
         };
         save.startGold = 0;
         save.startCristal = 0;
@@ -284,13 +291,13 @@ public sealed class GameScene : ISceneBuilder
         GameObject trigger = body.AddChild("Body Trigger");
         trigger.layer = CannonLayer;
         BoxCollider box = trigger.AddComponent<BoxCollider>();
-        box.size = new Vector3(1.6f, 1.9f, 2f);
-        box.center = new Vector3(0, 0.2f, 0);
+        box.size = CannonBodySize;
+        box.center = new Vector3(0, CannonBodyCenterY, 0);
         box.isTrigger = true;
         trigger.AddComponent<MortirColaider>();
 
         // Above the barrel's mouth and clear of the body trigger, or a bullet would spend its one contact there.
-        mortir.buletSpawnPosition = body.AddChild("Bullet Spawn", new Vector3(0, 2.1f, 0));
+        mortir.buletSpawnPosition = body.AddChild("Bullet Spawn", new Vector3(0, BulletSpawnY, 0));
         mortir.leftBorder = controller.AddChild("Left Border Marker", new Vector3(-BorderX, 0, 0));
         mortir.rightBorder = controller.AddChild("Right Border Marker", new Vector3(BorderX, 0, 0));
 
@@ -450,7 +457,7 @@ public sealed class GameScene : ISceneBuilder
             rb.friction = 0;
             obj.AddComponent<SphereCollider>().radius = RockRadius;
 
-            GameObject body = AddMesh(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, Vector3.One, null);
+            GameObject body = AddMesh(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, new Vector3(2 * RockRadius), null);
             RockEfects efects = obj.AddComponent<RockEfects>();
             efects.showEfectsList.Add(null); // entry 0 is the bonus rock's
             for (int level = 1; level <= 4; level++)
@@ -478,11 +485,11 @@ public sealed class GameScene : ISceneBuilder
     /// <summary>The number in front of the rock (negative z is toward the camera), facing the player.</summary>
     private static (GameObject canvas, Label label) RockLabel(GameObject rock)
     {
-        GameObject canvas = rock.AddChild("Canvas", new Vector3(0, 0, -0.7f));
+        GameObject canvas = rock.AddChild("Canvas", new Vector3(0, 0, -(RockRadius + 0.05f)));
         canvas.AddComponent<Canvas>().worldSpace = true;
         Label label = canvas.AddChild("Hp Text").AddComponent<Label>();
-        label.fontSize = 0.55f;
-        label.sizeDelta = new Vector2(2f, 1f);
+        label.fontSize = 0.75f;
+        label.sizeDelta = new Vector2(3f, 1.2f);
         label.color = Color.white;
         label.gameObject.AddComponent<Outline>();
         return (canvas, label);
@@ -596,7 +603,7 @@ public sealed class GameScene : ISceneBuilder
         });
     }
 
-    private void BuildScreens(Scene scene, BatleGenerator battle, CameraRatio cameraRatio)
+    private void BuildScreens(Scene scene, BatleGenerator battle, CameraRatio cameraRatio, float gravity)
     {
         GameInterface.Parts ui = GameInterface.Build(scene, () => BatleGenerator.instance.startPlay());
         ui.uiManager.cameraRation = cameraRatio;
@@ -613,6 +620,8 @@ public sealed class GameScene : ISceneBuilder
         var player = new GameObject("Auto Player");
         AutoPlayer auto = player.AddComponent<AutoPlayer>();
         auto.controls = ui.controls;
+        auto.planner = new SteeringPlanner(CannonTravel, MortirMoveSpeed, gravity, GroundTop, CannonBodySize.X / 2,
+            CannonBodyCenterY + CannonBodySize.Y / 2, BulletSpawnY, BulletSpeed, ArenaHalfWidth);
         auto.levelEnded = options.levelEnded;
         scene.Add(player);
     }

@@ -1,4 +1,5 @@
 namespace Quarrystorm.Game;
 
-/// <summary>What one level ending looked like, as the headless player reports it.</summary>
-public sealed record LevelEnding(int level, string result, int score, int seconds, int gold, long frames);
+/// <summary>What one level ending looked like, as the headless player reports it, with the upgrade values after it.</summary>
+public sealed record LevelEnding(int level, string result, int score, int seconds, int gold, long frames,
+    int shots, int damage, int money, int offlineMoney);

@@ -104,7 +104,8 @@ public class CannonTests
         game.mortir.startShoting();
         game.host.PointerDown(game.ScreenPointOver(0));
         game.host.RunSeconds(1.05f);
-        // Two shots a second at the start upgrades.
-        Assert.InRange(game.Live<Bullet>().Count, 2, 3);
+        // One second of fire at the starting rate; a second routine would double it.
+        int perSecond = SaveManager.instance.progresses.shots.valueLevel;
+        Assert.InRange(game.Live<Bullet>().Count, perSecond, perSecond + 1);
     }
 }
