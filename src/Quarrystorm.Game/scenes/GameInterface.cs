@@ -109,7 +109,10 @@ public static class GameInterface
         Button play = UiKit.Button(canvas, "Play Button", UiKit.Green, UiKit.Middle, new Vector2(0, 60), new Vector2(560, 190),
             startPlay, key: "platBTN", fontSize: 96);
         play.pulse = true;
-        Label level = UiKit.Text(play.gameObject, "Level", "1", 54, UiKit.Top, new Vector2(0, -50), new Vector2(400, 70), UiKit.Gold);
+        // The level to be played, on a badge over the button so it reads at a glance.
+        UiKit.Box(play.gameObject, "Level Badge", UiKit.Top, new Vector2(0, -70), new Vector2(220, 110), UiKit.Pill, 55f);
+        UiKit.Icon(play.gameObject, "Level Star", "star", UiKit.Top, new Vector2(-55, -70), 64, UiKit.White);
+        Label level = UiKit.Text(play.gameObject, "Level", "1", 72, UiKit.Top, new Vector2(30, -70), new Vector2(150, 100), UiKit.Gold);
         return (play.gameObject, level);
     }
 
@@ -118,7 +121,7 @@ public static class GameInterface
         GameObject bar = canvas.AddChild("Level Bar");
         panelWinLevel panel = bar.AddComponent<panelWinLevel>();
         Image back = bar.AddComponent<Image>();
-        back.Place(UiKit.Top, new Vector2(0, 330), new Vector2(760, 250));
+        back.Place(UiKit.Top, new Vector2(0, 410), new Vector2(700, 250));
         back.color = UiKit.Pill;
         back.cornerRadius = 60;
         back.raycastTarget = false;
@@ -144,11 +147,12 @@ public static class GameInterface
         hud.GetComponent<Image>().color = Color.clear;
         hud.GetComponent<Image>().raycastTarget = false;
         PanelInBatleTimeProgres panel = hud.AddComponent<PanelInBatleTimeProgres>();
-        panel.curentScore = UiKit.Text(hud, "Score", "0", 120, UiKit.Top, new Vector2(0, 150), new Vector2(700, 140));
+        // Below the menu's counters: after a win the score stays on screen over the menu.
+        panel.curentScore = UiKit.Text(hud, "Score", "0", 120, UiKit.Top, new Vector2(0, 190), new Vector2(700, 140));
 
         GameObject block = hud.AddChild("Progress");
         Image blockRect = block.AddComponent<Image>();
-        blockRect.Place(UiKit.Top, new Vector2(0, 290), new Vector2(660, 110));
+        blockRect.Place(UiKit.Top, new Vector2(0, 330), new Vector2(660, 110));
         blockRect.color = Color.clear;
         blockRect.raycastTarget = false;
         panel.progresObject = block;

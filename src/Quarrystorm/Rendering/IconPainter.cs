@@ -114,10 +114,11 @@ public sealed class IconPainter
     private static void Gear(Vector2 c, float s, EColor tint, float alpha)
     {
         Raylib_cs.Color ink = Paint.Of(tint, alpha);
-        for (int i = 0; i < 8; i++)
-            Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, 0.2f * s, 0.92f * s), new Vector2(0.1f * s, 0.46f * s), i * 22.5f, ink);
-        Raylib.DrawCircleV(c, 0.35f * s, ink);
-        Raylib.DrawCircleV(c, 0.14f * s, Paint.Of(Paint.Darker(tint, 0.55f), alpha));
+        // Four bars through the centre make eight teeth, with gaps between them wide enough to read as a gear.
+        for (int i = 0; i < 4; i++)
+            Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, 0.17f * s, 0.94f * s), new Vector2(0.085f * s, 0.47f * s), i * 45f, ink);
+        Raylib.DrawCircleV(c, 0.33f * s, ink);
+        Raylib.DrawCircleV(c, 0.13f * s, Paint.Of(Paint.Darker(tint, 0.55f), alpha));
     }
 
     private static void Lock(Vector2 c, float s, EColor tint, float alpha)
