@@ -18,17 +18,18 @@ public static class CommandLineParser
         var dataDir = Text("--data-dir", "DIR", "where saved state lives (default $XDG_DATA_HOME/quarrystorm or ~/.local/share/quarrystorm)");
         var seed = Text("--seed", "N", "seed of the game's random numbers (default: from the clock)");
         var lang = Text("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL or LANG)");
-        var autoplay = Flag("--autoplay", "a built-in player presses play, steers toward the lowest rock while firing and leaves the end screens");
+        var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, continues once with a heart, buys upgrades and leaves the end screens");
         var headless = Flag("--headless", "no window: the same game at fixed 0.02 s frames, as fast as possible");
         var levels = Text("--levels", "N", "stop after N level endings");
         var frames = Text("--frames", "N", "stop after N frames");
         var screenshot = Text("--screenshot", "FILE", "with --frames: save a PNG of the last frame and exit");
         var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring: " + string.Join(", ", ScenarioNames.known));
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
+        var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
 
         var root = new RootCommand("Quarrystorm: drag the cannon, shoot the numbered rocks before they land.")
         {
-            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats,
+            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats, size,
         };
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
@@ -61,7 +62,8 @@ public static class CommandLineParser
             ?? WholeNumber(parsed, levels, allowAny: false, v => options.levels = v)
             ?? WholeNumber(parsed, frames, allowAny: false, v => options.frames = v)
             ?? Language(parsed.GetValue(lang), v => options.lang = v)
-            ?? Scenario(parsed.GetValue(scenario), v => options.scenario = v);
+            ?? Scenario(parsed.GetValue(scenario), v => options.scenario = v)
+            ?? Size(parsed.GetValue(size), (w, h) => (options.width, options.height) = (w, h));
         if (error != null) return Fail(error);
         if (options.dataDir is { Length: 0 }) return Fail("--data-dir: needs a directory");
         if (options.screenshot != null && options.frames == null) return Fail("--screenshot: needs --frames N to know which frame to save");
@@ -94,6 +96,23 @@ public static class CommandLineParser
         string code = SystemLanguage.FromLocale(raw);
         if (code == null) return $"--lang: '{raw}' is not a language code such as en, ru or de";
         store(code);
+        return null;
+    }
+
+    // Smaller than this nothing on the screens can be read; larger than this no display shows it.
+    private const int MinSide = 200, MaxSide = 8192;
+
+    private static string Size(string raw, Action<int, int> store)
+    {
+        if (raw == null) return null;
+        string[] parts = raw.ToLowerInvariant().Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return $"--size: '{raw}' is not WIDTHxHEIGHT, for example 1280x720";
+        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
+            return $"--size: '{raw}' must be between {MinSide} and {MaxSide} pixels each way";
+        store(w, h);
         return null;
     }
 

@@ -15,4 +15,6 @@ public sealed class LaunchOptions
     public string screenshot;
     public string scenario;
     public bool stats;
+    /// <summary>Window size in pixels; the headless game lays its screens out for the same size.</summary>
+    public int width = 540, height = 960;
 }

@@ -28,6 +28,8 @@ public sealed class GameApp : IDisposable
             ? Scenarios.CreateStore(options.scenario, log)
             : new FilePreferenceStore(dataDir, log);
         runtime = new Runtime(prefs, new SeededRandom(seed), log, openAudio(log));
+        runtime.screenWidth = options.width;
+        runtime.screenHeight = options.height;
         runtime.systemLanguage = options.lang ?? SystemLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
     }
 

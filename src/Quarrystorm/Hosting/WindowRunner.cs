@@ -5,13 +5,13 @@ using Raylib_cs;
 namespace Quarrystorm;
 
 /// <summary>
-/// Runs the game in a real window: 540 × 960 portrait by default, resizable, 50 frames per second.
+/// Runs the game in a real window: 540 × 960 portrait unless --size says otherwise, resizable, 50 frames per second.
 /// Frame work for --stats is timed from input to just before EndDrawing, because Raylib waits for the next
 /// frame inside EndDrawing.
 /// </summary>
 public static class WindowRunner
 {
-    private const int DefaultWidth = 540, DefaultHeight = 960, FramesPerSecond = 50;
+    private const int FramesPerSecond = 50;
     private const float LongestFrame = 0.1f;
 
     public static void Run(GameApp app, LaunchOptions options, FrameStats stats)
@@ -19,7 +19,7 @@ public static class WindowRunner
         Runtime runtime = app.runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quarrystorm");
+        Raylib.InitWindow(options.width, options.height, "Quarrystorm");
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);

@@ -14,6 +14,11 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot shot.png")]
     [InlineData("--lang", "--lang 7x")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--size", "--size 1280")]
+    [InlineData("--size", "--size 1280x")]
+    [InlineData("--size", "--size -5x700")]
+    [InlineData("--size", "--size 100x700")]
+    [InlineData("--size", "--size 99999x700")]
     public void BadFlagsExitWithCodeTwoAndOneLineNamingTheFlag(string flag, string commandLine)
     {
         GameProcess.Outcome run = GameProcess.Run(commandLine.Split(' '));
@@ -26,6 +31,17 @@ public sealed class CommandLineTests
         Assert.Equal("", run.stdout);
     }
 
+    [Theory]
+    [InlineData(new string[0], 540, 960)]
+    [InlineData(new[] { "--size", "1280x720" }, 1280, 720)]
+    [InlineData(new[] { "--size", "720X1280" }, 720, 1280)]
+    public void SizeSetsTheWindow(string[] args, int width, int height)
+    {
+        CommandLineResult result = CommandLineParser.Parse(args, TextWriter.Null);
+
+        Assert.Equal((width, height), (result.options.width, result.options.height));
+    }
+
     [Fact]
     public void HelpListsEveryFlag()
     {
@@ -33,7 +49,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, run.exitCode);
         foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
-                     "--frames", "--screenshot", "--scenario", "--stats", "--help" })
+                     "--frames", "--screenshot", "--scenario", "--stats", "--size", "--help" })
             Assert.Contains(flag, run.stdout);
     }
 
