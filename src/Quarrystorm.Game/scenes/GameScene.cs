@@ -157,7 +157,8 @@ public sealed class GameScene : ISceneBuilder
     {
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0, GroundTop - 5f, 6f);
-        ground.transform.localScale = new Vector3(80, 10, 40);
+        // Wide enough that a landscape window never sees its end.
+        ground.transform.localScale = new Vector3(160, 10, 40);
         ground.AddComponent<MeshRenderer>().material = new Material("soil", Soil, 0, 0.05f);
         GameObject turf = ground.AddChild("Turf", new Vector3(0, 0.5f, 0));
         turf.transform.localScale = new Vector3(1, 0.02f, 1);
@@ -170,7 +171,7 @@ public sealed class GameScene : ISceneBuilder
         // Mown stripes across the lawn give the flat ground its depth.
         var stripe = new Material("grass stripe", GrassLight, 0.05f, 0.1f);
         for (float z = -5f; z < 26f; z += 5f)
-            AddMesh(dressing, "Lawn Stripe", PrimitiveShape.Cube, new Vector3(0, TurfTop + 0.01f, z), new Vector3(80, 0.02f, 2.2f), stripe);
+            AddMesh(dressing, "Lawn Stripe", PrimitiveShape.Cube, new Vector3(0, TurfTop + 0.01f, z), new Vector3(160, 0.02f, 2.2f), stripe);
         // The cannon's track: where the cannon can go, at a glance.
         var track = new Material("track", TrackSand, 0.03f, 0.1f);
         AddMesh(dressing, "Track", PrimitiveShape.Cube, new Vector3(0, TurfTop + 0.02f, 0), new Vector3(2 * ArenaHalfWidth, 0.02f, 2.4f), track);

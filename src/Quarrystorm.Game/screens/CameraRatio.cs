@@ -10,9 +10,11 @@ namespace Quarrystorm.Game;
 public sealed class CameraRatio : Component
 {
     private const float FramingSeconds = 1f;
-    // Screens wider than a 3:4 tablet keep the tablet's framing: the correction would otherwise carry the camera
-    // past the arena on a landscape desktop window. Wider windows simply show more landscape at the sides.
-    private const float WidestRatio = 0.75f;
+    // Up to a 3:4 tablet the correction brings the camera nearer. Beyond it the correction would carry the camera
+    // past the arena on a landscape desktop window, and already at 3:4 the raised battle framing loses the cannon
+    // below the screen's edge; so from 3:4 to square it eases back to a correction that keeps the cannon in the
+    // battle framing, and wider windows keep that one and simply show more landscape at the sides.
+    private const float TabletRatio = 0.75f, SquareRatio = 1f, LandscapeDelta = -4f;
 
     private float targetY = -22f;
     private float gameFinalY;
@@ -46,8 +48,10 @@ public sealed class CameraRatio : Component
     {
         measuredWidth = runtime.screenWidth;
         measuredHeight = runtime.screenHeight;
-        float ratio = MathF.Min(measuredWidth / (float)measuredHeight, WidestRatio);
-        gameDelta = (TargetRation - ratio) * 44f;
+        float ratio = measuredWidth / (float)measuredHeight;
+        gameDelta = (TargetRation - MathF.Min(ratio, TabletRatio)) * 44f;
+        if (ratio > TabletRatio)
+            gameDelta = float.Lerp(gameDelta, LandscapeDelta, MathUtil.Clamp((ratio - TabletRatio) / (SquareRatio - TabletRatio), 0f, 1f));
         gameFinalY = targetY - gameDelta;
     }
 
