@@ -50,6 +50,8 @@ public sealed class UpgradePanel2 : Component
     protected override void Start()
     {
         setDefaultColors();
+        // Every page reads its line once: the pages not on show still judge their buy buttons by their price.
+        foreach (panelStats page in pages) page.activate();
         contentActivate(lastActiveTab);
     }
 
