@@ -93,10 +93,13 @@ public class MenuArrangementTests
         Assert.Equal(1f, game.runtime.Clock.timeScale);
     }
 
-    [Fact]
-    public void After_the_first_level_is_lost_the_menu_has_its_upgrade_panel_on_screen_and_no_level_bar()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    [InlineData(1920, 1080)]
+    public void After_the_first_level_is_lost_the_menu_has_its_upgrade_panel_on_screen_and_no_level_bar(int width, int height)
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(device: r => (r.screenWidth, r.screenHeight) = (width, height));
         game.LoseLevelToMenu();
         game.Settle();
         UIManager ui = game.ui;

@@ -35,7 +35,16 @@ public class MenuPromptTests
 
     public enum Hint { None, Shop, Upgrade }
 
-    /// <summary>The fire-rate upgrade costs 100 on a new device; a heart costs 50 crystals in the shop.</summary>
+    // Hint 2 weighs the wallet against the fire-rate price.
+    private static readonly Progresses FireRateAt100 = new()
+    {
+        shots = new oneProgres(2, 100),
+        damage = new oneProgres(100, 100),
+        money = new oneProgres(100, 100),
+        offlineMoney = new oneProgres(100, 100),
+    };
+
+    /// <summary>The fire-rate upgrade costs 100 here; a heart costs 50 crystals in the shop.</summary>
     [Theory]
     [InlineData(false, 0, 50, 0, Hint.Shop)]
     [InlineData(false, 0, 50, 500, Hint.Shop)]
@@ -45,7 +54,7 @@ public class MenuPromptTests
     [InlineData(true, 0, 50, 500, Hint.Upgrade)]
     public void A_level_ending_shows_at_most_one_tutorial_hint(bool win, int hearts, int crystals, int gold, Hint expected)
     {
-        MemoryPreferenceStore prefs = ReturningPlayer(gold, crystals, hearts);
+        MemoryPreferenceStore prefs = ReturningPlayer(gold, crystals, hearts, progresses: FireRateAt100);
         using var game = new GameFixture(new SeededRandom(17), prefs);
         if (win) game.WinLevel();
         else game.LoseLevelToMenu();
@@ -60,7 +69,7 @@ public class MenuPromptTests
     [Fact]
     public void Neither_hint_shows_twice_on_a_device()
     {
-        MemoryPreferenceStore prefs = ReturningPlayer(gold: 500, crystals: 50);
+        MemoryPreferenceStore prefs = ReturningPlayer(gold: 500, crystals: 50, progresses: FireRateAt100);
         using var game = new GameFixture(prefs: prefs);
         game.LoseLevelToMenu();
         Assert.True(game.ui.panelAfterDiedToShop.activeInHierarchy);

@@ -132,6 +132,7 @@ public class ScreenTransitionTests
         game.PressPlay();
         game.host.RunSeconds(0.5f);
         game.battle.rockDestroy();
+        game.battle.addToScore(7);
         game.RockOnCannon();
         UIManager ui = game.ui;
         Assert.True(ui.panelInBatleTimeProgres.progresLevel.value > 0);
@@ -146,8 +147,9 @@ public class ScreenTransitionTests
         Assert.True(ControlPanelShown(game));
         Assert.True(BattleButtonsShown(game));
         Assert.True(game.CountersShown(false, false, false));
-        // The bar reads 0 until the next rock is destroyed.
+        // The bar reads 0 until the next rock is destroyed; the run's score stays.
         Assert.Equal(0f, ui.panelInBatleTimeProgres.progresLevel.value);
+        Assert.Equal("7", ui.panelInBatleTimeProgres.curentScore.text);
         Assert.True(game.mortir.sheeld);
         Assert.False(game.battle.inBatle);
         game.host.RunSeconds(2.1f);
