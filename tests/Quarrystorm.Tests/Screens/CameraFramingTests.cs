@@ -8,7 +8,7 @@ namespace Quarrystorm.Tests.Screens;
 
 public class CameraFramingTests
 {
-    private static GameFixture OnScreen(int width, int height) =>
+    private static GameFixture OnDevice(int width, int height) =>
         new(prefs: ReturningPlayer(), device: r => (r.screenWidth, r.screenHeight) = (width, height));
 
     private static Transform Camera(GameFixture game) => game.ui.cameraRation.transform;
@@ -31,7 +31,7 @@ public class CameraFramingTests
     [InlineData(1920, 1080, -13.75f, -6.75f)]
     public void The_camera_depth_corrects_for_the_screen_shape_in_every_framing(int width, int height, float menuDepth, float gunDepth)
     {
-        using GameFixture game = OnScreen(width, height);
+        using GameFixture game = OnDevice(width, height);
         AssertFraming(game, 4f, menuDepth, 0f);
 
         game.Press("Menu Buttons/Cannons");
@@ -52,7 +52,7 @@ public class CameraFramingTests
     [InlineData(true)]
     public void A_resized_window_keeps_the_framing_it_was_in_or_sliding_to(bool midSlide)
     {
-        using GameFixture game = OnScreen(1080, 1920);
+        using GameFixture game = OnDevice(1080, 1920);
         game.Press("Menu Buttons/Cannons");
         game.host.RunSeconds(midSlide ? 0.3f : 1.2f);
 
