@@ -18,11 +18,14 @@ public sealed class GameFixture : IDisposable
 
     /// <param name="random">The game's random numbers; a seeded one by default.</param>
     /// <param name="prefs">A store prepared before the game starts, as a returning player's device would hold it.</param>
-    public GameFixture(IRandom random = null, MemoryPreferenceStore prefs = null, GameSceneOptions options = null)
+    /// <param name="device">Sets up the runtime before the scenes boot, as a device would be (its screen size, say).</param>
+    public GameFixture(IRandom random = null, MemoryPreferenceStore prefs = null, GameSceneOptions options = null,
+        Action<Runtime> device = null)
     {
         this.prefs = prefs ?? new MemoryPreferenceStore();
         this.random = random ?? new SeededRandom(7);
         runtime = new Runtime(this.prefs, this.random, log);
+        device?.Invoke(runtime);
         host = new HeadlessHost(runtime);
         GameScenes.Boot(runtime, options ?? new GameSceneOptions());
         if (!host.RunUntil(() => runtime.Scenes.activeScene?.index == GameScenes.GameSceneIndex && BatleGenerator.instance != null, 10))

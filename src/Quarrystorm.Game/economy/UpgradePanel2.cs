@@ -35,6 +35,9 @@ public sealed class UpgradePanel2 : Component
     public bool firstLounch = true;
     private float startY;
     public int lastActiveTab = 2;
+    // Where the panel rests or is sliding to. Its sign, not the current height's, tells shown from hidden:
+    // a quick player catches the panel mid-slide, on the wrong side of zero.
+    private float restY;
 
     private Image[] buttons => new[] { button1, button2, button3, button4 };
     private Image[] shadows => new[] { buttonShadow1, buttonShadow2, buttonShadow3, buttonShadow4 };
@@ -42,11 +45,13 @@ public sealed class UpgradePanel2 : Component
     private panelStats[] pages => new panelStats[] { content1, content2, content3, content4 };
 
     /// <summary>Taken in the creation hook, so that a first-launch arrangement in any start hook finds it.</summary>
-    protected override void Awake() => startY = transform.position.Y;
+    protected override void Awake() => startY = restY = transform.position.Y;
 
     protected override void Start()
     {
         setDefaultColors();
+        // Every page reads its line once: the pages not on show still judge their buy buttons by their price.
+        foreach (panelStats page in pages) page.activate();
         contentActivate(lastActiveTab);
     }
 
@@ -101,16 +106,22 @@ public sealed class UpgradePanel2 : Component
 
     public void showPanel()
     {
-        if (transform.position.Y > 0) return;
-        runtime.Tweens.MoveY(transform, startY, SlideSeconds);
+        if (restY > 0) return;
+        SlideTo(startY, SlideSeconds);
         activateContent(lastActiveTab);
     }
 
     public void hidePanel()
     {
-        if (transform.position.Y < 0) return;
-        runtime.Tweens.MoveY(transform, -startY, SlideSeconds);
+        if (restY < 0) return;
+        SlideTo(-startY, SlideSeconds);
     }
 
-    public void hidePanelFast() => runtime.Tweens.MoveY(transform, -startY, 0);
+    public void hidePanelFast() => SlideTo(-startY, 0);
+
+    private void SlideTo(float y, float seconds)
+    {
+        restY = y;
+        runtime.Tweens.MoveY(transform, y, seconds);
+    }
 }

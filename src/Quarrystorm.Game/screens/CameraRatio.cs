@@ -21,9 +21,8 @@ public sealed class CameraRatio : Component
     private float gameDelta;
     private float TargetRation = 0.5625f;
     private int measuredWidth, measuredHeight;
-
-    public float menuDepth => gameFinalY;
-    public float aspectCorrection => gameDelta;
+    private Tween depthSlide;
+    private float slideDepth;
 
     protected override void Start() => RescaleCamera();
 
@@ -33,8 +32,11 @@ public sealed class CameraRatio : Component
         if (runtime.screenWidth == measuredWidth && runtime.screenHeight == measuredHeight) return;
         float oldDelta = gameDelta;
         Measure();
+        float shift = oldDelta - gameDelta;
         Vector3 p = transform.position;
-        transform.position = new Vector3(p.X, p.Y, p.Z - (gameDelta - oldDelta));
+        transform.position = new Vector3(p.X, p.Y, p.Z + shift);
+        // A framing still sliding would land on the depth of the old shape.
+        if (depthSlide is { isDone: false }) SlideDepth(slideDepth + shift);
     }
 
     public void RescaleCamera()
@@ -58,15 +60,21 @@ public sealed class CameraRatio : Component
     public void toMenuMode()
     {
         runtime.Tweens.MoveY(transform, 4f, FramingSeconds);
-        runtime.Tweens.MoveZ(transform, gameFinalY, FramingSeconds);
+        SlideDepth(gameFinalY);
         runtime.Tweens.Rotate(transform, Vector3.Zero, FramingSeconds);
     }
 
     public void toGunSelectMode()
     {
         runtime.Tweens.MoveY(transform, 4.5f, FramingSeconds);
-        runtime.Tweens.MoveZ(transform, -15f - gameDelta, FramingSeconds);
+        SlideDepth(-15f - gameDelta);
         runtime.Tweens.Rotate(transform, new Vector3(28.75f, 0, 0), FramingSeconds);
+    }
+
+    private void SlideDepth(float z)
+    {
+        slideDepth = z;
+        depthSlide = runtime.Tweens.MoveZ(transform, z, FramingSeconds);
     }
 
     public void toBatleMode() => runtime.Tweens.MoveY(transform, 8f, FramingSeconds);

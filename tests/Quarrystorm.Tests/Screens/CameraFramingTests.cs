@@ -1,0 +1,67 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Xunit;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
+
+namespace Quarrystorm.Tests.Screens;
+
+public class CameraFramingTests
+{
+    private static GameFixture OnDevice(int width, int height) =>
+        new(prefs: ReturningPlayer(), device: r => (r.screenWidth, r.screenHeight) = (width, height));
+
+    private static Transform Camera(GameFixture game) => game.ui.cameraRation.transform;
+
+    private static void AssertFraming(GameFixture game, float y, float depth, float tilt)
+    {
+        Transform cam = Camera(game);
+        Assert.Equal(0f, cam.position.X, 3);
+        Assert.Equal(y, cam.position.Y, 3);
+        Assert.Equal(depth, cam.position.Z, 2);
+        Assert.Equal(tilt, cam.eulerAngles.X, 2);
+    }
+
+    /// <summary>Wider than 3:4 keeps the tablet's framing, so a landscape window does not fly past the arena.</summary>
+    [Theory]
+    [InlineData(1080, 1920, -22f, -15f)]
+    [InlineData(540, 960, -22f, -15f)]
+    [InlineData(1080, 2340, -26.44f, -19.44f)]
+    [InlineData(1536, 2048, -13.75f, -6.75f)]
+    [InlineData(1920, 1080, -13.75f, -6.75f)]
+    public void The_camera_depth_corrects_for_the_screen_shape_in_every_framing(int width, int height, float menuDepth, float gunDepth)
+    {
+        using GameFixture game = OnDevice(width, height);
+        AssertFraming(game, 4f, menuDepth, 0f);
+
+        game.Press("Menu Buttons/Cannons");
+        game.Settle();
+        AssertFraming(game, 4.5f, gunDepth, 28.75f);
+
+        game.Press("Cannons/Card/Close");
+        game.Settle();
+        AssertFraming(game, 4f, menuDepth, 0f);
+
+        game.PressPlay();
+        game.Settle();
+        AssertFraming(game, 8f, menuDepth, 0f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resized_window_keeps_the_framing_it_was_in_or_sliding_to(bool midSlide)
+    {
+        using GameFixture game = OnDevice(1080, 1920);
+        game.Press("Menu Buttons/Cannons");
+        game.host.RunSeconds(midSlide ? 0.3f : 1.2f);
+
+        (game.runtime.screenWidth, game.runtime.screenHeight) = (1080, 2340);
+        game.Settle();
+        AssertFraming(game, 4.5f, -19.44f, 28.75f);
+
+        game.Press("Cannons/Card/Close");
+        game.Settle();
+        AssertFraming(game, 4f, -26.44f, 0f);
+    }
+}

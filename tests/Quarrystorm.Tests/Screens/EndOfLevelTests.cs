@@ -1,0 +1,112 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Xunit;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
+
+namespace Quarrystorm.Tests.Screens;
+
+public class EndOfLevelTests
+{
+    private static GameFixture LostRun(float score, int best = 0, bool bonusVideoReady = false, int gold = 0)
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(gold: gold);
+        prefs.SetInt("BS", best);
+        var game = new GameFixture(prefs: prefs);
+        if (bonusVideoReady) game.ButtonAt("Lose Panel/Card/Bonus").interactable = true;
+        game.PressPlay();
+        game.battle.addToScore(score);
+        game.Settle();
+        game.RockOnCannon();
+        game.Press("Died Panel/Card/Give Up");
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0, 1f, true)]
+    [InlineData(10, 11f, true)]
+    [InlineData(10, 10f, false)]
+    [InlineData(10, 10.7f, false)]
+    [InlineData(10, 9f, false)]
+    public void The_lose_screen_records_only_a_score_above_the_best(int best, float score, bool record)
+    {
+        using GameFixture game = LostRun(score, best);
+        PanelLose lose = game.ui.panelLose;
+        int shown = (int)score;
+        Assert.Equal(record, lose.panelNewRecord.activeInHierarchy);
+        Assert.Equal(!record, lose.panelJustScored.activeInHierarchy);
+        if (record)
+        {
+            Assert.Equal(shown.ToString(), lose.newBestScore.text);
+            Assert.Equal(shown, game.save.bestScore);
+        }
+        else
+        {
+            Assert.Equal(shown.ToString(), lose.curentScore.text);
+            Assert.Equal($"Best: {best}", lose.oldBestScore.GetComponent<Label>().text);
+            Assert.Equal(best, game.save.bestScore);
+        }
+        Assert.Equal(record ? shown : best, game.prefs.GetInt("BS"));
+    }
+
+    [Theory]
+    [InlineData(0f, true, false, "0")]
+    [InlineData(49f, true, false, "4")]
+    [InlineData(49.9f, true, false, "4")]
+    [InlineData(50f, true, true, "5")]
+    [InlineData(50f, false, false, "5")]
+    [InlineData(123f, true, true, "12")]
+    public void The_lose_bonus_is_a_tenth_of_the_score_offered_from_five_gold(float score, bool videoReady, bool offered, string bonus)
+    {
+        using GameFixture game = LostRun(score, bonusVideoReady: videoReady);
+        Assert.Equal(offered, game.Part("Lose Panel/Card/Bonus").activeInHierarchy);
+        Assert.Equal(bonus, game.ui.panelLose.bonusMoneyText.text);
+    }
+
+    [Fact]
+    public void The_watched_bonus_video_pays_once_and_returns_to_the_menu()
+    {
+        using GameFixture game = LostRun(123f, bonusVideoReady: true, gold: 7);
+        game.ui.panelLose.getLoseMoneyBonus();
+
+        Assert.Equal(19, game.save.balance.gold);
+        Assert.Equal(19, RecordSerializer.FromJson<Balance>(game.prefs.GetString("BGCH")).gold);
+        Assert.False(Shown(game.ui.panelLose));
+        Assert.True(game.battle.startPlayButton.activeInHierarchy);
+        Assert.Equal("19", game.ui.balancePanels.textGold.text);
+        Assert.Contains("INFO analytics: reward video prize died 12", game.log.Snapshot());
+    }
+
+    [Fact]
+    public void The_lose_screen_shows_how_far_the_lost_level_got()
+    {
+        using var game = new GameFixture(new SeededRandom(5), ReturningPlayer());
+        game.PressPlay();
+        game.mortir.imortalTime(10_000);
+        // Level 1 releases six single rocks; four are finished, one at a time.
+        Assert.True(game.host.RunUntil(() =>
+        {
+            if (game.battle.calcDestroyRockProgres() < 4 / 6f && game.LiveRocks().FirstOrDefault() is { } r) r.damaged(r.hp);
+            return game.battle.calcDestroyRockProgres() >= 4 / 6f;
+        }, 120));
+        game.mortir.resetPrizes();
+        game.RockOnCannon();
+        game.Press("Died Panel/Card/Give Up");
+
+        PanelLose lose = game.ui.panelLose;
+        Assert.Equal(4 / 6f, lose.levelProgres.value, 4);
+        Assert.Equal("66% of the level cleared", lose.levelPaset.GetComponent<Label>().text);
+        Assert.Equal(("1", "2"), (lose.curentLevel.text, lose.nextLevel.text));
+    }
+
+    [Theory]
+    [InlineData(1, "0", "1", "2")]
+    [InlineData(7, "6", "7", "8")]
+    public void The_level_bar_names_the_passed_the_current_and_the_next_level(int level, string passed, string current, string next)
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer(level: level));
+        panelWinLevel bar = game.ui.panelWinLevel;
+        Assert.True(Shown(bar));
+        Assert.Equal((passed, current, next), (bar.LevelPaset.text, bar.curentLevel.text, bar.nextLevel.text));
+        Assert.Equal($"LEVEL {passed} CLEARED", bar.LevelPaseText.GetComponent<Label>().text);
+    }
+}

@@ -1,0 +1,120 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Xunit;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
+
+namespace Quarrystorm.Tests.Screens;
+
+public class MenuPromptTests
+{
+    public enum Invitation { None, WithLater, WithAlreadyRated }
+
+    /// <summary>The rating invitation follows every fifth won level, in the state the stored answer asks for.</summary>
+    [Theory]
+    [InlineData(4, null, Invitation.None)]
+    [InlineData(5, null, Invitation.WithLater)]
+    [InlineData(6, null, Invitation.None)]
+    [InlineData(10, null, Invitation.WithLater)]
+    [InlineData(5, 0, Invitation.WithLater)]
+    [InlineData(5, 1, Invitation.WithAlreadyRated)]
+    [InlineData(5, -1, Invitation.None)]
+    public void Winning_every_fifth_level_invites_a_rating(int levelWon, int? storedAnswer, Invitation expected)
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(level: levelWon);
+        if (storedAnswer is { } answer) prefs.SetInt("rewiew", answer);
+        using var game = new GameFixture(new SeededRandom(levelWon), prefs);
+        game.WinLevel();
+
+        PanelFeedback feedback = game.ui.panelFeedback;
+        Assert.Equal(expected != Invitation.None, Shown(feedback));
+        if (expected == Invitation.None) return;
+        Assert.Equal(expected == Invitation.WithLater, feedback.btnNotNow.activeInHierarchy);
+        Assert.Equal(expected == Invitation.WithAlreadyRated, feedback.btnAlready.activeInHierarchy);
+        Assert.Equal(storedAnswer ?? 0, prefs.GetInt("rewiew", 99));
+    }
+
+    public enum Hint { None, Shop, Upgrade }
+
+    // Hint 2 weighs the wallet against the fire-rate price.
+    private static readonly Progresses FireRateAt100 = new()
+    {
+        shots = new oneProgres(2, 100),
+        damage = new oneProgres(100, 100),
+        money = new oneProgres(100, 100),
+        offlineMoney = new oneProgres(100, 100),
+    };
+
+    /// <summary>The fire-rate upgrade costs 100 here; a heart costs 50 crystals in the shop.</summary>
+    [Theory]
+    [InlineData(false, 0, 50, 0, Hint.Shop)]
+    [InlineData(false, 0, 50, 500, Hint.Shop)]
+    [InlineData(false, 0, 49, 101, Hint.Upgrade)]
+    [InlineData(false, 1, 50, 101, Hint.Upgrade)]
+    [InlineData(false, 0, 49, 100, Hint.None)]
+    [InlineData(true, 0, 50, 500, Hint.Upgrade)]
+    public void A_level_ending_shows_at_most_one_tutorial_hint(bool win, int hearts, int crystals, int gold, Hint expected)
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(gold, crystals, hearts, progresses: FireRateAt100);
+        using var game = new GameFixture(new SeededRandom(17), prefs);
+        if (win) game.WinLevel();
+        else game.LoseLevelToMenu();
+
+        Assert.Equal(expected == Hint.Shop, game.ui.panelAfterDiedToShop.activeInHierarchy);
+        Assert.Equal(expected == Hint.Upgrade, game.ui.firstUpgrade.activeInHierarchy);
+        Assert.Equal(expected == Hint.Shop, prefs.HasKey("train-1"));
+        Assert.Equal(expected == Hint.Upgrade, prefs.HasKey("train-2"));
+        Assert.Equal(expected == Hint.Shop, game.log.Snapshot().Contains("INFO training 1 lanche in"));
+    }
+
+    [Fact]
+    public void Neither_hint_shows_twice_on_a_device()
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(gold: 500, crystals: 50, progresses: FireRateAt100);
+        using var game = new GameFixture(prefs: prefs);
+        game.LoseLevelToMenu();
+        Assert.True(game.ui.panelAfterDiedToShop.activeInHierarchy);
+        game.Press("Shop Hint");
+        Assert.False(game.ui.panelAfterDiedToShop.activeInHierarchy);
+
+        game.LoseLevelToMenu();
+        Assert.False(game.ui.panelAfterDiedToShop.activeInHierarchy);
+        Assert.True(game.ui.firstUpgrade.activeInHierarchy);
+        game.Press("First Upgrade Hint");
+
+        game.LoseLevelToMenu();
+        Assert.False(game.ui.panelAfterDiedToShop.activeInHierarchy);
+        Assert.False(game.ui.firstUpgrade.activeInHierarchy);
+    }
+
+    public enum Moment { Menu, Battle, LoseScreen, GraceAfterContinue }
+
+    [Theory]
+    [InlineData(1800, Moment.Menu, false)]
+    [InlineData(1801, Moment.Menu, true)]
+    [InlineData(1801, Moment.Battle, false)]
+    [InlineData(100_000, Moment.Battle, false)]
+    [InlineData(1801, Moment.LoseScreen, true)]
+    [InlineData(1801, Moment.GraceAfterContinue, true)]
+    public void Offline_earnings_are_offered_after_half_an_hour_away_outside_a_battle(int secondsAway, Moment moment, bool offered)
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer(hearts: 1));
+        switch (moment)
+        {
+            case Moment.Battle:
+                game.PressPlay();
+                break;
+            case Moment.LoseScreen:
+                game.LoseLevel();
+                break;
+            case Moment.GraceAfterContinue:
+                game.PressPlay();
+                game.RockOnCannon();
+                game.Press("Died Panel/Card/Use Heart/Use");
+                break;
+        }
+        game.ui.oflinePrize(secondsAway);
+        PanelOfflineMoneyGetPrize panel = game.ui.panelOfflineMoneyGetPrize;
+        Assert.Equal(offered, Shown(panel));
+        Assert.Equal(offered ? secondsAway : 0, panel.timeExited);
+    }
+}
