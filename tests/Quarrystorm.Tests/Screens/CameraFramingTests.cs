@@ -22,13 +22,18 @@ public class CameraFramingTests
         Assert.Equal(tilt, cam.eulerAngles.X, 2);
     }
 
-    /// <summary>Wider than 3:4 keeps the tablet's framing, so a landscape window does not fly past the arena.</summary>
+    /// <summary>
+    /// Up to 3:4 the correction follows the screen's shape; wider, it eases back so a landscape window neither flies
+    /// past the arena nor loses the cannon below the screen in battle.
+    /// </summary>
     [Theory]
     [InlineData(1080, 1920, -22f, -15f)]
     [InlineData(540, 960, -22f, -15f)]
     [InlineData(1080, 2340, -26.44f, -19.44f)]
     [InlineData(1536, 2048, -13.75f, -6.75f)]
-    [InlineData(1920, 1080, -13.75f, -6.75f)]
+    [InlineData(1400, 1600, -15.875f, -8.875f)]
+    [InlineData(1080, 1080, -18f, -11f)]
+    [InlineData(1920, 1080, -18f, -11f)]
     public void The_camera_depth_corrects_for_the_screen_shape_in_every_framing(int width, int height, float menuDepth, float gunDepth)
     {
         using GameFixture game = OnDevice(width, height);
