@@ -13,6 +13,8 @@ public static class GameInterface
     // The upgrade panel rests this far up from below the screen when shown; hidden, as far down again.
     private const float UpgradePanelRestY = 560f;
     private const float UpgradePanelHeight = 500f;
+    // Long enough to read a tip twice, short enough that it is gone before the next battle gets going.
+    private const float TipSeconds = 6f;
 
     // Tab colours: 1 damage, 2 fire rate, 3 coin income, 4 offline income.
     private static readonly Color[] TabColors =
@@ -51,7 +53,8 @@ public static class GameInterface
         ui.inBatleConsumBtn.SetActive(false);
         ui.panelProgres = BuildUpgradePanel(canvasObj);
         ui.panelIfFirstPlay = BuildFirstLaunch(canvasObj);
-        ui.firstUpgrade = BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -620));
+        // Just above the upgrade tabs it points at.
+        ui.firstUpgrade = BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700));
         ui.panelAfterDiedToShop = BuildHint(canvasObj, "Shop Hint", "Trade crystals for a heart in the shop!", new Vector2(0, -1150));
 
         ui.panelPause = BuildPause(canvasObj, controller);
@@ -285,12 +288,13 @@ public static class GameInterface
         return overlay;
     }
 
-    /// <summary>A one-time tip; a tap anywhere on it dismisses it.</summary>
+    /// <summary>A one-time tip; a tap on it dismisses it, and it goes by itself after a while.</summary>
     private static GameObject BuildHint(GameObject canvas, string name, string text, Vector2 fromBottom)
     {
         Button tip = UiKit.Button(canvas, name, UiKit.Gold, UiKit.Bottom, fromBottom, new Vector2(860, 150), null, text: text, fontSize: 50);
         tip.pulse = true;
         tip.onClick.AddListener(() => tip.gameObject.SetActive(false));
+        tip.gameObject.AddComponent<TipTimeout>().seconds = TipSeconds;
         tip.gameObject.SetActive(false);
         return tip.gameObject;
     }

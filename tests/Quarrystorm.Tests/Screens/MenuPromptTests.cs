@@ -86,6 +86,20 @@ public class MenuPromptTests
         Assert.False(game.ui.firstUpgrade.activeInHierarchy);
     }
 
+    [Fact]
+    public void An_untapped_hint_goes_by_itself_before_the_next_battle_gets_going()
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(gold: 500, crystals: 0, progresses: FireRateAt100);
+        using var game = new GameFixture(prefs: prefs);
+        game.LoseLevelToMenu();
+        Assert.True(game.ui.firstUpgrade.activeInHierarchy);
+
+        game.host.RunSeconds(3f);
+        Assert.True(game.ui.firstUpgrade.activeInHierarchy);
+        game.host.RunSeconds(3.5f);
+        Assert.False(game.ui.firstUpgrade.activeInHierarchy);
+    }
+
     public enum Moment { Menu, Battle, LoseScreen, GraceAfterContinue }
 
     [Theory]
