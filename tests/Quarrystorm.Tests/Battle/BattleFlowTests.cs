@@ -1,28 +1,13 @@
 using System.Numerics;
 using Quarrystorm.Engine;
 using Quarrystorm.Game;
+using Quarrystorm.Tests.Screens;
 using Xunit;
 
 namespace Quarrystorm.Tests.Battle;
 
 public class BattleFlowTests
 {
-    /// <summary>Plays the current level to its win by finishing every rock as soon as it is out; the cannon is shielded.</summary>
-    private static void WinLevel(GameFixture game)
-    {
-        int level = game.save.curentLevel;
-        game.PressPlay();
-        game.mortir.imortalTime(10_000);
-        bool won = game.host.RunUntil(() =>
-        {
-            foreach (Rock r in game.LiveRocks()) r.damaged(r.hp);
-            foreach (BonusRock b in game.Live<BonusRock>()) b.damaged(b.remaindHp);
-            return game.save.curentLevel == level + 1;
-        }, 300);
-        Assert.True(won, $"level {level} was not won");
-        game.mortir.resetPrizes();
-    }
-
     /// <summary>Starts the current level and loses it at the first rock contact, giving up instead of continuing.</summary>
     private static void LoseLevel(GameFixture game)
     {
@@ -39,7 +24,7 @@ public class BattleFlowTests
     public void The_score_carries_across_won_levels_and_restarts_after_a_loss()
     {
         using var game = new GameFixture(new SeededRandom(17));
-        WinLevel(game);
+        game.WinLevel();
         float afterFirst = game.battle.curentScore;
         Assert.True(afterFirst > 0);
         Assert.Equal((int)afterFirst, game.prefs.GetInt("TempScore"));
@@ -70,7 +55,7 @@ public class BattleFlowTests
     {
         using var game = new GameFixture(new SeededRandom(4));
         Assert.False(game.prefs.HasKey("CL"));
-        WinLevel(game);
+        game.WinLevel();
         Assert.Equal(2, game.prefs.GetInt("CL"));
         Assert.Equal(0, game.prefs.GetInt("diedCount"));
 

@@ -57,7 +57,7 @@ internal static class ScreenDriver
         return b.panelGold.activeInHierarchy == gold && b.panelCristal.activeInHierarchy == crystals && b.panelHealth.activeInHierarchy == hearts;
     }
 
-    /// <summary>Plays the current level to its win, finishing every rock as soon as it is out; the cannon is shielded.</summary>
+    /// <summary>Plays the current level to its win, finishing every rock as soon as it is out; the cannon is shielded until then.</summary>
     public static void WinLevel(this GameFixture game)
     {
         int level = game.save.curentLevel;
@@ -70,6 +70,7 @@ internal static class ScreenDriver
             return game.save.curentLevel == level + 1;
         }, 600);
         Assert.True(won, $"level {level} was not won");
+        game.mortir.resetPrizes();
     }
 
     /// <summary>A rock lands on the cannon: the first fatal hit of a level freezes it on the died pause.</summary>
