@@ -16,20 +16,19 @@ public static class Program
 
         LaunchOptions options = cli.options;
         FrameStats stats = options.stats ? new FrameStats() : null;
-        double gameSeconds;
+        // The figures end with the last frame; closing down is not part of the run they measure.
+        FrameSummary summary;
         if (options.headless)
         {
             using var app = new GameApp(options, _ => new SilentAudio(), Console.Out);
-            HeadlessRunner.Run(app, stats);
-            gameSeconds = app.runtime.Clock.unscaledTime;
+            summary = HeadlessRunner.Run(app, stats);
         }
         else
         {
             using var app = new GameApp(options, RaylibAudio.Open, Console.Out);
-            WindowRunner.Run(app, options, stats);
-            gameSeconds = app.runtime.Clock.unscaledTime;
+            summary = WindowRunner.Run(app, options, stats);
         }
-        if (stats != null) Console.Out.WriteLine(stats.Report(gameSeconds));
+        if (summary != null) Console.Out.WriteLine(summary.ToJson());
         return 0;
     }
 }

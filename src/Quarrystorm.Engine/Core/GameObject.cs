@@ -35,6 +35,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The list itself, so the engine's loops neither box an enumerator nor call through the interface.</summary>
+    internal List<Component> componentList => components;
+
     public bool CompareTag(string value) => tag == value;
 
     public T AddComponent<T>() where T : Component, new()
@@ -60,9 +63,10 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchy) return null;
         T own = GetComponent<T>();
         if (own != null) return own;
-        foreach (Transform child in transform.Children)
+        List<Transform> children = transform.childList;
+        for (int i = 0; i < children.Count; i++)
         {
-            T found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            T found = children[i].gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -90,8 +94,8 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchy) return;
         foreach (Component c in components)
             if (c is T t) list.Add(t);
-        foreach (Transform child in transform.Children)
-            child.gameObject.CollectInChildren(list, includeInactive);
+        List<Transform> children = transform.childList;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>Shows or hides the object and its children. Hiding stops the routines running on them.</summary>
@@ -110,8 +114,8 @@ public sealed class GameObject
             activeInHierarchy = now;
             runtime?.OnActiveChanged(this, now);
         }
-        foreach (Transform child in transform.Children)
-            child.gameObject.RefreshActiveInHierarchy();
+        List<Transform> children = transform.childList;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActiveInHierarchy();
     }
 
     /// <summary>Convenience for building: a child object placed at a local position.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -7,12 +8,16 @@ namespace Quarrystorm.Engine;
 /// Hosts call <see cref="Frame"/> once per frame; the frame order is fixed:
 /// input events → pending Starts → fixed steps (FixedUpdate, integrate, contact reports) as the
 /// accumulator allows → Update → resumed routines → tweens → deferred destroys. The host draws afterwards.
+/// The frame loop is compiled optimised from its first call, as the physics is.
 /// </summary>
 public sealed class Runtime
 {
     private const int MaxFixedStepsPerFrame = 5;
 
+    // Every started component in start order; the frame and physics loops walk only the ones with those hooks.
     private readonly List<Component> behaviours = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> pendingStarts = new();
     private readonly List<(GameObject obj, double due)> destroyQueue = new();
     private readonly Dictionary<Type, object> services = new();
@@ -96,16 +101,17 @@ public sealed class Runtime
     {
         obj.runtime = this;
         obj.scene = scene;
-        foreach (Transform child in obj.transform.Children) Attach(child.gameObject, scene);
+        List<Transform> children = obj.transform.childList;
+        for (int i = 0; i < children.Count; i++) Attach(children[i].gameObject, scene);
     }
 
     /// <summary>Runs Awake (and OnEnable) on every active component of the tree that has not woken yet.</summary>
     internal void Wake(GameObject obj)
     {
         if (obj.isDestroyed || !obj.activeInHierarchy) return;
-        var comps = obj.Components;
+        List<Component> comps = obj.componentList;
         for (int i = 0; i < comps.Count; i++) WakeComponent(comps[i]);
-        var children = obj.transform.Children;
+        List<Transform> children = obj.transform.childList;
         for (int i = 0; i < children.Count; i++) Wake(children[i].gameObject);
     }
 
@@ -137,7 +143,7 @@ public sealed class Runtime
     internal void OnActiveChanged(GameObject obj, bool active)
     {
         if (obj.scene is not { isLoaded: true } || obj.isDestroyed) return;
-        var comps = obj.Components;
+        List<Component> comps = obj.componentList;
         if (active)
         {
             for (int i = 0; i < comps.Count; i++) WakeComponent(comps[i]);
@@ -175,21 +181,23 @@ public sealed class Runtime
     {
         if (obj == null || obj.isDestroyed) return;
         obj.isDestroying = true;
-        var children = obj.transform.Children;
+        List<Transform> children = obj.transform.childList;
         for (int i = children.Count - 1; i >= 0; i--) DestroyImmediate(children[i].gameObject);
         Routines.StopAllOn(obj);
-        foreach (Component c in obj.Components)
-            if (c.awoken) c.OnDestroy();
+        List<Component> comps = obj.componentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].awoken) comps[i].OnDestroy();
         obj.isDestroyed = true;
         if (obj.transform.parent != null) obj.transform.DetachFromParent();
         obj.scene?.roots.Remove(obj);
-        foreach (Component c in obj.Components)
-            if (c.started) behavioursRemoved++;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].started) behavioursRemoved++;
     }
 
     // ---- the frame ----
 
     /// <summary>Runs one frame of <paramref name="unscaledDt"/> seconds of real time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Frame(float unscaledDt)
     {
         Clock.BeginFrame(unscaledDt);
@@ -197,14 +205,13 @@ public sealed class Runtime
         Ui.DispatchPending();
         RunStarts();
         RunFixedSteps();
-        float frameDt = Clock.deltaTime;
-        for (int i = 0, n = behaviours.Count; i < n; i++)
+        for (int i = 0, n = updaters.Count; i < n; i++)
         {
-            Component c = behaviours[i];
-            if (c.hooks.update && c.isActiveAndEnabled) c.Update();
+            Component c = updaters[i];
+            if (c.isActiveAndEnabled) c.Update();
         }
         Routines.Advance(Clock);
-        Tweens.Advance(frameDt, Clock.unscaledDeltaTime);
+        Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
         RunDestroys();
         CompactBehaviours();
     }
@@ -218,11 +225,14 @@ public sealed class Runtime
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
             behaviours.Add(c);
+            if (c.hooks.update) updaters.Add(c);
+            if (c.hooks.fixedUpdate) fixedUpdaters.Add(c);
             c.Start();
         }
         pendingStarts.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunFixedSteps()
     {
         fixedAccumulator += Clock.deltaTime;
@@ -234,10 +244,10 @@ public sealed class Runtime
             steps++;
             Clock.inFixedStep = true;
             Clock.FrameDeltaTime = Clock.FixedStep;
-            for (int i = 0, n = behaviours.Count; i < n; i++)
+            for (int i = 0, n = fixedUpdaters.Count; i < n; i++)
             {
-                Component c = behaviours[i];
-                if (c.hooks.fixedUpdate && c.isActiveAndEnabled) c.FixedUpdate();
+                Component c = fixedUpdaters[i];
+                if (c.isActiveAndEnabled) c.FixedUpdate();
             }
             Physics.Step(Clock.FixedStep);
             Clock.inFixedStep = false;
@@ -246,6 +256,7 @@ public sealed class Runtime
         Clock.FrameDeltaTime = frameDt;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunDestroys()
     {
         double now = Clock.timeExact;
@@ -267,12 +278,20 @@ public sealed class Runtime
         i--;
     }
 
+    /// <summary>
+    /// Drops destroyed components from the frame lists once a quarter of them is gone; until then the loops skip
+    /// them, so a burst of bullets does not cost a pass over every component each frame.
+    /// </summary>
     private void CompactBehaviours()
     {
-        if (behavioursRemoved == 0) return;
-        behaviours.RemoveAll(c => c.gameObject.isDestroyed);
+        if (behavioursRemoved * 4 < behaviours.Count) return;
+        behaviours.RemoveAll(IsDestroyed);
+        updaters.RemoveAll(IsDestroyed);
+        fixedUpdaters.RemoveAll(IsDestroyed);
         behavioursRemoved = 0;
     }
+
+    private static readonly Predicate<Component> IsDestroyed = c => c.gameObject.isDestroyed;
 
     /// <summary>Tells every component that the application was paused or resumed.</summary>
     public void NotifyApplicationPause(bool paused)

@@ -16,6 +16,7 @@ public sealed class Transform
     public Transform parent { get; private set; }
     public int childCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
+    internal List<Transform> childList => children;
 
     public Vector3 localPosition { get => localPositionValue; set => localPositionValue = value; }
     public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -6,6 +7,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
 
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void UpdateBounds()
     {
         Vector3 c = worldCenter;

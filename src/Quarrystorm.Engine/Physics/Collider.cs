@@ -12,6 +12,9 @@ public abstract class Collider : Component
 
     internal readonly int id = Interlocked.Increment(ref nextId);
     internal Vector3 worldMin, worldMax;
+    // Bookkeeping of the physics world: registration order and the last step the collider was gathered in.
+    internal int sequence;
+    internal int gatheredAt;
 
     /// <summary>A trigger reports contacts and never pushes anything.</summary>
     public bool isTrigger;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -7,6 +8,8 @@ namespace Quarrystorm.Engine;
 /// A trigger or collision contact is reported once when a pair starts to touch; the pair must stop touching
 /// before it is reported again. Pairs without any rigid body are never tested. Layers that do not touch
 /// each other are set in one table (<see cref="IgnoreLayerCollision"/>).
+/// The methods run every step are compiled optimised from their first call: a short run would otherwise spend
+/// most of its time in the runtime's unoptimised warm-up code.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -16,11 +19,26 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly bool[] ignoredLayers = new bool[32 * 32];
-    private Collider[] active = new Collider[64];
+    // Bit b of layerTouches[a] is set when layers a and b touch.
+    private readonly uint[] layerTouches = CreateLayerTouches();
+    // The active colliders of the last step in sweep order; the next step starts from it, so sorting stays cheap.
+    private Proxy[] active = new Proxy[64];
+    private int activeCount;
+    private int stepStamp;
+    private int nextSequence;
     private HashSet<long> touching = new(), touchingNext = new();
     private readonly List<(Collider a, Collider b, bool trigger, Vector3 normal)> contacts = new();
 
     internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>What the sweep reads of a collider, copied out once per step.</summary>
+    private struct Proxy
+    {
+        public Collider collider;
+        public float minX, maxX;
+        public int sequence;
+        public uint layerBit, touches;
+    }
 
     public Vector3 gravity = new(0, -9.81f, 0);
 
@@ -30,11 +48,32 @@ public sealed class PhysicsWorld
     {
         ignoredLayers[a * 32 + b] = ignore;
         ignoredLayers[b * 32 + a] = ignore;
+        SetTouch(a, b, !ignore);
+        SetTouch(b, a, !ignore);
+    }
+
+    private void SetTouch(int a, int b, bool touch)
+    {
+        if (touch) layerTouches[a] |= 1u << b;
+        else layerTouches[a] &= ~(1u << b);
+    }
+
+    private static uint[] CreateLayerTouches()
+    {
+        var touches = new uint[32];
+        Array.Fill(touches, uint.MaxValue);
+        return touches;
     }
 
     public bool LayersTouch(int a, int b) => !ignoredLayers[a * 32 + b];
 
-    internal void Add(Collider c) => colliders.Add(c);
+    internal void Add(Collider c)
+    {
+        // Ties in the sweep go to the earlier registered collider, whatever the order of the last step.
+        c.sequence = nextSequence++;
+        colliders.Add(c);
+    }
+
     internal void Remove(Collider c) => colliders.Remove(c);
 
     internal void Add(Rigidbody b)
@@ -45,6 +84,7 @@ public sealed class PhysicsWorld
 
     internal void Remove(Rigidbody b) => bodies.Remove(b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -56,46 +96,76 @@ public sealed class PhysicsWorld
         // Sweep and prune along x: colliders sorted by their left edge.
         for (int i = 0; i < n; i++)
         {
-            Collider a = active[i];
+            ref Proxy a = ref active[i];
+            float reach = a.maxX + ContactSkin;
             for (int j = i + 1; j < n; j++)
             {
-                Collider b = active[j];
-                if (b.worldMin.X > a.worldMax.X + ContactSkin) break;
-                TestPair(a, b);
+                ref Proxy b = ref active[j];
+                if (b.minX > reach) break;
+                if ((a.touches & b.layerBit) != 0) TestPair(a.collider, b.collider);
             }
         }
         (touching, touchingNext) = (touchingNext, touching);
         Report();
     }
 
+    /// <summary>
+    /// Updates the bounds of every active collider and sorts them by left edge, ties by registration. The last
+    /// step's order comes first and newcomers after it, so the insertion sort only has the few moves since then to do.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int GatherActive()
     {
-        if (active.Length < colliders.Count) active = new Collider[colliders.Count * 2];
+        if (active.Length < colliders.Count) Array.Resize(ref active, colliders.Count * 2);
+        int stamp = ++stepStamp;
         int n = 0;
+        for (int i = 0; i < activeCount; i++)
+        {
+            // A destroyed collider has left the list and fails this test too.
+            Collider c = active[i].collider;
+            if (c.isActiveAndEnabled) Admit(c, stamp, ref n);
+        }
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            if (!c.isActiveAndEnabled) continue;
-            c.UpdateBounds();
-            active[n++] = c;
+            if (c.gatheredAt != stamp && c.isActiveAndEnabled) Admit(c, stamp, ref n);
         }
-        // Insertion sort: the order barely changes from one step to the next.
+        for (int i = n; i < activeCount; i++) active[i] = default;
+        activeCount = n;
         for (int i = 1; i < n; i++)
         {
-            Collider c = active[i];
+            Proxy p = active[i];
             int j = i - 1;
-            while (j >= 0 && active[j].worldMin.X > c.worldMin.X) { active[j + 1] = active[j]; j--; }
-            active[j + 1] = c;
+            while (j >= 0 && SortsAfter(in active[j], in p)) { active[j + 1] = active[j]; j--; }
+            active[j + 1] = p;
         }
         return n;
     }
 
+    private void Admit(Collider c, int stamp, ref int n)
+    {
+        c.gatheredAt = stamp;
+        c.UpdateBounds();
+        int layer = c.gameObject.layer;
+        active[n++] = new Proxy
+        {
+            collider = c,
+            minX = c.worldMin.X,
+            maxX = c.worldMax.X,
+            sequence = c.sequence,
+            layerBit = 1u << layer,
+            touches = layerTouches[layer],
+        };
+    }
+
+    private static bool SortsAfter(in Proxy a, in Proxy b) => a.minX > b.minX || (a.minX == b.minX && a.sequence > b.sequence);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestPair(Collider a, Collider b)
     {
         Rigidbody ra = a.attachedRigidbody, rb = b.attachedRigidbody;
         if (ra == null && rb == null) return;
         if (ra != null && ra == rb) return;
-        if (ignoredLayers[a.gameObject.layer * 32 + b.gameObject.layer]) return;
         if (a.worldMin.Y > b.worldMax.Y + ContactSkin || b.worldMin.Y > a.worldMax.Y + ContactSkin) return;
         if (a.worldMin.Z > b.worldMax.Z + ContactSkin || b.worldMin.Z > a.worldMax.Z + ContactSkin) return;
 
@@ -110,6 +180,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Normal points from a to b; depth is how far they overlap (negative: apart, within the contact skin).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Penetration(Collider a, Collider b, out Vector3 normal, out float depth)
     {
         if (a is SphereCollider sa && b is SphereCollider sb)
@@ -168,6 +239,7 @@ public sealed class PhysicsWorld
 
     private static bool Movable(Rigidbody r) => r != null && !r.isKinematic && r.isActiveAndEnabled;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Resolve(Collider a, Collider b, Vector3 normal, float depth)
     {
         Rigidbody ra = a.attachedRigidbody, rb = b.attachedRigidbody;
@@ -201,6 +273,7 @@ public sealed class PhysicsWorld
         r.ApplyFreeze();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Report()
     {
         for (int i = 0; i < contacts.Count; i++)
@@ -232,7 +305,7 @@ public sealed class PhysicsWorld
 
     private static void Notify(GameObject obj, Collider other, Collision collision)
     {
-        var comps = obj.Components;
+        List<Component> comps = obj.componentList;
         for (int i = 0; i < comps.Count; i++)
         {
             Component c = comps[i];

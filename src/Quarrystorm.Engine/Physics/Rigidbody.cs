@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -47,6 +48,8 @@ public sealed class Rigidbody : Component
         }
     }
 
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Integrate(float dt, Vector3 gravity)
     {
         if (isKinematic) { force = torque = Vector3.Zero; return; }

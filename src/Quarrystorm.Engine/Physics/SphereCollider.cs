@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -9,6 +10,8 @@ public sealed class SphereCollider : Collider
     internal Vector3 worldCenterCached;
     internal float worldRadius;
 
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void UpdateBounds()
     {
         worldCenterCached = worldCenter;

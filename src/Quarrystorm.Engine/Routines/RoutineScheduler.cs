@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -46,6 +47,8 @@ public sealed class RoutineScheduler
             if (running[i] != null && running[i].owner.gameObject == obj) running[i].Stop();
     }
 
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(Clock clock)
     {
         int count = running.Count;

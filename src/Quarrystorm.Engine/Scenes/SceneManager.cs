@@ -72,6 +72,7 @@ public sealed class SceneManager
     private static void SetScene(GameObject obj, Scene scene)
     {
         obj.scene = scene;
-        foreach (Transform c in obj.transform.Children) SetScene(c.gameObject, scene);
+        List<Transform> children = obj.transform.childList;
+        for (int i = 0; i < children.Count; i++) SetScene(children[i].gameObject, scene);
     }
 }

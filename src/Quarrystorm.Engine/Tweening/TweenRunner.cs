@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -54,6 +55,8 @@ public sealed class TweenRunner
             if (running[i].target == t) running[i].isDone = true;
     }
 
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float dt, float unscaledDt)
     {
         for (int i = 0; i < running.Count; i++)

@@ -87,10 +87,10 @@ public sealed class UiEvents
     public static void CollectDrawOrder(GameObject obj, List<Widget> into)
     {
         if (!obj.activeInHierarchy) return;
-        var comps = obj.Components;
+        List<Component> comps = obj.componentList;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Widget w && w.enabled) into.Add(w);
-        var children = obj.transform.Children;
+        List<Transform> children = obj.transform.childList;
         for (int i = 0; i < children.Count; i++) CollectDrawOrder(children[i].gameObject, into);
     }
 

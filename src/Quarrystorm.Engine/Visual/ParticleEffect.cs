@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -80,6 +81,8 @@ public sealed class ParticleEffect : Component
         };
     }
 
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void Update()
     {
         float dt = unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;

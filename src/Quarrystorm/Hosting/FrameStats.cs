@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Quarrystorm;
 
@@ -32,8 +31,8 @@ public sealed class FrameStats
         frameMs[frames++] = work.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>One JSON line; <paramref name="gameSeconds"/> is the time the simulation advanced.</summary>
-    public string Report(double gameSeconds)
+    /// <summary>The figures of the run so far; <paramref name="gameSeconds"/> is the time the simulation advanced.</summary>
+    public FrameSummary Summarize(double gameSeconds)
     {
         wall.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
@@ -42,12 +41,10 @@ public sealed class FrameStats
         Array.Sort(sorted);
         double wallSeconds = wall.Elapsed.TotalSeconds;
         long peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"stats\":{{\"frames\":{frames},\"frame_ms_median\":{Round(Percentile(sorted, 0.5))},\"frame_ms_p95\":{Round(Percentile(sorted, 0.95))},\"frame_ms_max\":{Round(frames == 0 ? 0 : sorted[^1])},\"sim_speed\":{Round(wallSeconds > 0 ? gameSeconds / wallSeconds : 0)},\"peak_rss_mb\":{peakMb},\"gc_gen2\":{gen2},\"alloc_bytes_per_frame\":{(frames == 0 ? 0 : allocated / frames)}}}}}");
+        return new FrameSummary(frames, Percentile(sorted, 0.5), Percentile(sorted, 0.95), frames == 0 ? 0 : sorted[^1],
+            wallSeconds > 0 ? gameSeconds / wallSeconds : 0, peakMb, gen2, frames == 0 ? 0 : allocated / frames);
     }
 
     private static double Percentile(double[] sorted, double q) =>
         sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
-
-    private static double Round(double v) => Math.Round(v, 3);
 }

@@ -5,7 +5,8 @@ namespace Quarrystorm;
 /// <summary>Runs the game without a window: fixed 0.02 s frames, as fast as the CPU allows, no Raylib at all.</summary>
 public static class HeadlessRunner
 {
-    public static void Run(GameApp app, FrameStats stats)
+    /// <summary>Runs until the command line's stop condition; returns the figures when <paramref name="stats"/> is given.</summary>
+    public static FrameSummary Run(GameApp app, FrameStats stats)
     {
         app.Boot();
         var host = new HeadlessHost(app.runtime);
@@ -16,5 +17,6 @@ public static class HeadlessRunner
             host.Frame();
             stats?.EndFrame();
         }
+        return stats?.Summarize(app.runtime.Clock.unscaledTime);
     }
 }

@@ -14,7 +14,8 @@ public static class WindowRunner
     private const int FramesPerSecond = 50;
     private const float LongestFrame = 0.1f;
 
-    public static void Run(GameApp app, LaunchOptions options, FrameStats stats)
+    /// <summary>Runs until the window closes or the command line's stop condition; returns the figures when <paramref name="stats"/> is given.</summary>
+    public static FrameSummary Run(GameApp app, LaunchOptions options, FrameStats stats)
     {
         Runtime runtime = app.runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -55,12 +56,14 @@ public static class WindowRunner
             stats?.EndFrame();
             Raylib.EndDrawing();
         }
+        FrameSummary summary = stats?.Summarize(runtime.Clock.unscaledTime);
 
         runtime.Shutdown();
         renderer.Dispose();
         fonts.Dispose();
         (runtime.Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
+        return summary;
     }
 
     private static void SaveScreenshot(string path, ILog log)

@@ -70,6 +70,32 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Frame_hooks_run_in_start_order_and_skip_destroyed_components_while_many_come_and_go()
+    {
+        using var w = new EngineWorld();
+        var journal = new List<string>();
+        var probes = new List<Probe>();
+        for (int i = 0; i < 12; i++)
+        {
+            Probe p = w.AddWith<Probe>("p" + i);
+            p.journal = journal;
+            probes.Add(p);
+        }
+        w.host.Frame();
+        // Destroy one at a time, then several at once: the lists are tidied at some point in between, and the
+        // survivors must keep their order throughout.
+        foreach (int[] batch in new[] { new[] { 3 }, new[] { 0 }, new[] { 7, 8, 9, 11 }, new[] { 1 } })
+        {
+            foreach (int i in batch) w.runtime.Destroy(probes[i].gameObject);
+            w.host.Frame();
+            journal.Clear();
+            w.host.Frame();
+            string[] alive = probes.Where(p => !p.gameObject.isDestroyed).Select(p => p.gameObject.name).ToArray();
+            Assert.Equal(alive.Select(n => n + " FixedUpdate").Concat(alive.Select(n => n + " Update")), journal);
+        }
+    }
+
+    [Fact]
     public void Destroying_a_parent_destroys_its_children_and_leaves_the_scene()
     {
         using var w = new EngineWorld();

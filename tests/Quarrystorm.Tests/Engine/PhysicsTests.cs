@@ -59,15 +59,76 @@ public sealed class PhysicsTests
         Assert.InRange(ball.GetComponent<Rigidbody>().velocity.Length(), 0, 0.3f);
     }
 
-    [Fact]
-    public void Layers_set_apart_in_the_table_never_touch()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Layers_set_apart_in_the_table_never_touch_until_brought_back_together(bool restore, int contacts)
     {
         using var w = new EngineWorld();
         w.runtime.Physics.IgnoreLayerCollision(3, 0);
         GameObject zone = Box(w, "zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
         Ball(w, Vector3.Zero, gravity: false, layer: 3);
         w.host.RunFrames(5);
-        Assert.Empty(zone.GetComponent<Probe>().triggers);
+        if (restore) w.runtime.Physics.IgnoreLayerCollision(0, 3, false);
+        w.host.RunFrames(2);
+        Assert.Equal(contacts, zone.GetComponent<Probe>().triggers.Count);
+    }
+
+    /// <summary>A wide trigger zone and balls that pass through each other, so only the zone's contacts happen.</summary>
+    private static (Probe zone, GameObject[] balls) ZoneAndBalls(EngineWorld w, params Vector3[] at)
+    {
+        w.runtime.Physics.IgnoreLayerCollision(3, 3);
+        Probe zone = Box(w, "zone", Vector3.Zero, new Vector3(20, 2, 2), trigger: true).GetComponent<Probe>();
+        GameObject[] balls = at.Select(p => Ball(w, p, gravity: false, layer: 3)).ToArray();
+        for (int i = 0; i < balls.Length; i++) balls[i].name = "b" + i;
+        return (zone, balls);
+    }
+
+    private static string[] Reported(Probe zone) => zone.triggers.Select(c => c.gameObject.name).ToArray();
+
+    [Theory]
+    [InlineData(new[] { 2f, -1f, 0f }, new[] { "b1", "b2", "b0" })]
+    // Equal left edges: the ball placed first is reported first.
+    [InlineData(new[] { 0f, 0f, -3f }, new[] { "b2", "b0", "b1" })]
+    public void Contacts_starting_together_are_reported_from_left_to_right(float[] xs, string[] expected)
+    {
+        using var w = new EngineWorld();
+        (Probe zone, _) = ZoneAndBalls(w, xs.Select(x => new Vector3(x, 0, 0)).ToArray());
+        w.host.Frame();
+        Assert.Equal(expected, Reported(zone));
+    }
+
+    [Theory]
+    // Balls that swap sides out of reach enter in their new order.
+    [InlineData(-2f, 2f, 2f, -2f, new[] { "b1", "b0" })]
+    // Once level, the order of placing decides again, whichever led before.
+    [InlineData(1f, 0f, 0f, 0f, new[] { "b0", "b1" })]
+    [InlineData(0f, 1f, 0f, 0f, new[] { "b0", "b1" })]
+    public void The_order_follows_where_colliders_are_now_not_where_they_were(float ax, float bx, float axNow, float bxNow, string[] expected)
+    {
+        using var w = new EngineWorld();
+        (Probe zone, GameObject[] balls) = ZoneAndBalls(w, new Vector3(ax, 10, 0), new Vector3(bx, 10, 0));
+        w.host.Frame();
+        Assert.Empty(zone.triggers);
+        balls[0].transform.position = new Vector3(axNow, 0, 0);
+        balls[1].transform.position = new Vector3(bxNow, 0, 0);
+        w.host.Frame();
+        Assert.Equal(expected, Reported(zone));
+    }
+
+    [Fact]
+    public void Hidden_and_destroyed_colliders_leave_the_world_and_a_shown_one_comes_back_in_its_place()
+    {
+        using var w = new EngineWorld();
+        (Probe zone, GameObject[] balls) = ZoneAndBalls(w, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+        w.host.Frame();
+        balls[0].SetActive(false);
+        w.runtime.Destroy(balls[1]);
+        w.host.RunFrames(2);
+        balls[0].SetActive(true);
+        Ball(w, Vector3.Zero, gravity: false, layer: 3).name = "late";
+        w.host.RunFrames(2);
+        Assert.Equal(new[] { "b0", "b1", "b2", "b0", "late" }, Reported(zone));
     }
 
     [Fact]

@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace Quarrystorm;
+
+/// <summary>The figures of one measured run; <see cref="ToJson"/> is the line that --stats prints.</summary>
+public sealed record FrameSummary(
+    int frames,
+    double frameMsMedian,
+    double frameMsP95,
+    double frameMsMax,
+    double simSpeed,
+    long peakRssMb,
+    int gcGen2,
+    long allocBytesPerFrame)
+{
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $"{{\"stats\":{{\"frames\":{frames},\"frame_ms_median\":{Round(frameMsMedian)},\"frame_ms_p95\":{Round(frameMsP95)},\"frame_ms_max\":{Round(frameMsMax)},\"sim_speed\":{Round(simSpeed)},\"peak_rss_mb\":{peakRssMb},\"gc_gen2\":{gcGen2},\"alloc_bytes_per_frame\":{allocBytesPerFrame}}}}}");
+
+    private static double Round(double v) => Math.Round(v, 3);
+}
