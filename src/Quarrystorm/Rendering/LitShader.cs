@@ -9,6 +9,8 @@ namespace Quarrystorm;
 /// <summary>
 /// The 3D surface shader: sky-and-ground ambient, up to four directional or point lights with Lambert diffuse
 /// and a Blinn highlight from the material's shininess, and emission blending toward the unlit colour.
+/// Meshes are drawn between <see cref="Begin"/> and <see cref="End"/> straight through rlgl: binding the
+/// program once per pass instead of once per mesh is what keeps a software renderer fast.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -78,11 +80,14 @@ public sealed class LitShader : IDisposable
 
     private readonly Vector4[] lightVectors = new Vector4[MaxLights];
     private readonly Vector4[] lightColors = new Vector4[MaxLights];
-    private readonly int colorLoc, emissionLoc, shininessLoc, viewLoc, skyLoc, groundLoc, countLoc, vectorLoc, lightColorLoc;
+    private readonly int mvpLoc, modelLoc, normalLoc, colorLoc, emissionLoc, shininessLoc, viewLoc, skyLoc, groundLoc, countLoc, vectorLoc, lightColorLoc;
 
     public LitShader()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        mvpLoc = Raylib.GetShaderLocation(shader, "mvp");
+        modelLoc = Raylib.GetShaderLocation(shader, "matModel");
+        normalLoc = Raylib.GetShaderLocation(shader, "matNormal");
         colorLoc = Raylib.GetShaderLocation(shader, "baseColor");
         emissionLoc = Raylib.GetShaderLocation(shader, "emission");
         shininessLoc = Raylib.GetShaderLocation(shader, "shininess");
@@ -92,12 +97,10 @@ public sealed class LitShader : IDisposable
         countLoc = Raylib.GetShaderLocation(shader, "lightCount");
         vectorLoc = Raylib.GetShaderLocation(shader, "lightVector");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
     }
 
     public Shader shader { get; }
-    public Raylib_cs.Material material;
+    private Matrix4x4 view, projection;
 
     /// <summary>Sets the scene-wide values: the eye, the ambient from the sky colours and the lights.</summary>
     public void SetScene(Engine.Camera camera, IReadOnlyList<Light> lights)
@@ -125,16 +128,39 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValueV(shader, lightColorLoc, lightColors.AsSpan(), ShaderUniformDataType.Vec4, MaxLights);
     }
 
-    public void SetSurface(Color color, float alpha, float emission, float shininess)
+    /// <summary>Starts a run of mesh draws inside the 3D mode: flushes the shape batch and binds the program.</summary>
+    public void Begin()
     {
-        Raylib.SetShaderValue(shader, colorLoc, new Vector4(color.r, color.g, color.b, color.a * alpha), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, emissionLoc, emission, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, shininessLoc, shininess, ShaderUniformDataType.Float);
+        Rlgl.DrawRenderBatchActive();
+        view = Rlgl.GetMatrixModelview();
+        projection = Rlgl.GetMatrixProjection();
+        Rlgl.EnableShader(shader.Id);
     }
 
-    public void Dispose()
+    public unsafe void SetSurface(Color color, float alpha, float emission, float shininess)
     {
-        // The default material shares the default texture; only the shader is ours to free.
-        Raylib.UnloadShader(shader);
+        var tint = new Vector4(color.r, color.g, color.b, color.a * alpha);
+        Rlgl.SetUniform(colorLoc, &tint, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(emissionLoc, &emission, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(shininessLoc, &shininess, (int)ShaderUniformDataType.Float, 1);
     }
+
+    /// <summary>Draws an uploaded mesh with the current surface; <paramref name="model"/> is in Raylib's layout.</summary>
+    public unsafe void Draw(Mesh mesh, Matrix4x4 model)
+    {
+        Rlgl.SetUniformMatrix(modelLoc, model);
+        Rlgl.SetUniformMatrix(normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    /// <summary>Ends the run so the shape batch draws with its own program and vertex array again.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
 }

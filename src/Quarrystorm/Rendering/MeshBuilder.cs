@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Quarrystorm;
 
-/// <summary>Collects triangles (position and normal per corner) and uploads them as one Raylib mesh.</summary>
+/// <summary>
+/// Collects triangles (position and normal per corner) and uploads them as one indexed Raylib mesh: corners
+/// that share position and normal are stored once, so a smooth shape's vertices are shaded once, not per face.
+/// </summary>
 public sealed unsafe class MeshBuilder
 {
     private readonly List<Vector3> positions = new();
@@ -34,16 +37,30 @@ public sealed unsafe class MeshBuilder
 
     public Mesh Upload()
     {
-        var mesh = new Mesh(positions.Count, triangles);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        Span<Vector3> v = mesh.VerticesAs<Vector3>();
-        Span<Vector3> n = mesh.NormalsAs<Vector3>();
+        var unique = new Dictionary<(Vector3, Vector3), ushort>();
+        var order = new List<(Vector3 position, Vector3 normal)>();
+        var corners = new ushort[positions.Count];
         for (int i = 0; i < positions.Count; i++)
         {
-            v[i] = positions[i];
-            n[i] = normals[i];
+            (Vector3, Vector3) key = (positions[i], normals[i]);
+            if (!unique.TryGetValue(key, out ushort index))
+            {
+                if (order.Count > ushort.MaxValue) throw new InvalidOperationException("mesh has too many distinct corners");
+                index = (ushort)order.Count;
+                unique.Add(key, index);
+                order.Add(key);
+            }
+            corners[i] = index;
         }
+
+        var mesh = new Mesh(order.Count, triangles);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        Span<Vector3> v = mesh.VerticesAs<Vector3>();
+        Span<Vector3> n = mesh.NormalsAs<Vector3>();
+        for (int i = 0; i < order.Count; i++) (v[i], n[i]) = order[i];
+        corners.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

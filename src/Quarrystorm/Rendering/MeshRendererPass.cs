@@ -27,7 +27,7 @@ public sealed class MeshRendererPass
             if (!r.isActiveAndEnabled) continue;
             Engine.Material m = r.material ?? Fallback;
             lit.SetSurface(m.color, 1f, m.emission, m.shininess);
-            Raylib.DrawMesh(meshes[r.shape], lit.material, Handedness.Model(r.transform.localToWorldMatrix));
+            lit.Draw(meshes[r.shape], Handedness.Model(r.transform.localToWorldMatrix));
         }
     }
 }

@@ -50,7 +50,7 @@ public sealed class ParticlePass
                 Matrix4x4 placed = Matrix4x4.CreateScale(p.size);
                 if (!glow) placed *= Matrix4x4.CreateFromYawPitchRoll(p.age * 7f + i, p.age * 5f, i * 0.7f);
                 placed *= Matrix4x4.CreateTranslation(p.position);
-                Raylib.DrawMesh(mesh, lit.material, Handedness.Model(placed));
+                lit.Draw(mesh, Handedness.Model(placed));
             }
         }
     }

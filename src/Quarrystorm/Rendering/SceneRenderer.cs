@@ -28,7 +28,7 @@ public sealed class SceneRenderer : IDisposable
         particlePass = new ParticlePass(meshes, lit);
         labelPass = new WorldLabelPass(text);
         ui = new UiRenderer(runtime, shapes, new IconPainter(shapes), text);
-        // Flat interface shapes and mirrored meshes are drawn whichever way they wind.
+        // Flat interface shapes are drawn whichever way they wind; the 3D pass culls for itself.
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -46,9 +46,15 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
             Raylib.BeginMode3D(view);
+            lit.Begin();
             lit.SetScene(camera, visuals.Lights);
+            // Every mesh is a closed solid, so faces turned away are never seen: skipping them halves the
+            // triangles the renderer sets up.
+            Rlgl.EnableBackfaceCulling();
             meshPass.Draw(visuals.Meshes);
             particlePass.Draw(visuals.Particles);
+            Rlgl.DisableBackfaceCulling();
+            lit.End();
             Raylib.EndMode3D();
             labelPass.Draw(visuals.Canvases, camera, view);
         }
