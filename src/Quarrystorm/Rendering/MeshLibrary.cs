@@ -19,9 +19,19 @@ public sealed class MeshLibrary : IDisposable
         meshes[(int)PrimitiveShape.Cylinder] = Lathe(new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }, 28, true).Upload();
         meshes[(int)PrimitiveShape.Cone] = Lathe(new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, 28, true).Upload();
         meshes[(int)PrimitiveShape.Torus] = Torus(0.34f, 0.16f, 28, 14).Upload();
+        coarseSphere = Sphere(10, 6).Upload();
     }
 
+    // Below this height on screen a sphere's facets are too small to see; the renderer's cost is per triangle.
+    private const float CoarseSpherePixels = 48f;
+
+    private readonly Mesh coarseSphere;
+
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
+
+    /// <summary>The shape's mesh for a thing about <paramref name="pixels"/> tall on screen: small spheres (bullets, sparks) get a coarse one.</summary>
+    public Mesh For(PrimitiveShape shape, float pixels) =>
+        shape == PrimitiveShape.Sphere && pixels < CoarseSpherePixels ? coarseSphere : meshes[(int)shape];
 
     private static Vector3 OnSphere(float theta, float phi) =>
         new(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
@@ -187,5 +197,6 @@ public sealed class MeshLibrary : IDisposable
     public void Dispose()
     {
         foreach (Mesh m in meshes) Raylib.UnloadMesh(m);
+        Raylib.UnloadMesh(coarseSphere);
     }
 }

@@ -19,7 +19,7 @@ public sealed class MeshRendererPass
         this.lit = lit;
     }
 
-    public void Draw(IReadOnlyList<MeshRenderer> renderers)
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, ProjectedSize screen)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -27,7 +27,9 @@ public sealed class MeshRendererPass
             if (!r.isActiveAndEnabled) continue;
             Engine.Material m = r.material ?? Fallback;
             lit.SetSurface(m.color, 1f, m.emission, m.shininess);
-            lit.Draw(meshes[r.shape], Handedness.Model(r.transform.localToWorldMatrix));
+            Matrix4x4 placed = r.transform.localToWorldMatrix;
+            float pixels = screen.Pixels(placed.Translation, ProjectedSize.LargestAxis(placed));
+            lit.Draw(meshes.For(r.shape, pixels), Handedness.Model(placed));
         }
     }
 }

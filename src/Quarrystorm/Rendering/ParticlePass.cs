@@ -22,25 +22,25 @@ public sealed class ParticlePass
         this.lit = lit;
     }
 
-    public void Draw(IReadOnlyList<ParticleEffect> effects)
+    public void Draw(IReadOnlyList<ParticleEffect> effects, ProjectedSize screen)
     {
-        DrawKind(effects, glow: false);
+        DrawKind(effects, glow: false, screen);
         Raylib.BeginBlendMode(BlendMode.Additive);
         // Sparks are light, not surfaces: they must not hide each other.
         Rlgl.DisableDepthMask();
-        DrawKind(effects, glow: true);
+        DrawKind(effects, glow: true, screen);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
     }
 
-    private void DrawKind(IReadOnlyList<ParticleEffect> effects, bool glow)
+    private void DrawKind(IReadOnlyList<ParticleEffect> effects, bool glow, ProjectedSize screen)
     {
         for (int e = 0; e < effects.Count; e++)
         {
             ParticleEffect effect = effects[e];
             if (effect.glow != glow || !effect.isActiveAndEnabled || effect.count == 0) continue;
             ReadOnlySpan<Particle> live = effect.Live;
-            Mesh mesh = meshes[glow ? PrimitiveShape.Sphere : PrimitiveShape.Cube];
+            PrimitiveShape shape = glow ? PrimitiveShape.Sphere : PrimitiveShape.Cube;
             for (int i = 0; i < live.Length; i++)
             {
                 ref readonly Particle p = ref live[i];
@@ -50,7 +50,7 @@ public sealed class ParticlePass
                 Matrix4x4 placed = Matrix4x4.CreateScale(p.size);
                 if (!glow) placed *= Matrix4x4.CreateFromYawPitchRoll(p.age * 7f + i, p.age * 5f, i * 0.7f);
                 placed *= Matrix4x4.CreateTranslation(p.position);
-                lit.Draw(mesh, Handedness.Model(placed));
+                lit.Draw(meshes.For(shape, screen.Pixels(p.position, p.size)), Handedness.Model(placed));
             }
         }
     }

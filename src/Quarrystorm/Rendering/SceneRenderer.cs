@@ -51,8 +51,9 @@ public sealed class SceneRenderer : IDisposable
             // Every mesh is a closed solid, so faces turned away are never seen: skipping them halves the
             // triangles the renderer sets up.
             Rlgl.EnableBackfaceCulling();
-            meshPass.Draw(visuals.Meshes);
-            particlePass.Draw(visuals.Particles);
+            var screen = new ProjectedSize(camera, h);
+            meshPass.Draw(visuals.Meshes, screen);
+            particlePass.Draw(visuals.Particles, screen);
             Rlgl.DisableBackfaceCulling();
             lit.End();
             Raylib.EndMode3D();
