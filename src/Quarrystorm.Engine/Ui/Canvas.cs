@@ -13,8 +13,8 @@ public sealed class Canvas : Component
     /// <summary>Screen canvases with a higher order draw above and take touches first.</summary>
     public int sortingOrder;
 
-    protected internal override void Awake() => runtime.Visuals.canvases.Add(this);
-    protected internal override void OnDestroy() => runtime.Visuals.canvases.Remove(this);
+    protected internal override void Awake() => runtime.Visuals.Canvases.Add(this);
+    protected internal override void OnDestroy() => runtime.Visuals.Canvases.Remove(this);
 
     /// <summary>Reference units per screen pixel's inverse: screen pixels = reference units × scale.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight) =>

@@ -71,7 +71,7 @@ public sealed class UiEvents
     public void SortedScreenCanvases(List<Canvas> into)
     {
         into.Clear();
-        foreach (Canvas c in runtime.Visuals.canvases)
+        foreach (Canvas c in runtime.Visuals.Canvases)
             if (!c.worldSpace && c.isActiveAndEnabled) into.Add(c);
         // Stable: equal orders keep their creation order.
         for (int i = 1; i < into.Count; i++)

@@ -8,6 +8,6 @@ public sealed class Light : Component
     public float intensity = 1f;
     public float range = 10f;
 
-    protected internal override void Awake() => runtime.Visuals.lights.Add(this);
-    protected internal override void OnDestroy() => runtime.Visuals.lights.Remove(this);
+    protected internal override void Awake() => runtime.Visuals.Lights.Add(this);
+    protected internal override void OnDestroy() => runtime.Visuals.Lights.Remove(this);
 }

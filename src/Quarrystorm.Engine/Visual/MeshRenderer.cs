@@ -6,6 +6,6 @@ public sealed class MeshRenderer : Component
     public PrimitiveShape shape = PrimitiveShape.Cube;
     public Material material;
 
-    protected internal override void Awake() => runtime.Visuals.meshes.Add(this);
-    protected internal override void OnDestroy() => runtime.Visuals.meshes.Remove(this);
+    protected internal override void Awake() => runtime.Visuals.Meshes.Add(this);
+    protected internal override void OnDestroy() => runtime.Visuals.Meshes.Remove(this);
 }

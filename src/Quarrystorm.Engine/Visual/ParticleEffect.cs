@@ -39,10 +39,10 @@ public sealed class ParticleEffect : Component
     protected internal override void Awake()
     {
         particles = new Particle[maxParticles];
-        runtime.Visuals.particles.Add(this);
+        runtime.Visuals.Particles.Add(this);
     }
 
-    protected internal override void OnDestroy() => runtime.Visuals.particles.Remove(this);
+    protected internal override void OnDestroy() => runtime.Visuals.Particles.Remove(this);
 
     protected internal override void Start()
     {

@@ -34,7 +34,10 @@ public sealed class SteeringPlanner
     private readonly float travelLimit, moveSpeed, gravity, groundTop, bodyHalfWidth, bodyTop, muzzleY, bulletSpeed, wallX;
     private readonly List<Threat> threats = new();
     private readonly List<Pickup> pickups = new();
-    private float[] xs = Array.Empty<float>(), bottoms = Array.Empty<float>();
+    // Per rock, the samples low enough to touch the cannon and the rock's x at each: entries lowFrom[i] to
+    // lowFrom[i + 1] of lows and lowXs. Most of a flight is above the cannon, so only these are ever compared.
+    private int[] lows = Array.Empty<int>(), lowFrom = new int[1];
+    private float[] lowXs = Array.Empty<float>();
     private float lastChoice;
 
     public SteeringPlanner(float travelLimit, float moveSpeed, float gravity, float groundTop, float bodyHalfWidth, float bodyTop,
@@ -109,13 +112,10 @@ public sealed class SteeringPlanner
     private (float time, float depth) FirstContact(int index, Threat t, float from, float to, float arrive)
     {
         float reach = t.radius + bodyHalfWidth + SafetyMargin;
-        int offset = index * SampleCount;
-        // The present is the same for every choice; from the next sample on they differ.
-        for (int k = 1; k < SampleCount; k++)
+        for (int j = lowFrom[index]; j < lowFrom[index + 1]; j++)
         {
-            if (bottoms[offset + k] > bodyTop + SafetyMargin) continue;
-            float time = k * SampleStep;
-            float gap = MathF.Abs(PathAt(from, to, arrive, time) - xs[offset + k]);
+            float time = lows[j] * SampleStep;
+            float gap = MathF.Abs(PathAt(from, to, arrive, time) - lowXs[j]);
             if (gap < reach) return (time, reach - gap);
         }
         return (float.PositiveInfinity, 0f);
@@ -147,19 +147,26 @@ public sealed class SteeringPlanner
     private void Predict()
     {
         int needed = threats.Count * SampleCount;
-        if (xs.Length < needed)
+        if (lows.Length < needed)
         {
-            xs = new float[needed * 2];
-            bottoms = new float[needed * 2];
+            lows = new int[needed * 2];
+            lowXs = new float[needed * 2];
         }
+        if (lowFrom.Length < threats.Count + 1) lowFrom = new int[threats.Count * 2 + 1];
+        int lowCount = 0;
         for (int i = 0; i < threats.Count; i++)
         {
             Threat t = threats[i];
             float bottom = t.position.Y - t.radius, vy = t.verticalSpeed;
+            lowFrom[i] = lowCount;
             for (int k = 0; k < SampleCount; k++)
             {
-                xs[i * SampleCount + k] = XAt(t, k * SampleStep);
-                bottoms[i * SampleCount + k] = bottom;
+                // The present is the same for every choice; from the next sample on they differ.
+                if (k > 0 && bottom <= bodyTop + SafetyMargin)
+                {
+                    lows[lowCount] = k;
+                    lowXs[lowCount++] = XAt(t, k * SampleStep);
+                }
                 vy -= gravity * SampleStep;
                 bottom += vy * SampleStep;
                 if (bottom < groundTop && vy < 0f)
@@ -169,6 +176,7 @@ public sealed class SteeringPlanner
                 }
             }
         }
+        lowFrom[threats.Count] = lowCount;
     }
 
     /// <summary>Seconds until something <paramref name="above"/> a level, moving up at <paramref name="vy"/>, falls to it.</summary>

@@ -1,0 +1,38 @@
+using System.Collections;
+
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// Components in the order they registered. Leaving only marks the component; the gaps close the next time the
+/// list is read, so the many destroys of a busy frame cost one pass instead of a search and shift each.
+/// </summary>
+public sealed class RegisteredList<T> : IReadOnlyList<T> where T : Component
+{
+    private readonly List<T> items = new();
+    private readonly HashSet<T> leaving = new(ReferenceEqualityComparer.Instance);
+    private readonly Predicate<T> hasLeft;
+
+    public RegisteredList() => hasLeft = leaving.Contains;
+
+    internal void Add(T item) => items.Add(item);
+
+    internal void Remove(T item) => leaving.Add(item);
+
+    public int Count => Tidy().Count;
+
+    public T this[int index] => Tidy()[index];
+
+    public List<T>.Enumerator GetEnumerator() => Tidy().GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private List<T> Tidy()
+    {
+        if (leaving.Count == 0) return items;
+        items.RemoveAll(hasLeft);
+        leaving.Clear();
+        return items;
+    }
+}
