@@ -96,6 +96,24 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Destroyed_meshes_leave_the_drawn_list_and_the_rest_keep_their_order()
+    {
+        using var w = new EngineWorld();
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 8; i++) renderers.Add(w.AddWith<MeshRenderer>("m" + i));
+        // A read between two destroys of one frame, and one mesh that arrives while others are leaving.
+        w.runtime.DestroyImmediate(renderers[2].gameObject);
+        Assert.Equal(7, w.runtime.Visuals.Meshes.Count);
+        w.runtime.DestroyImmediate(renderers[0].gameObject);
+        w.runtime.DestroyImmediate(renderers[7].gameObject);
+        renderers.Add(w.AddWith<MeshRenderer>("late"));
+        w.runtime.DestroyImmediate(renderers[5].gameObject);
+        w.host.Frame();
+        Assert.Equal(new[] { "m1", "m3", "m4", "m6", "late" }, w.runtime.Visuals.Meshes.Select(m => m.gameObject.name));
+        Assert.Equal("m6", w.runtime.Visuals.Meshes[3].gameObject.name);
+    }
+
+    [Fact]
     public void Destroying_a_parent_destroys_its_children_and_leaves_the_scene()
     {
         using var w = new EngineWorld();
