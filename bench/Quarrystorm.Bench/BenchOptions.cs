@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Help;
 using System.Globalization;
 
 namespace Quarrystorm.Bench;
@@ -5,43 +7,55 @@ namespace Quarrystorm.Bench;
 /// <summary>What the benchmark was asked to run: frames per run, measured runs, warm-up runs and the seed.</summary>
 public sealed class BenchOptions
 {
-    public const string Usage =
-        "usage: Quarrystorm.Bench [--frames N] [--repetitions N] [--warmups N] [--seed N]\n" +
-        "  --frames N       frames of the heavy battle per run (default 5000)\n" +
-        "  --repetitions N  measured runs after the warm-up (default 3)\n" +
-        "  --warmups N      runs first, to compile and settle the runtime (default 1)\n" +
-        "  --seed N         seed of the game's random numbers (default 1)";
-
     public int frames = 5000;
     public int repetitions = 3;
     public int warmups = 1;
     public int seed = 1;
 
-    /// <summary>The options, or null with <paramref name="error"/> set; "--help" gives null and no error.</summary>
+    /// <summary>The options, or null: with <paramref name="error"/> set when the command line was wrong, or after printing help.</summary>
     public static BenchOptions Parse(string[] args, out string error)
     {
-        var options = new BenchOptions();
-        error = null;
-        for (int i = 0; i < args.Length; i++)
+        var defaults = new BenchOptions();
+        var frames = Number("--frames", "frames of the heavy battle per run", defaults.frames, least: 1);
+        var repetitions = Number("--repetitions", "measured runs after the warm-up", defaults.repetitions, least: 1);
+        var warmups = Number("--warmups", "runs first, to compile and settle the runtime", defaults.warmups, least: 0);
+        var seed = Number("--seed", "seed of the game's random numbers", defaults.seed, least: int.MinValue);
+        var root = new RootCommand("Times the heavy battle on the headless host.") { frames, repetitions, warmups, seed };
+        for (int i = root.Options.Count - 1; i >= 0; i--)
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+
+        ParseResult parsed = root.Parse(args);
+        error = parsed.UnmatchedTokens.Count > 0 ? $"{parsed.UnmatchedTokens[0]}: unknown flag (see --help)"
+            : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
+            : null;
+        if (error != null) return null;
+        if (parsed.Action is HelpAction)
         {
-            string flag = args[i];
-            if (flag is "--help" or "-h") return null;
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value))
-            {
-                error = $"{flag}: needs a whole number";
-                return null;
-            }
-            i++;
-            switch (flag)
-            {
-                case "--frames" when value > 0: options.frames = value; break;
-                case "--repetitions" when value > 0: options.repetitions = value; break;
-                case "--warmups": options.warmups = value; break;
-                case "--seed": options.seed = value; break;
-                case "--frames" or "--repetitions": error = $"{flag}: must be at least 1"; return null;
-                default: error = $"{flag}: unknown flag"; return null;
-            }
+            parsed.Invoke();
+            return null;
         }
-        return options;
+        return new BenchOptions
+        {
+            frames = parsed.GetValue(frames),
+            repetitions = parsed.GetValue(repetitions),
+            warmups = parsed.GetValue(warmups),
+            seed = parsed.GetValue(seed),
+        };
     }
+
+    private static Option<int> Number(string name, string description, int fallback, int least) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        DefaultValueFactory = _ => fallback,
+        CustomParser = result =>
+        {
+            string raw = result.Tokens[0].Value;
+            if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                result.AddError($"{name}: '{raw}' is not a whole number");
+            else if (value < least)
+                result.AddError($"{name}: '{raw}' must be at least {least}");
+            return value;
+        },
+    };
 }

@@ -16,7 +16,7 @@ public static class Program
         BenchOptions options = BenchOptions.Parse(args, out string error);
         if (options == null)
         {
-            (error == null ? Console.Out : Console.Error).WriteLine(error == null ? BenchOptions.Usage : $"{error}\n{BenchOptions.Usage}");
+            if (error != null) Console.Error.WriteLine($"Quarrystorm.Bench: {error}");
             return error == null ? 0 : 2;
         }
 
