@@ -3,12 +3,14 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// Hides a tip a while after it appeared, so a tip the player never tapped does not sit over the next battle.
-/// Counts real time: a tip shown over a paused game still goes.
+/// Hides a tip a while after it appeared, or at once when the screen it belongs to goes (a menu tip has nothing
+/// to say over a battle). Counts real time: a tip shown over a paused game still goes.
 /// </summary>
 public sealed class TipTimeout : Component
 {
     public float seconds = 6f;
+    /// <summary>The tip lasts only while this is shown; none: only the time counts.</summary>
+    public GameObject shownWith;
 
     private float shownFor;
 
@@ -17,6 +19,6 @@ public sealed class TipTimeout : Component
     protected override void Update()
     {
         shownFor += runtime.Clock.unscaledDeltaTime;
-        if (shownFor >= seconds) gameObject.SetActive(false);
+        if (shownFor >= seconds || shownWith is { activeInHierarchy: false }) gameObject.SetActive(false);
     }
 }

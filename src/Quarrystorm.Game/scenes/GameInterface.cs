@@ -54,8 +54,8 @@ public static class GameInterface
         ui.panelProgres = BuildUpgradePanel(canvasObj);
         ui.panelIfFirstPlay = BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
-        ui.firstUpgrade = BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700));
-        ui.panelAfterDiedToShop = BuildHint(canvasObj, "Shop Hint", "Trade crystals for a heart in the shop!", new Vector2(0, -1150));
+        ui.firstUpgrade = BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700), ui.menuButtons);
+        ui.panelAfterDiedToShop = BuildHint(canvasObj, "Shop Hint", "Trade crystals for a heart in the shop!", new Vector2(0, -1150), ui.menuButtons);
 
         ui.panelPause = BuildPause(canvasObj, controller);
         ui.panelDiedInPause = BuildDiedPause(canvasObj, controller);
@@ -289,12 +289,15 @@ public static class GameInterface
     }
 
     /// <summary>A one-time tip; a tap on it dismisses it, and it goes by itself after a while.</summary>
-    private static GameObject BuildHint(GameObject canvas, string name, string text, Vector2 fromBottom)
+    /// <summary>A tip about the menu: it goes when tapped, after a while, or when <paramref name="menu"/> goes.</summary>
+    private static GameObject BuildHint(GameObject canvas, string name, string text, Vector2 fromBottom, GameObject menu)
     {
         Button tip = UiKit.Button(canvas, name, UiKit.Gold, UiKit.Bottom, fromBottom, new Vector2(860, 150), null, text: text, fontSize: 50);
         tip.pulse = true;
         tip.onClick.AddListener(() => tip.gameObject.SetActive(false));
-        tip.gameObject.AddComponent<TipTimeout>().seconds = TipSeconds;
+        TipTimeout timeout = tip.gameObject.AddComponent<TipTimeout>();
+        timeout.seconds = TipSeconds;
+        timeout.shownWith = menu;
         tip.gameObject.SetActive(false);
         return tip.gameObject;
     }

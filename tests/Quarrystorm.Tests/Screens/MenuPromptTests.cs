@@ -100,6 +100,18 @@ public class MenuPromptTests
         Assert.False(game.ui.firstUpgrade.activeInHierarchy);
     }
 
+    [Fact]
+    public void A_menu_hint_goes_as_soon_as_the_battle_starts()
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(gold: 500, crystals: 0, progresses: FireRateAt100);
+        using var game = new GameFixture(prefs: prefs);
+        game.LoseLevelToMenu();
+        Assert.True(game.ui.firstUpgrade.activeInHierarchy);
+        game.PressPlay();
+        game.host.Frame();
+        Assert.False(game.ui.firstUpgrade.activeInHierarchy);
+    }
+
     public enum Moment { Menu, Battle, LoseScreen, GraceAfterContinue }
 
     [Theory]
