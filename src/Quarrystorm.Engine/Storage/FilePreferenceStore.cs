@@ -21,7 +21,7 @@ namespace Quarrystorm.Engine;
 /// float range) is skipped with a log line; it is dropped from the file at the next save.
 /// </para>
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceKinds
+public sealed class FilePreferenceStore : PreferenceValues
 {
     public const string FileName = "prefs.json";
     public const string TempSuffix = ".tmp";
@@ -29,16 +29,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceKinds
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    private readonly Dictionary<string, object> values = new();
-    private readonly object gate = new();
-    private readonly ILog log;
     private readonly Func<DateTime> utcNow;
     private bool saveRefused;
 
-    public FilePreferenceStore(string directory, ILog log, Func<DateTime> utcNow = null)
+    public FilePreferenceStore(string directory, ILog log, Func<DateTime> utcNow = null) : base(log)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
-        this.log = log;
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         this.directory = Path.GetFullPath(directory);
         Directory.CreateDirectory(this.directory);
@@ -58,39 +54,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceKinds
     /// <summary>Where an unreadable file was moved at construction, or null.</summary>
     public string keptBadFile { get; private set; }
 
-    // ---- IPreferenceStore ----
-
-    public bool HasKey(string key)
-    {
-        lock (gate) return values.ContainsKey(key);
-    }
-
-    public PreferenceKind KindOf(string key)
-    {
-        lock (gate)
-            return values.TryGetValue(key, out object v) ? MemoryPreferenceStore.KindOfValue(v) : PreferenceKind.None;
-    }
-
-    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue, PreferenceKind.Int);
-    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue, PreferenceKind.Float);
-    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue, PreferenceKind.String);
-
-    public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
-    public void SetString(string key, string value) => Set(key, value ?? "");
-
-    public void DeleteKey(string key)
-    {
-        lock (gate) values.Remove(key);
-    }
-
-    public void DeleteAll()
-    {
-        lock (gate) values.Clear();
-    }
-
     /// <summary>Writes the file atomically (temporary file, fsync, rename). Disk errors are logged, not thrown.</summary>
-    public void Save()
+    public override void Save()
     {
         byte[] bytes;
         lock (gate)
@@ -119,22 +84,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceKinds
     }
 
     // ---- internals ----
-
-    private T Get<T>(string key, T defaultValue, PreferenceKind wanted)
-    {
-        object v;
-        lock (gate)
-            if (!values.TryGetValue(key, out v)) return defaultValue;
-        if (v is T t) return t;
-        log?.Info($"preferences: key \"{key}\" holds {MemoryPreferenceStore.KindOfValue(v)}, not {wanted}; using the default");
-        return defaultValue;
-    }
-
-    private void Set(string key, object value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate) values[key] = value;
-    }
 
     private byte[] Serialize()
     {

@@ -35,12 +35,8 @@ public class BonusRock : Component
         calculateHP();
         damaged(0f);
         jumpStep = random.Range(0, 5);
-        direction = random.Range(1f, 2f);
-        if (random.Range(-1f, 1f) <= 0f) direction = -direction;
-        float rx = random.Range(-5f, 5f);
-        float ry = random.Range(-5f, 5f);
-        float rz = random.Range(-5f, 5f);
-        rotationDirections = new Vector3(rx, ry, rz);
+        direction = RockMotion.RandomDirection(random);
+        rotationDirections = RockMotion.RandomSpin(random);
         BatleGenerator.instance.listActiveRocks.Add(gameObject);
         startScale = rotationObject.localScale;
         startColider = shpereCollider.radius;
@@ -53,20 +49,9 @@ public class BonusRock : Component
         hpTotal = remaindHp = mortir.getDamage() * mortir.shotPS * BonusRockStartHP;
     }
 
-    protected override void Update()
-    {
-        Vector3 velocity = new(direction, rb.velocity.Y, 0f);
-        float spin = rotationSpeed;
-        if (Mortir.instance.freezRocks)
-        {
-            velocity /= 10f;
-            spin /= 10f;
-        }
-        rb.velocity = velocity;
-        rotationObject.Rotate(rotationDirections * Time.deltaTime * spin);
-    }
+    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed);
 
-    public void jump(float val) => rb.velocity = new Vector3(0f, val - jumpStep, 0f);
+    public void jump(float val) => RockMotion.Jump(rb, val, jumpStep);
 
     public void damaged(float val)
     {

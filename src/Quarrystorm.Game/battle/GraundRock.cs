@@ -11,17 +11,12 @@ public class GraundRock : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.gameObject.isDestroyed && instance.runtime == runtime)
-        {
-            runtime.DestroyImmediate(gameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -30,16 +30,8 @@ public class Rock : Component
         hp = hpStart = MathF.Max(newHp, 1f);
         damaged(0f);
         jumpStep = random.Range(0, 5);
-        if (dir != 0f) direction = dir;
-        else
-        {
-            direction = random.Range(1f, 2f);
-            if (random.Range(-1f, 1f) <= 0f) direction = -direction;
-        }
-        float rx = random.Range(-5f, 5f);
-        float ry = random.Range(-5f, 5f);
-        float rz = random.Range(-5f, 5f);
-        rotationDirections = new Vector3(rx, ry, rz);
+        direction = dir != 0f ? dir : RockMotion.RandomDirection(random);
+        rotationDirections = RockMotion.RandomSpin(random);
         rockLevel = RL;
 
         BatleGenerator.RockSettings settings = BatleGenerator.instance.rockSetting[RL];
@@ -53,20 +45,9 @@ public class Rock : Component
         if (Mortir.instance.freezRocks) GetComponent<RockEfects>().showEfectActivation(true);
     }
 
-    protected override void Update()
-    {
-        Vector3 velocity = new(direction, rb.velocity.Y, 0f);
-        float spin = rotationSpeed;
-        if (Mortir.instance.freezRocks)
-        {
-            velocity /= 10f;
-            spin /= 10f;
-        }
-        rb.velocity = velocity;
-        rotationObject.Rotate(rotationDirections * Time.deltaTime * spin);
-    }
+    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed);
 
-    public void jump(float val) => rb.velocity = new Vector3(0f, val - jumpStep, 0f);
+    public void jump(float val) => RockMotion.Jump(rb, val, jumpStep);
 
     public void damaged(float val)
     {

@@ -63,19 +63,14 @@ public class Mortir : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.gameObject.isDestroyed && instance.runtime == runtime)
-        {
-            runtime.DestroyImmediate(gameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         // Made here rather than at start: the screen controller may start the fire before this object's first frame.
         shotCorutine = shotingCarutine();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     protected override void Start()

@@ -19,12 +19,7 @@ public sealed class LocalizationManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            runtime.DestroyImmediate(gameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         runtime.Scenes.DontDestroyOnLoad(gameObject);
     }
 
@@ -32,7 +27,7 @@ public sealed class LocalizationManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     private Languages language => SaveManager.instance?.selectLanguage ?? getFirsLanguage();

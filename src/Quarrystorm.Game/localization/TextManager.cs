@@ -9,17 +9,12 @@ public sealed class TextManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            runtime.DestroyImmediate(gameObject);
-            return;
-        }
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     public void activate(bool activ) => gameObject.SetActive(activ);

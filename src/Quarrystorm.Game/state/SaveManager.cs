@@ -76,24 +76,12 @@ public class SaveManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.gameObject is { isDestroyed: true }) instance = null;
-        if (instance == null)
-        {
-            instance = this;
-            onStartScript();
-            runtime.Scenes.DontDestroyOnLoad(gameObject);
-        }
-        else if (instance != this)
-        {
-            // at once, so the second copy is gone before anything reaches it
-            runtime.DestroyImmediate(gameObject);
-        }
+        if (!SingleInstance.Claim(ref instance, this)) return;
+        onStartScript();
+        runtime.Scenes.DontDestroyOnLoad(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     private IPreferenceStore prefs => runtime.Prefs;
 

@@ -1,0 +1,27 @@
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// For components of which a game has one: the first copy takes the static slot, a later copy in the same
+/// runtime destroys itself at once (before anything reaches it), and a slot left by a destroyed copy or by an
+/// earlier runtime is taken over.
+/// </summary>
+public static class SingleInstance
+{
+    /// <summary>Takes the slot for <paramref name="self"/>; false when another copy holds it and this one is gone.</summary>
+    public static bool Claim<T>(ref T slot, T self) where T : Component
+    {
+        if (slot != null && slot != self && !slot.gameObject.isDestroyed && slot.runtime == self.runtime)
+        {
+            self.runtime.DestroyImmediate(self.gameObject);
+            return false;
+        }
+        slot = self;
+        return true;
+    }
+
+    /// <summary>Empties the slot when <paramref name="self"/> holds it.</summary>
+    public static void Release<T>(ref T slot, T self) where T : Component
+    {
+        if (slot == self) slot = null;
+    }
+}
