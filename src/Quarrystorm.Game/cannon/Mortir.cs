@@ -68,10 +68,7 @@ public class Mortir : Component
         shotCorutine = shotingCarutine();
     }
 
-    protected override void OnDestroy()
-    {
-        SingleInstance.Release(ref instance, this);
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     protected override void Start()
     {

@@ -25,10 +25,7 @@ public sealed class LocalizationManager : Component
 
     protected override void Start() => getTranslate();
 
-    protected override void OnDestroy()
-    {
-        SingleInstance.Release(ref instance, this);
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     private Languages language => SaveManager.instance?.selectLanguage ?? getFirsLanguage();
 

@@ -7,15 +7,9 @@ public sealed class TextManager : Component
 {
     public static TextManager instance;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(ref instance, this)) return;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        SingleInstance.Release(ref instance, this);
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public void activate(bool activ) => gameObject.SetActive(activ);
 }

@@ -51,15 +51,9 @@ public sealed class UIManager : Component
     private static SaveManager save => SaveManager.instance;
     private IPreferenceStore prefs => runtime.Prefs;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(ref instance, this)) return;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        SingleInstance.Release(ref instance, this);
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     protected override void Start()
     {

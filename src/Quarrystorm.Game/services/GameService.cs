@@ -8,15 +8,9 @@ public class GameService : Component
 {
     public static GameService instance;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance.Claim(ref instance, this)) return;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        SingleInstance.Release(ref instance, this);
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public void sendBestScore(int score) => runtime.Log.Info("leaderboard: score " + score.ToString(CultureInfo.InvariantCulture));
 }
