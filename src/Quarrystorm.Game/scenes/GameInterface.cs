@@ -159,13 +159,15 @@ public static class GameInterface
         blockRect.color = Color.clear;
         blockRect.raycastTarget = false;
         panel.progresObject = block;
-        panel.curentLevel = LevelBadge(block, "Current Level", new Vector2(0, 0.5f), new Vector2(55, 0), UiKit.Gold);
-        panel.nextLevel = LevelBadge(block, "Next Level", new Vector2(1, 0.5f), new Vector2(-55, 0), UiKit.Grey);
         Slider bar = block.AddChild("Level Progress").AddComponent<Slider>();
         bar.Place(UiKit.Middle, Vector2.Zero, new Vector2(420, 44));
         bar.fillColor = UiKit.Gold;
         bar.backgroundColor = UiKit.Pill;
         panel.progresLevel = bar;
+        // The level numbers are the bar's ends: when a win takes the bar away they go with it and leave the menu's
+        // level bar alone.
+        panel.curentLevel = LevelBadge(bar.gameObject, "Current Level", new Vector2(0, 0.5f), new Vector2(-65, 0), UiKit.Gold);
+        panel.nextLevel = LevelBadge(bar.gameObject, "Next Level", new Vector2(1, 0.5f), new Vector2(65, 0), UiKit.Grey);
         hud.SetActive(false);
         return panel;
     }

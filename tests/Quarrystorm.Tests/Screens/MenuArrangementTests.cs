@@ -81,9 +81,12 @@ public class MenuArrangementTests
         Assert.Equal(("1", "2", "3"), (bar.LevelPaset.text, bar.curentLevel.text, bar.nextLevel.text));
         Assert.Equal("LEVEL 1 CLEARED", bar.LevelPaseText.GetComponent<Label>().text);
 
-        // The run's score stays on the HUD; its progress bar goes.
+        // The run's score stays on the HUD; its progress bar goes, and with it the HUD's level numbers, which would
+        // sit on the menu's level bar.
         Assert.True(Shown(ui.panelInBatleTimeProgres));
         Assert.False(Shown(ui.panelInBatleTimeProgres.progresLevel));
+        Assert.False(ui.panelInBatleTimeProgres.curentLevel.gameObject.activeInHierarchy);
+        Assert.False(ui.panelInBatleTimeProgres.nextLevel.gameObject.activeInHierarchy);
         Assert.Equal(((int)game.battle.curentScore).ToString(), ui.panelInBatleTimeProgres.curentScore.text);
 
         Assert.False(game.mortir.shootOn);
