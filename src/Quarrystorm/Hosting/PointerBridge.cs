@@ -6,7 +6,8 @@ namespace Quarrystorm;
 
 /// <summary>
 /// Turns the mouse (left button) or the first touch point into the game's one finger: press, drag, release,
-/// in window pixels from the top-left. A press and release within one frame still counts as a tap.
+/// in window pixels from the top-left. Raylib reports button states once a frame, so a press and its release
+/// that both arrive between two frames are never seen; a press seen down for one frame still counts as a tap.
 /// </summary>
 public sealed class PointerBridge
 {
