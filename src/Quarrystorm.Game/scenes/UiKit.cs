@@ -7,7 +7,7 @@ namespace Quarrystorm.Game;
 public static class UiKit
 {
     public static readonly Color Ink = Color.FromHex(0x1B2440);
-    public static readonly Color Card = Color.FromHex(0x26345C, 0.96f);
+    public static readonly Color Card = Color.FromHex(0x26345C);
     public static readonly Color CardInner = Color.FromHex(0x34467A);
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.55f);
     public static readonly Color Gold = Color.FromHex(0xFFC83D);
