@@ -86,29 +86,24 @@ public class MenuPromptTests
         Assert.False(game.ui.firstUpgrade.activeInHierarchy);
     }
 
-    [Fact]
-    public void An_untapped_hint_goes_by_itself_before_the_next_battle_gets_going()
+    public enum HintEnd { TimeRunsOut, BattleStarts }
+
+    [Theory]
+    [InlineData(HintEnd.TimeRunsOut)]
+    [InlineData(HintEnd.BattleStarts)]
+    public void An_untapped_hint_goes_after_six_seconds_or_as_soon_as_the_battle_starts(HintEnd end)
     {
         MemoryPreferenceStore prefs = ReturningPlayer(gold: 500, crystals: 0, progresses: FireRateAt100);
         using var game = new GameFixture(prefs: prefs);
         game.LoseLevelToMenu();
-        Assert.True(game.ui.firstUpgrade.activeInHierarchy);
-
         game.host.RunSeconds(3f);
         Assert.True(game.ui.firstUpgrade.activeInHierarchy);
-        game.host.RunSeconds(3.5f);
-        Assert.False(game.ui.firstUpgrade.activeInHierarchy);
-    }
-
-    [Fact]
-    public void A_menu_hint_goes_as_soon_as_the_battle_starts()
-    {
-        MemoryPreferenceStore prefs = ReturningPlayer(gold: 500, crystals: 0, progresses: FireRateAt100);
-        using var game = new GameFixture(prefs: prefs);
-        game.LoseLevelToMenu();
-        Assert.True(game.ui.firstUpgrade.activeInHierarchy);
-        game.PressPlay();
-        game.host.Frame();
+        if (end == HintEnd.TimeRunsOut) game.host.RunSeconds(3.5f);
+        else
+        {
+            game.PressPlay();
+            game.host.Frame();
+        }
         Assert.False(game.ui.firstUpgrade.activeInHierarchy);
     }
 
