@@ -15,7 +15,7 @@ public static class Program
         if (cli.helpShown) return 0;
 
         LaunchOptions options = cli.options;
-        FrameStats stats = options.stats ? new FrameStats() : null;
+        FrameStats stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
         // The figures end with the last frame; closing down is not part of the run they measure.
         FrameSummary summary;
         if (options.headless)

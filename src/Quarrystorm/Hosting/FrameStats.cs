@@ -10,10 +10,14 @@ public sealed class FrameStats
 {
     private readonly Stopwatch wall = new();
     private readonly Stopwatch work = new();
-    private double[] frameMs = new double[4096];
+    private double[] frameMs;
     private int frames;
     private long allocStart;
     private int gen2Start;
+
+    /// <param name="expectedFrames">Frames the run will have, when known: the samples are then held from the start,
+    /// and growing them mid-run does not add to the garbage being measured.</param>
+    public FrameStats(int expectedFrames = 0) => frameMs = new double[Math.Max(4096, expectedFrames)];
 
     public void Begin()
     {

@@ -114,6 +114,16 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Meshes_that_come_and_go_unread_do_not_pile_up()
+    {
+        using var w = new EngineWorld();
+        w.AddWith<MeshRenderer>("stays");
+        for (int i = 0; i < 1000; i++) w.runtime.DestroyImmediate(w.AddWith<MeshRenderer>("bullet " + i).gameObject);
+        Assert.True(w.runtime.Visuals.Meshes.slots < 40, $"{w.runtime.Visuals.Meshes.slots} slots held for one mesh");
+        Assert.Equal("stays", Assert.Single(w.runtime.Visuals.Meshes).gameObject.name);
+    }
+
+    [Fact]
     public void Destroying_a_parent_destroys_its_children_and_leaves_the_scene()
     {
         using var w = new EngineWorld();
