@@ -9,7 +9,7 @@ public sealed class BenchOptions
 {
     public int frames = 5000;
     public int repetitions = 3;
-    public int warmups = 1;
+    public int warmups = 2;
     public int seed = 1;
 
     /// <summary>The options, or null: with <paramref name="error"/> set when the command line was wrong, or after printing help.</summary>
