@@ -170,11 +170,13 @@ public sealed class GameScene : ISceneBuilder
         var dressing = new GameObject("Scenery");
         // Mown stripes across the lawn give the flat ground its depth.
         var stripe = new Material("grass stripe", GrassLight, 0.05f, 0.1f);
+        // Paint is a sheet a hair above the turf: a slab would show its front face as a dark seam.
+        const float PaintThickness = 0.0001f, StripeRise = 0.003f, TrackRise = 0.006f;
         for (float z = -5f; z < 26f; z += 5f)
-            AddMesh(dressing, "Lawn Stripe", PrimitiveShape.Cube, new Vector3(0, TurfTop + 0.01f, z), new Vector3(160, 0.02f, 2.2f), stripe);
+            AddMesh(dressing, "Lawn Stripe", PrimitiveShape.Cube, new Vector3(0, TurfTop + StripeRise, z), new Vector3(160, PaintThickness, 2.2f), stripe);
         // The cannon's track: where the cannon can go, at a glance.
         var track = new Material("track", TrackSand, 0.03f, 0.1f);
-        AddMesh(dressing, "Track", PrimitiveShape.Cube, new Vector3(0, TurfTop + 0.02f, 0), new Vector3(2 * ArenaHalfWidth, 0.02f, 2.4f), track);
+        AddMesh(dressing, "Track", PrimitiveShape.Cube, new Vector3(0, TurfTop + TrackRise, 0), new Vector3(2 * ArenaHalfWidth, PaintThickness, 2.4f), track);
 
         BuildWalls(dressing);
         BuildTrees(dressing);
