@@ -70,9 +70,10 @@ public sealed class GameScene : ISceneBuilder
     public const float RockRadius = 0.75f;
     public const float BonusRockRadius = 0.8f;
 
+    // Per rock level (index 0 unused): none of them green, so the smallest rocks stand out from the lawn and trees.
     private static readonly Color[] RockColors =
     {
-        Color.FromHex(0xFFFFFF), Color.FromHex(0x3FD26B), Color.FromHex(0x3D8BFD), Color.FromHex(0xFF9A2E), Color.FromHex(0xC04BF2),
+        Color.FromHex(0xFFFFFF), Color.FromHex(0xF2545B), Color.FromHex(0x3D8BFD), Color.FromHex(0xFFA62B), Color.FromHex(0xB44BF2),
     };
     private static readonly Color Ice = Color.FromHex(0xBDEBFF, 0.55f);
     private static readonly Color GoldColor = Color.FromHex(0xFFC83D);
