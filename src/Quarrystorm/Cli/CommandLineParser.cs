@@ -23,7 +23,7 @@ public static class CommandLineParser
         var levels = Text("--levels", "N", "stop after N level endings");
         var frames = Text("--frames", "N", "stop after N frames");
         var screenshot = Text("--screenshot", "FILE", "with --frames: save a PNG of the last frame and exit");
-        var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring: " + string.Join(", ", ScenarioNames.known));
+        var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise: " + string.Join(", ", ScenarioNames.known));
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
 
@@ -65,6 +65,8 @@ public static class CommandLineParser
             ?? Scenario(parsed.GetValue(scenario), v => options.scenario = v)
             ?? Size(parsed.GetValue(size), (w, h) => (options.width, options.height) = (w, h));
         if (error != null) return Fail(error);
+        // A measuring run ends with its battle unless told otherwise, so --stats always gets to print.
+        if (options.scenario != null && options.frames == null && options.levels == null) options.levels = 1;
         if (options.dataDir is { Length: 0 }) return Fail("--data-dir: needs a directory");
         if (options.screenshot != null && options.frames == null) return Fail("--screenshot: needs --frames N to know which frame to save");
         if (options.screenshot is { Length: 0 }) return Fail("--screenshot: needs a file name");

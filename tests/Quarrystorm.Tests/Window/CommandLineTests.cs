@@ -42,6 +42,18 @@ public sealed class CommandLineTests
         Assert.Equal((width, height), (result.options.width, result.options.height));
     }
 
+    [Theory]
+    [InlineData(new[] { "--scenario", "heavy" }, null, 1)]
+    [InlineData(new[] { "--scenario", "heavy", "--frames", "900" }, 900, null)]
+    [InlineData(new[] { "--scenario", "heavy", "--levels", "3" }, null, 3)]
+    [InlineData(new[] { "--headless" }, null, null)]
+    public void A_scenario_ends_after_its_battle_unless_told_otherwise(string[] args, int? frames, int? levels)
+    {
+        LaunchOptions options = CommandLineParser.Parse(args, TextWriter.Null).options;
+
+        Assert.Equal((frames, levels), (options.frames, options.levels));
+    }
+
     [Fact]
     public void HelpListsEveryFlag()
     {
