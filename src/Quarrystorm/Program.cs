@@ -15,6 +15,15 @@ public static class Program
         if (cli.helpShown) return 0;
 
         LaunchOptions options = cli.options;
+        string dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        string unusable = DataDirectory.Prepare(dataDir);
+        if (unusable != null)
+        {
+            // A directory named on the command line is a bad value like any other; the default one failing is not the player's doing.
+            string flag = options.dataDir != null ? "--data-dir: " : "";
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {flag}cannot keep saved state in {dataDir}: {unusable}");
+            return options.dataDir != null ? CommandLineResult.UsageExitCode : 1;
+        }
         FrameStats stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
         // The figures end with the last frame; closing down is not part of the run they measure.
         FrameSummary summary;

@@ -31,6 +31,27 @@ public sealed class CommandLineTests
         Assert.Equal("", run.stdout);
     }
 
+    [Fact]
+    public void A_data_directory_that_cannot_be_made_is_a_bad_value_not_a_crash()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            foreach (string dir in new[] { file, Path.Combine(file, "below") })
+            {
+                GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir });
+
+                Assert.Equal(2, run.exitCode);
+                string line = Assert.Single(run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                Assert.StartsWith("quarrystorm: --data-dir: cannot keep saved state in ", line);
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Theory]
     [InlineData(new string[0], 540, 960)]
     [InlineData(new[] { "--size", "1280x720" }, 1280, 720)]
