@@ -16,7 +16,7 @@ public static class Program
 
         LaunchOptions options = cli.options;
         string dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
-        string unusable = DataDirectory.Prepare(dataDir);
+        string unusable = DirectoryCheck.Create(dataDir);
         if (unusable != null)
         {
             // A directory named on the command line is a bad value like any other; the default one failing is not the player's doing.
@@ -24,9 +24,17 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {flag}cannot keep saved state in {dataDir}: {unusable}");
             return options.dataDir != null ? CommandLineResult.UsageExitCode : 1;
         }
+        string shotDir = options.screenshot == null ? null : Path.GetDirectoryName(Path.GetFullPath(options.screenshot));
+        unusable = shotDir == null ? null : DirectoryCheck.Create(shotDir);
+        if (unusable != null)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: --screenshot: cannot write into {shotDir}: {unusable}");
+            return CommandLineResult.UsageExitCode;
+        }
         FrameStats stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
         // The figures end with the last frame; closing down is not part of the run they measure.
         FrameSummary summary;
+        bool failed = false;
         if (options.headless)
         {
             using var app = new GameApp(options, _ => new SilentAudio(), Console.Out);
@@ -35,9 +43,10 @@ public static class Program
         else
         {
             using var app = new GameApp(options, RaylibAudio.Open, Console.Out);
-            summary = WindowRunner.Run(app, options, stats);
+            summary = WindowRunner.Run(app, options, stats, out bool shotSaved);
+            if (!shotSaved) failed = true;
         }
         if (summary != null) Console.Out.WriteLine(summary.ToJson());
-        return 0;
+        return failed ? 1 : 0;
     }
 }

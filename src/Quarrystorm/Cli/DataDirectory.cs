@@ -13,18 +13,4 @@ public static class DataDirectory
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "quarrystorm");
     }
-
-    /// <summary>Makes sure the directory exists: null when it does, else why it cannot be used.</summary>
-    public static string Prepare(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(path);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return e.Message;
-        }
-    }
 }

@@ -14,9 +14,13 @@ public static class WindowRunner
     private const int FramesPerSecond = 50;
     private const float LongestFrame = 0.1f;
 
-    /// <summary>Runs until the window closes or the command line's stop condition; returns the figures when <paramref name="stats"/> is given.</summary>
-    public static FrameSummary Run(GameApp app, LaunchOptions options, FrameStats stats)
+    /// <summary>
+    /// Runs until the window closes or the command line's stop condition; returns the figures when
+    /// <paramref name="stats"/> is given. <paramref name="shotSaved"/> is false when a screenshot was asked for and not written.
+    /// </summary>
+    public static FrameSummary Run(GameApp app, LaunchOptions options, FrameStats stats, out bool shotSaved)
     {
+        shotSaved = options.screenshot == null;
         Runtime runtime = app.runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -52,7 +56,7 @@ public static class WindowRunner
             Raylib.BeginDrawing();
             renderer.Draw();
             bool last = options.frames is { } n && frames >= n;
-            if (last && options.screenshot != null) SaveScreenshot(options.screenshot, runtime.Log);
+            if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
             stats?.EndFrame();
             Raylib.EndDrawing();
         }
@@ -66,15 +70,15 @@ public static class WindowRunner
         return summary;
     }
 
-    private static void SaveScreenshot(string path, ILog log)
+    private static bool SaveScreenshot(string path, ILog log)
     {
-        // Read back the frame just drawn, before the buffers swap.
+        // Read back the frame just drawn, before the buffers swap. Its directory was made at start.
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
         string full = Path.GetFullPath(path);
-        string dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        if (!Raylib.ExportImage(shot, full)) log.Error($"screenshot: could not write {full}");
+        bool saved = Raylib.ExportImage(shot, full);
+        if (!saved) log.Error($"screenshot: could not write {full}");
         Raylib.UnloadImage(shot);
+        return saved;
     }
 }

@@ -31,24 +31,31 @@ public sealed class CommandLineTests
         Assert.Equal("", run.stdout);
     }
 
-    [Fact]
-    public void A_data_directory_that_cannot_be_made_is_a_bad_value_not_a_crash()
+    [Theory]
+    [InlineData("--data-dir", "", "cannot keep saved state in")]
+    [InlineData("--data-dir", "below", "cannot keep saved state in")]
+    [InlineData("--screenshot", "shot.png", "cannot write into")]
+    public void A_directory_that_cannot_be_made_is_a_bad_value_not_a_crash(string flag, string underFile, string complaint)
     {
+        // An ordinary file where a directory must go.
         string file = Path.GetTempFileName();
+        string dataDir = GameProcess.TempDir();
         try
         {
-            foreach (string dir in new[] { file, Path.Combine(file, "below") })
-            {
-                GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir });
+            string path = underFile == "" ? file : Path.Combine(file, underFile);
+            string[] args = flag == "--data-dir"
+                ? new[] { "--headless", "--frames", "5", "--data-dir", path }
+                : new[] { "--frames", "5", "--screenshot", path, "--data-dir", dataDir };
+            GameProcess.Outcome run = GameProcess.Run(args);
 
-                Assert.Equal(2, run.exitCode);
-                string line = Assert.Single(run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-                Assert.StartsWith("quarrystorm: --data-dir: cannot keep saved state in ", line);
-            }
+            Assert.Equal(2, run.exitCode);
+            string line = Assert.Single(run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"quarrystorm: {flag}: {complaint} ", line);
         }
         finally
         {
             File.Delete(file);
+            Directory.Delete(dataDir, true);
         }
     }
 
