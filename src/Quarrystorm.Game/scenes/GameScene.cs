@@ -129,6 +129,8 @@ public sealed class GameScene : ISceneBuilder
         var cameraObj = new GameObject("Main Camera");
         Camera camera = cameraObj.AddComponent<Camera>();
         CameraRatio ratio = cameraObj.AddComponent<CameraRatio>();
+        // The cannon's track and a strip of lawn under it stay on screen in battle, whatever the window's shape.
+        ratio.battleViewFloor = GroundTop - 1f;
         camera.fieldOfView = 60;
         camera.skyTop = Color.FromHex(0x2F6FD0);
         camera.skyHorizon = Color.FromHex(0xBFE6FF);

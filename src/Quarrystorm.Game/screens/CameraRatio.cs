@@ -15,6 +15,13 @@ public sealed class CameraRatio : Component
     // below the screen's edge; so from 3:4 to square it eases back to a correction that keeps the cannon in the
     // battle framing, and wider windows keep that one and simply show more landscape at the sides.
     private const float TabletRatio = 0.75f, SquareRatio = 1f, LandscapeDelta = -4f;
+    private const float BattleY = 8f;
+
+    /// <summary>
+    /// The lowest height of the arena's plane (z 0) the battle framing keeps on screen. A camera brought near for
+    /// a wide screen sees less, so there the battle framing rises only as far as keeps this in view.
+    /// </summary>
+    public float battleViewFloor = -1.75f;
 
     private float targetY = -22f;
     private float gameFinalY;
@@ -23,6 +30,7 @@ public sealed class CameraRatio : Component
     private int measuredWidth, measuredHeight;
     private Tween depthSlide;
     private float slideDepth;
+    private bool battleFraming;
 
     protected override void Start() => RescaleCamera();
 
@@ -37,6 +45,7 @@ public sealed class CameraRatio : Component
         transform.position = new Vector3(p.X, p.Y, p.Z + shift);
         // A framing still sliding would land on the depth of the old shape.
         if (depthSlide is { isDone: false }) SlideDepth(slideDepth + shift);
+        if (battleFraming) runtime.Tweens.MoveY(transform, BattleHeight(), FramingSeconds);
     }
 
     public void RescaleCamera()
@@ -59,6 +68,7 @@ public sealed class CameraRatio : Component
 
     public void toMenuMode()
     {
+        battleFraming = false;
         runtime.Tweens.MoveY(transform, 4f, FramingSeconds);
         SlideDepth(gameFinalY);
         runtime.Tweens.Rotate(transform, Vector3.Zero, FramingSeconds);
@@ -66,6 +76,7 @@ public sealed class CameraRatio : Component
 
     public void toGunSelectMode()
     {
+        battleFraming = false;
         runtime.Tweens.MoveY(transform, 4.5f, FramingSeconds);
         SlideDepth(-15f - gameDelta);
         runtime.Tweens.Rotate(transform, new Vector3(28.75f, 0, 0), FramingSeconds);
@@ -77,5 +88,16 @@ public sealed class CameraRatio : Component
         depthSlide = runtime.Tweens.MoveZ(transform, z, FramingSeconds);
     }
 
-    public void toBatleMode() => runtime.Tweens.MoveY(transform, 8f, FramingSeconds);
+    public void toBatleMode()
+    {
+        battleFraming = true;
+        runtime.Tweens.MoveY(transform, BattleHeight(), FramingSeconds);
+    }
+
+    private float BattleHeight()
+    {
+        float fov = GetComponent<Camera>()?.fieldOfView ?? 60f;
+        float halfView = MathF.Tan(fov * MathF.PI / 360f) * -gameFinalY;
+        return MathF.Min(BattleY, battleViewFloor + halfView);
+    }
 }

@@ -24,17 +24,18 @@ public class CameraFramingTests
 
     /// <summary>
     /// Up to 3:4 the correction follows the screen's shape; wider, it eases back so a landscape window neither flies
-    /// past the arena nor loses the cannon below the screen in battle.
+    /// past the arena nor loses the cannon below the screen in battle. A camera brought near rises less for the
+    /// battle, so the ground under the cannon (1.75 below the arena's centre) stays on screen.
     /// </summary>
     [Theory]
-    [InlineData(1080, 1920, -22f, -15f)]
-    [InlineData(540, 960, -22f, -15f)]
-    [InlineData(1080, 2340, -26.44f, -19.44f)]
-    [InlineData(1536, 2048, -13.75f, -6.75f)]
-    [InlineData(1400, 1600, -15.875f, -8.875f)]
-    [InlineData(1080, 1080, -18f, -11f)]
-    [InlineData(1920, 1080, -18f, -11f)]
-    public void The_camera_depth_corrects_for_the_screen_shape_in_every_framing(int width, int height, float menuDepth, float gunDepth)
+    [InlineData(1080, 1920, -22f, -15f, 8f)]
+    [InlineData(540, 960, -22f, -15f, 8f)]
+    [InlineData(1080, 2340, -26.44f, -19.44f, 8f)]
+    [InlineData(1536, 2048, -13.75f, -6.75f, 6.189f)]
+    [InlineData(1400, 1600, -15.875f, -8.875f, 7.415f)]
+    [InlineData(1080, 1080, -18f, -11f, 8f)]
+    [InlineData(1920, 1080, -18f, -11f, 8f)]
+    public void The_camera_depth_corrects_for_the_screen_shape_in_every_framing(int width, int height, float menuDepth, float gunDepth, float battleY)
     {
         using GameFixture game = OnDevice(width, height);
         AssertFraming(game, 4f, menuDepth, 0f);
@@ -49,7 +50,7 @@ public class CameraFramingTests
 
         game.PressPlay();
         game.Settle();
-        AssertFraming(game, 8f, menuDepth, 0f);
+        AssertFraming(game, battleY, menuDepth, 0f);
     }
 
     [Theory]
@@ -68,5 +69,19 @@ public class CameraFramingTests
         game.Press("Cannons/Card/Close");
         game.Settle();
         AssertFraming(game, 4f, -26.44f, 0f);
+    }
+
+    [Fact]
+    public void A_window_made_tablet_shaped_in_battle_lowers_the_battle_framing()
+    {
+        using GameFixture game = OnDevice(1080, 1920);
+        game.PressPlay();
+        game.mortir.imortalTime(10_000);
+        game.Settle();
+        AssertFraming(game, 8f, -22f, 0f);
+
+        (game.runtime.screenWidth, game.runtime.screenHeight) = (1536, 2048);
+        game.Settle();
+        AssertFraming(game, 6.189f, -13.75f, 0f);
     }
 }
