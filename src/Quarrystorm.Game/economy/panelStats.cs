@@ -51,8 +51,7 @@ public class panelStats : Component
         SaveManager save = SaveManager.instance;
         save.balance.gold -= price;
         cheangeValues();
-        save.setBalance();
-        save.setProgreseUpdate();
+        save.setBalanceAndProgreses();
         UIManager.instance.balancePanels.setGold();
     }
 

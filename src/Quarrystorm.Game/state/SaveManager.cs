@@ -176,6 +176,17 @@ public class SaveManager : Component
 
     public void setBalance() => WriteRecord(balancePref, balance);
 
+    /// <summary>
+    /// Saves a purchase: the balance and the upgrade lines in one flush, so a crash between two flushes cannot
+    /// keep the gold spent without the level it bought.
+    /// </summary>
+    public void setBalanceAndProgreses()
+    {
+        StoreRecord(balancePref, balance);
+        StoreRecord(progressesPref, progresses);
+        prefs.Save();
+    }
+
     public void getOfflineTime()
     {
         if (TryReadInt(offlineStartTimePref, out offlineStartTime)) return;
@@ -402,9 +413,11 @@ public class SaveManager : Component
 
     private void WriteRecord<T>(string key, T record)
     {
-        prefs.SetString(key, RecordSerializer.ToJson(record));
+        StoreRecord(key, record);
         prefs.Save();
     }
+
+    private void StoreRecord<T>(string key, T record) => prefs.SetString(key, RecordSerializer.ToJson(record));
 
     private void LogWrongKind(string key, PreferenceKind kind) =>
         Log($"save: \"{key}\" holds {kind.ToString().ToLowerInvariant()}, not the stored form; using the default");

@@ -67,11 +67,12 @@ public class UpgradeTests
         Assert.True(page.shadowBtnBuy.activeInHierarchy);
         Assert.False(page.pulseImage.activeInHierarchy);
         Assert.Equal("0", game.ui.balancePanels.textGold.text);
-        // Both records are already in the store, each flushed.
+        // Both records are already in the store, and one flush carries both: a crash cannot keep the spending
+        // without the level.
         oneProgres saved = Line(RecordSerializer.FromJson<Progresses>(prefs.GetString("PRG")), tab);
         Assert.Equal((value + step, nextPrice), (saved.valueLevel, saved.startPrice));
         Assert.Equal(0, RecordSerializer.FromJson<Balance>(prefs.GetString("BGCH")).gold);
-        Assert.True(prefs.saveCount >= flushes + 2);
+        Assert.Equal(flushes + 1, prefs.saveCount);
     }
 
     [Fact]
