@@ -24,6 +24,7 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {flag}cannot keep saved state in {dataDir}: {unusable}");
             return options.dataDir != null ? CommandLineResult.UsageExitCode : 1;
         }
+        options.dataDir = dataDir;
         string shotDir = options.screenshot == null ? null : Path.GetDirectoryName(Path.GetFullPath(options.screenshot));
         unusable = shotDir == null ? null : DirectoryCheck.Create(shotDir);
         if (unusable != null)

@@ -10,6 +10,9 @@ public sealed class Camera : Component
     public Color skyTop = Color.FromHex(0x3A7BD5);
     public Color skyHorizon = Color.FromHex(0xA8D8F0);
 
+    /// <summary>Half the height of the view, in world units, at <paramref name="depth"/> in front of the camera.</summary>
+    public float HalfHeightAt(float depth) => MathF.Tan(fieldOfView * MathF.PI / 360f) * depth;
+
     public float aspect => runtime.screenHeight == 0 ? 1f : runtime.screenWidth / (float)runtime.screenHeight;
 
     protected internal override void Awake() => runtime.Visuals.camera ??= this;

@@ -96,8 +96,7 @@ public sealed class CameraRatio : Component
 
     private float BattleHeight()
     {
-        float fov = GetComponent<Camera>()?.fieldOfView ?? 60f;
-        float halfView = MathF.Tan(fov * MathF.PI / 360f) * -gameFinalY;
-        return MathF.Min(BattleY, battleViewFloor + halfView);
+        // The arena's plane is z 0, so the camera's distance to it is minus its depth.
+        return MathF.Min(BattleY, battleViewFloor + GetComponent<Camera>().HalfHeightAt(-gameFinalY));
     }
 }

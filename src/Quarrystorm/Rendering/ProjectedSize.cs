@@ -13,7 +13,7 @@ public readonly struct ProjectedSize
     {
         eye = camera.transform.position;
         forward = camera.transform.forward;
-        pixelsPerUnitAtOne = screenHeight / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
+        pixelsPerUnitAtOne = screenHeight / (2f * camera.HalfHeightAt(1f));
     }
 
     public float Pixels(Vector3 position, float worldSize)
