@@ -39,7 +39,10 @@ public sealed class Routine
         return now + Epsilon >= resumeAt;
     }
 
-    /// <summary>Runs the routine up to its next wait; returns false when it has ended.</summary>
+    /// <summary>
+    /// Runs the routine up to its next wait; returns false when it has ended. The caller then stops it, which
+    /// takes it off the scheduler: an ended routine must not stay listed, holding its owner.
+    /// </summary>
     internal bool Step(Clock clock)
     {
         while (isRunning && stack.Count > 0)
@@ -74,7 +77,6 @@ public sealed class Routine
             }
             return true;
         }
-        isRunning = false;
         return false;
     }
 }

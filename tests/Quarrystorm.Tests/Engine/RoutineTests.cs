@@ -92,4 +92,17 @@ public sealed class RoutineTests
             p.calls.Add("after");
         }
     }
+
+    [Fact]
+    public void Routines_that_end_by_themselves_leave_the_scheduler()
+    {
+        using var w = new EngineWorld();
+        Probe p = w.AddWith<Probe>();
+        // One ends on its first, synchronous step; the other after its waits.
+        p.StartCoroutine(p.Steps(0.1f, 0));
+        p.StartCoroutine(p.Steps(0.1f, 3));
+        Assert.Equal(1, w.runtime.Routines.Count);
+        w.host.RunSeconds(1);
+        Assert.Equal(0, w.runtime.Routines.Count);
+    }
 }
