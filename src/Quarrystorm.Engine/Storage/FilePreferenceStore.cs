@@ -8,29 +8,44 @@ namespace Quarrystorm.Engine;
 /// whose member names are the preference keys: ints are JSON integers, floats are JSON numbers that always carry
 /// a decimal point or exponent (so they read back as floats), strings are JSON strings.
 /// <para>
-/// The file is read once, at construction. <see cref="Save"/> writes <c>prefs.json.tmp</c> in the same directory,
-/// fsyncs it and renames it over <c>prefs.json</c>, so a crash leaves either the old or the new file, never a torn
-/// one. A leftover temporary file from a crash is deleted at construction (the real file is the authority).
+/// The file is read once, at construction, at most <see cref="MaxFileBytes"/> of it and without ever waiting (a
+/// FIFO or a device in its place is refused, not waited on). <see cref="Save"/> first makes the previous good file
+/// <c>prefs.json.bak</c> (written to <c>prefs.json.bak.tmp</c>, fsynced and renamed), then writes
+/// <c>prefs.json.tmp</c>, fsyncs it, renames it over <c>prefs.json</c> and fsyncs the directory, so a crash
+/// leaves either the old or the new file, never a torn one, and a good copy beside it. Leftover temporary files
+/// from a crash are deleted at construction (the real file is the authority).
 /// </para>
 /// <para>
-/// An unreadable file (bad JSON, bad UTF-8, not an object, unreadable from disk) is moved aside to
-/// <c>prefs.json.bad-&lt;UTC yyyyMMddHHmmss&gt;</c> (with <c>-1</c>, <c>-2</c> … appended when that name exists; an
-/// existing file is never overwritten), kept, named in one log line, and the store starts empty. If it cannot
-/// even be moved aside, the store starts empty and refuses to save, so the unread file is never overwritten.
-/// A member of an unsupported kind (array, object, bool, null, an integer outside 32 bits, a number outside the
-/// float range) is skipped with a log line; it is dropped from the file at the next save.
+/// An unreadable file (bad JSON, bad UTF-8, not an object, too big, a directory, FIFO or device, unreadable from
+/// disk) is moved aside to <c>prefs.json.bad-&lt;UTC yyyyMMddHHmmss&gt;</c> (with <c>-1</c>, <c>-2</c> … appended
+/// when that name exists; an existing file is never overwritten), kept, and named in one log line; the store then
+/// restores <c>prefs.json.bak</c> when that reads, and starts empty only when no copy does (an unreadable copy is
+/// moved aside the same way). If the bad file cannot even be moved aside, the store starts empty and refuses to
+/// save, so the unread file is never overwritten. A member of an unsupported kind (array, object, bool, null, an
+/// integer outside 32 bits, a number outside the float range) is skipped with a log line; it is dropped from the
+/// file at the next save.
 /// </para>
 /// </summary>
-public sealed class FilePreferenceStore : PreferenceValues
+public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
 {
     public const string FileName = "prefs.json";
     public const string TempSuffix = ".tmp";
     public const string BadInfix = ".bad-";
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>A full save is a few kilobytes; a megabyte is hundreds of times that and still nothing to read.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     private readonly Func<DateTime> utcNow;
+    private readonly string tempPath;
+    private readonly string backupPath;
+    private readonly string backupTempPath;
     private bool saveRefused;
+    // The bytes of the file in place and of the copy beside it, as last read or written.
+    private byte[] currentBytes;
+    private byte[] backupBytes;
 
     public FilePreferenceStore(string directory, ILog log, Func<DateTime> utcNow = null) : base(log)
     {
@@ -40,8 +55,12 @@ public sealed class FilePreferenceStore : PreferenceValues
         Directory.CreateDirectory(this.directory);
         path = Path.Combine(this.directory, FileName);
         tempPath = path + TempSuffix;
-        RemoveLeftoverTemp();
+        backupPath = path + BackupSuffix;
+        backupTempPath = backupPath + TempSuffix;
+        RemoveLeftoverTemp(tempPath);
+        RemoveLeftoverTemp(backupTempPath);
         Load();
+        canSave = !saveRefused && ProbeWritable();
     }
 
     public string directory { get; }
@@ -49,12 +68,16 @@ public sealed class FilePreferenceStore : PreferenceValues
     /// <summary>Full path of <c>prefs.json</c>.</summary>
     public string path { get; }
 
-    private readonly string tempPath;
-
     /// <summary>Where an unreadable file was moved at construction, or null.</summary>
     public string keptBadFile { get; private set; }
 
-    /// <summary>Writes the file atomically (temporary file, fsync, rename). Disk errors are logged, not thrown.</summary>
+    public StoreStart start { get; private set; } = StoreStart.Read;
+
+    public bool canSave { get; private set; }
+
+    public IPreferenceStore lastGoodCopy { get; private set; }
+
+    /// <summary>Writes the file atomically (copy of the previous one, temporary file, fsync, rename). Disk errors are logged, not thrown.</summary>
     public override void Save()
     {
         byte[] bytes;
@@ -69,17 +92,21 @@ public sealed class FilePreferenceStore : PreferenceValues
         }
         try
         {
-            using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (currentBytes != null && !currentBytes.AsSpan().SequenceEqual(backupBytes))
             {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(true);
+                WriteReplacing(backupTempPath, backupPath, currentBytes);
+                backupBytes = currentBytes;
             }
-            File.Move(tempPath, path, overwrite: true);
+            WriteReplacing(tempPath, path, bytes);
+            currentBytes = bytes;
+            canSave = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            canSave = false;
             log?.Error($"preferences: could not save {path}: {e.Message}");
             TryDelete(tempPath);
+            TryDelete(backupTempPath);
         }
     }
 
@@ -126,31 +153,118 @@ public sealed class FilePreferenceStore : PreferenceValues
         return s;
     }
 
-    private void RemoveLeftoverTemp()
+    private void WriteReplacing(string temp, string target, byte[] bytes)
     {
-        if (!File.Exists(tempPath)) return;
-        log?.Info($"preferences: removed leftover {tempPath} of an interrupted save");
-        TryDelete(tempPath);
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes, 0, bytes.Length);
+            fs.Flush(true);
+        }
+        File.Move(temp, target, overwrite: true);
+        PosixFile.SyncDirectory(directory);
+    }
+
+    private void RemoveLeftoverTemp(string temp)
+    {
+        if (!File.Exists(temp)) return;
+        log?.Info($"preferences: removed leftover {temp} of an interrupted save");
+        TryDelete(temp);
+    }
+
+    /// <summary>Whether a file can be made in the directory; a store that cannot save says so at once.</summary>
+    private bool ProbeWritable()
+    {
+        try
+        {
+            using (new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(tempPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"preferences: cannot write in {directory} ({e.Message}); progress will not be saved");
+            return false;
+        }
     }
 
     private void Load()
     {
-        if (!File.Exists(path)) return;
-        byte[] bytes;
-        try
+        string setAside = null;
+        if (Exists(path))
         {
-            bytes = File.ReadAllBytes(path);
+            if (TryRead(path, out Dictionary<string, object> read, out byte[] bytes, out string why))
+            {
+                Take(read);
+                currentBytes = bytes;
+                if (Exists(backupPath) && TryRead(backupPath, out Dictionary<string, object> copy, out backupBytes, out _))
+                    lastGoodCopy = CopyStore(copy);
+                return;
+            }
+            string kept = SetAside(path, why);
+            if (kept == null) return;
+            keptBadFile = kept;
+            setAside = $"{path} {why}; kept it as {kept}";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!Exists(backupPath))
         {
-            SetAside($"could not be read ({e.Message})");
+            if (setAside != null) Lost($"{setAside}; no earlier copy");
             return;
         }
+        string restoring = setAside ?? $"{path} is missing";
+        if (TryRead(backupPath, out Dictionary<string, object> restored, out byte[] backup, out string backupWhy))
+        {
+            Take(restored);
+            currentBytes = backupBytes = backup;
+            start = StoreStart.Restored;
+            log?.Info($"preferences: {restoring}; restored the last good copy {backupPath}");
+            return;
+        }
+        string keptCopy = SetAside(backupPath, backupWhy);
+        if (keptCopy != null) Lost($"{restoring}; the last good copy {backupPath} {backupWhy}, kept it as {keptCopy}");
+    }
 
+    private void Lost(string why)
+    {
+        start = StoreStart.Lost;
+        log?.Info($"preferences: {why}; started from defaults");
+    }
+
+    private void Take(Dictionary<string, object> read)
+    {
+        foreach (var (key, v) in read) values[key] = v;
+    }
+
+    private static bool Exists(string file) => File.Exists(file) || Directory.Exists(file);
+
+    private IPreferenceStore CopyStore(Dictionary<string, object> read)
+    {
+        var copy = new MemoryPreferenceStore(log);
+        foreach (var (key, v) in read)
+        {
+            switch (v)
+            {
+                case int i: copy.SetInt(key, i); break;
+                case float f: copy.SetFloat(key, f); break;
+                case string s: copy.SetString(key, s); break;
+            }
+        }
+        return copy;
+    }
+
+    /// <summary>Reads and parses one file; false with the reason when it is not a store. Skipped members are logged.</summary>
+    private bool TryRead(string file, out Dictionary<string, object> read, out byte[] bytes, out string why)
+    {
+        read = null;
+        if (!ReadLimited(file, out bytes, out why)) return false;
+        if (bytes.Length == 0)
+        {
+            why = "is empty";
+            return false;
+        }
         if (!System.Text.Unicode.Utf8.IsValid(bytes))
         {
-            SetAside("is not valid UTF-8");
-            return;
+            why = "is not valid UTF-8";
+            return false;
         }
 
         var loaded = new Dictionary<string, object>();
@@ -160,24 +274,66 @@ public sealed class FilePreferenceStore : PreferenceValues
             using JsonDocument doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                SetAside($"is not a JSON object but {doc.RootElement.ValueKind}");
-                return;
+                why = $"is not a JSON object but {doc.RootElement.ValueKind}";
+                return false;
             }
             foreach (JsonProperty p in doc.RootElement.EnumerateObject())
             {
                 object v = ReadValue(p.Value);
-                if (v == null) skipped.Add($"preferences: skipped key \"{p.Name}\" in {path}: unsupported value {Describe(p.Value)}");
+                if (v == null) skipped.Add($"preferences: skipped key \"{p.Name}\" in {file}: unsupported value {Describe(p.Value)}");
                 else loaded[p.Name] = v;
             }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            SetAside($"is not valid JSON ({e.Message})");
-            return;
+            why = $"is not valid JSON ({e.Message})";
+            return false;
         }
 
         foreach (string line in skipped) log?.Info(line);
-        foreach (var (key, v) in loaded) values[key] = v;
+        read = loaded;
+        return true;
+    }
+
+    /// <summary>At most <see cref="MaxFileBytes"/>, never blocking; false with the reason for anything that is not such a file.</summary>
+    private static bool ReadLimited(string file, out byte[] bytes, out string why)
+    {
+        bytes = null;
+        if (Directory.Exists(file))
+        {
+            why = "is a directory";
+            return false;
+        }
+        try
+        {
+            using FileStream fs = PosixFile.OpenReadNonBlocking(file);
+            var buffer = new byte[64 * 1024];
+            int total = 0;
+            while (true)
+            {
+                if (total == buffer.Length)
+                {
+                    if (total > MaxFileBytes) break;
+                    Array.Resize(ref buffer, Math.Min(MaxFileBytes + 1, total * 2));
+                }
+                int n = fs.Read(buffer, total, buffer.Length - total);
+                if (n == 0) break;
+                total += n;
+            }
+            if (total > MaxFileBytes)
+            {
+                why = $"is larger than {MaxFileBytes} bytes";
+                return false;
+            }
+            bytes = buffer[..total];
+            why = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = $"could not be read ({e.Message})";
+            return false;
+        }
     }
 
     private static object ReadValue(JsonElement e)
@@ -203,22 +359,22 @@ public sealed class FilePreferenceStore : PreferenceValues
         _ => e.ValueKind.ToString().ToLowerInvariant(),
     };
 
-    private void SetAside(string why)
+    /// <summary>Moves an unreadable file aside and returns where it went; null (and saving refused) when it cannot be moved.</summary>
+    private string SetAside(string file, string why)
     {
         string stamp = utcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string baseName = path + BadInfix + stamp;
+        string baseName = file + BadInfix + stamp;
         for (int n = 0; n < 1000; n++)
         {
             string target = n == 0 ? baseName : $"{baseName}-{n}";
-            if (File.Exists(target) || Directory.Exists(target)) continue;
+            if (Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
-                keptBadFile = target;
-                log?.Info($"preferences: {path} {why}; kept it as {target} and started from defaults");
-                return;
+                if (Directory.Exists(file)) Directory.Move(file, target);
+                else File.Move(file, target, overwrite: false);
+                return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (Exists(target))
             {
                 // taken between the check and the move: try the next name
             }
@@ -228,7 +384,9 @@ public sealed class FilePreferenceStore : PreferenceValues
             }
         }
         saveRefused = true;
-        log?.Error($"preferences: {path} {why} and could not be moved aside; started from defaults, saving disabled so it is not overwritten");
+        start = StoreStart.Lost;
+        log?.Error($"preferences: {file} {why} and could not be moved aside; started from defaults, saving disabled so it is not overwritten");
+        return null;
     }
 
     private static void TryDelete(string file)

@@ -194,7 +194,8 @@ public class Mortir : Component
         if (obj.CompareTag("Money"))
         {
             SaveManager save = SaveManager.instance;
-            save.balance.gold += obj.GetComponent<PhysicMoneyLogic>().moneyValue * (save.progresses.money.valueLevel / 100);
+            int coin = obj.GetComponent<PhysicMoneyLogic>().moneyValue * (save.progresses.money.valueLevel / 100);
+            save.balance.gold = Amount.Add(save.balance.gold, coin);
             UIManager.instance.balancePanels.setGold();
             instantinateMoneyGetSound();
             Destroy(obj);

@@ -44,12 +44,12 @@ public class panelStats : Component
 
     /// <summary>Small prices climb by 2, larger ones by a tenth in single precision, rounded down.</summary>
     public int calculateNewPrice(int curentPrice) =>
-        curentPrice <= 30 ? curentPrice + 2 : (int)(curentPrice * 1.1f);
+        Amount.Price(curentPrice <= 30 ? curentPrice + 2L : (long)(curentPrice * 1.1f));
 
     public void buyUpgrade()
     {
         SaveManager save = SaveManager.instance;
-        save.balance.gold -= price;
+        if (!Amount.TrySpend(ref save.balance.gold, price)) return;
         cheangeValues();
         save.setBalanceAndProgreses();
         UIManager.instance.balancePanels.setGold();

@@ -76,6 +76,7 @@ public static class GameInterface
         // Counters last: they stay readable over the dimmed panels that show them.
         ui.balancePanels = BuildCounters(canvasObj);
         ui.adsManager = canvasObj.AddComponent<AdsManager>();
+        StoreNoticeBuilder.Build(canvasObj);
 
         scene.Add(canvasObj);
         var controls = new PlayerControls

@@ -26,7 +26,7 @@ public sealed class PanelDiedPause : Component
     public void useHealth()
     {
         SaveManager save = SaveManager.instance;
-        save.balance.health -= 1;
+        if (!Amount.TrySpend(ref save.balance.health, 1)) return;
         save.setBalance();
         UIManager.instance.diedContinuePlay();
         UIManager.instance.balancePanels.setHealth();

@@ -74,7 +74,7 @@ public sealed class PanelLose : Component
     public void getLoseMoneyBonus()
     {
         SaveManager save = SaveManager.instance;
-        save.balance.gold += bonusMoney;
+        save.balance.gold = Amount.Add(save.balance.gold, bonusMoney);
         save.setBalance();
         UIManager.instance.toMainMeniuLose();
         AnalyticsManager.rewardVideoPrizeDied(bonusMoney);

@@ -101,6 +101,7 @@ public class SaveManager : Component
         getSelecTLanguage();
         getConsum();
         getPrizeTime();
+        new SaveBounds(runtime.Log).Apply(this);
     }
 
     public void getCurentLevel()
@@ -254,7 +255,7 @@ public class SaveManager : Component
 
     public void setTempScore(int score) => prefs.SetInt(tempScorePref, score);
 
-    public int getTempScore() => prefs.GetInt(tempScorePref, 0);
+    public int getTempScore() => new SaveBounds(runtime.Log).TempScore(prefs.GetInt(tempScorePref, 0));
 
     public void resetTempScore() => prefs.DeleteKey(tempScorePref);
 
@@ -294,6 +295,7 @@ public class SaveManager : Component
     public void UpdateConsum()
     {
         getConsum();
+        new SaveBounds(runtime.Log).Consumables(consumable);
         foreach (ConsumableType type in AllConsumableTypes)
         {
             ConsumableList start = FirstStartEntry(type);
@@ -362,24 +364,42 @@ public class SaveManager : Component
         };
     }
 
-    private PreferenceKind KindOf(string key)
+    private PreferenceKind KindOf(string key) => KindOf(prefs, key);
+
+    private static PreferenceKind KindOf(IPreferenceStore store, string key)
     {
-        if (prefs is IPreferenceKinds kinds) return kinds.KindOf(key);
-        if (!prefs.HasKey(key)) return PreferenceKind.None;
+        if (store is IPreferenceKinds kinds) return kinds.KindOf(key);
+        if (!store.HasKey(key)) return PreferenceKind.None;
         // a store that cannot tell: probe with two different defaults, a stored value answers both the same
-        if (prefs.GetString(key, null) != null) return PreferenceKind.String;
-        int a = prefs.GetInt(key, int.MinValue), b = prefs.GetInt(key, int.MaxValue);
+        if (store.GetString(key, null) != null) return PreferenceKind.String;
+        int a = store.GetInt(key, int.MinValue), b = store.GetInt(key, int.MaxValue);
         if (a == b) return PreferenceKind.Int;
         return PreferenceKind.Float;
     }
 
-    /// <summary>True with the stored integer; false when the key is missing or holds another kind (logged).</summary>
-    private bool TryReadInt(string key, out int value)
+    /// <summary>The store's last good copy, asked for a value that is there but does not parse; null when there is none.</summary>
+    private IPreferenceStore LastGoodCopyOf(string key) =>
+        prefs.HasKey(key) && prefs is IStoreCondition { lastGoodCopy: { } copy } && copy.HasKey(key) ? copy : null;
+
+    private bool TakenFromCopy(string key)
     {
-        PreferenceKind kind = KindOf(key);
+        Log($"save: \"{key}\" taken from the last good copy");
+        return true;
+    }
+
+    /// <summary>
+    /// True with the stored integer; false when the key is missing or holds another kind (logged) and the last good
+    /// copy has no integer under it either.
+    /// </summary>
+    private bool TryReadInt(string key, out int value) =>
+        TryReadInt(prefs, key, out value) || LastGoodCopyOf(key) is { } copy && TryReadInt(copy, key, out value) && TakenFromCopy(key);
+
+    private bool TryReadInt(IPreferenceStore store, string key, out int value)
+    {
+        PreferenceKind kind = KindOf(store, key);
         if (kind == PreferenceKind.Int)
         {
-            value = prefs.GetInt(key, 0);
+            value = store.GetInt(key, 0);
             return true;
         }
         if (kind != PreferenceKind.None) LogWrongKind(key, kind);
@@ -387,18 +407,24 @@ public class SaveManager : Component
         return false;
     }
 
-    /// <summary>True with the parsed record; false when the key is missing or does not hold the record's JSON (logged).</summary>
-    private bool TryReadRecord<T>(string key, out T record) where T : class
+    /// <summary>
+    /// True with the parsed record; false when the key is missing or does not hold the record's JSON (logged) and the
+    /// last good copy holds none either.
+    /// </summary>
+    private bool TryReadRecord<T>(string key, out T record) where T : class =>
+        TryReadRecord(prefs, key, out record) || LastGoodCopyOf(key) is { } copy && TryReadRecord(copy, key, out record) && TakenFromCopy(key);
+
+    private bool TryReadRecord<T>(IPreferenceStore store, string key, out T record) where T : class
     {
         record = null;
-        PreferenceKind kind = KindOf(key);
+        PreferenceKind kind = KindOf(store, key);
         if (kind == PreferenceKind.None) return false;
         if (kind != PreferenceKind.String)
         {
             LogWrongKind(key, kind);
             return false;
         }
-        string json = prefs.GetString(key, null);
+        string json = store.GetString(key, null);
         try
         {
             record = RecordSerializer.FromJson<T>(json);

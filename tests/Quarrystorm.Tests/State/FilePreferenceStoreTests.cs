@@ -177,7 +177,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             a.SetInt("n", i);
             a.Save();
         }
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
         Assert.Equal(4, Open().GetInt("n"));
     }
 
@@ -194,7 +194,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         b.SetInt("CL", 4);
         b.Save();
         Assert.Equal(4, Open().GetInt("CL"));
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]

@@ -1,0 +1,16 @@
+namespace Quarrystorm.Engine;
+
+/// <summary>
+/// Optional companion of <see cref="IPreferenceStore"/> for a store on disk: how its values came back at start,
+/// whether it can write, and the values of its last good copy, for a single value that does not parse.
+/// </summary>
+public interface IStoreCondition
+{
+    StoreStart start { get; }
+
+    /// <summary>False while the store cannot write its file (the last attempt, or the probe at start, failed).</summary>
+    bool canSave { get; }
+
+    /// <summary>The values of the last good copy, read only; null when there is none besides the values in use.</summary>
+    IPreferenceStore lastGoodCopy { get; }
+}

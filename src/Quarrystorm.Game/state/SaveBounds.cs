@@ -1,0 +1,111 @@
+using System.Globalization;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// The ranges play can produce for each saved value. Loaded values outside them (a hand-edited or damaged save)
+/// are brought back inside, one log line per value, so that no stored number can plan millions of rocks, stop
+/// the cannon or wrap a balance.
+/// </summary>
+public sealed class SaveBounds
+{
+    /// <summary>
+    /// Gold, crystals, hearts and prices. Nine digits: the price ladder passes a billion only after some 190 steps of
+    /// one line, and two such amounts added still fit 32 bits.
+    /// </summary>
+    public const int MaxAmount = 999_999_999;
+
+    /// <summary>
+    /// A level is half a minute at the very least, so 9999 is days of winning without a break; the rocks'
+    /// planned hit points (20 × level²) reach two billion there, the edge of what the battle's numbers carry.
+    /// </summary>
+    public const int MaxLevel = 9999;
+
+    /// <summary>
+    /// Steps bought on one upgrade line: the price climbs 10 % a step past 30 gold and reaches
+    /// <see cref="MaxAmount"/> after about 190; the rest leaves room for steps bought at the capped price.
+    /// </summary>
+    public const int MaxUpgradeSteps = 250;
+
+    /// <summary>Fire rate rises one shot per second a step from 4; the other lines ten percent a step from 100.</summary>
+    public const int MaxShots = 4 + MaxUpgradeSteps, MaxPercent = 100 + 10 * MaxUpgradeSteps;
+
+    /// <summary>Days of the prize calendar: 0 not reached, 1 ready, 2 claimed.</summary>
+    public const int MaxPrizeDay = 2;
+
+    private readonly ILog log;
+
+    public SaveBounds(ILog log) => this.log = log;
+
+    /// <summary>Brings every loaded value of <paramref name="save"/> within play's ranges.</summary>
+    public void Apply(SaveManager save)
+    {
+        save.curentLevel = Bound("CL", save.curentLevel, 1, MaxLevel);
+        Progresses p = save.progresses;
+        Line("PRG shots", p.shots, MaxShots);
+        Line("PRG damage", p.damage, MaxPercent);
+        Line("PRG money", p.money, MaxPercent);
+        Line("PRG offlineMoney", p.offlineMoney, MaxPercent);
+        save.mortirBodyIndexSelected = Bound("MI", save.mortirBodyIndexSelected, 0, Enum.GetValues<GunList>().Length - 1);
+        save.bestScore = Bound("BS", save.bestScore, 0, int.MaxValue);
+        Balance b = save.balance;
+        b.gold = Bound("BGCH gold", b.gold, 0, MaxAmount);
+        b.cristal = Bound("BGCH cristal", b.cristal, 0, MaxAmount);
+        b.health = Bound("BGCH health", b.health, 0, MaxAmount);
+        Skins(save.skins);
+        Consumables(save.consumable);
+        PrizeTime(save.prizeTime);
+    }
+
+    /// <summary>Stored power-ups: known kinds only, each count within the amounts.</summary>
+    public void Consumables(Consumable consumable)
+    {
+        int unknown = consumable.consumable.RemoveAll(c => !Enum.IsDefined(c.ct));
+        if (unknown > 0) log?.Info($"save: \"CONSUM\" held {Number(unknown)} entries of no known kind; dropped them");
+        foreach (ConsumableList c in consumable.consumable)
+            c.count = Bound($"CONSUM {c.ct}", c.count, 0, MaxAmount);
+    }
+
+    /// <summary>The carried score: never below zero.</summary>
+    public int TempScore(int score) => Bound("TempScore", score, 0, int.MaxValue);
+
+    private void Skins(Skins skins)
+    {
+        int before = skins.gunList.Count;
+        List<GunList> known = skins.gunList.Where(g => Enum.IsDefined(g)).Distinct().ToList();
+        if (known.Count == before) return;
+        skins.gunList = known;
+        log?.Info($"save: \"SKI\" held {Number(before - known.Count)} unknown or repeated cannon bodies; dropped them");
+    }
+
+    private void PrizeTime(PrizeTime p)
+    {
+        p.day1 = Bound("PRIZ day1", p.day1, 0, MaxPrizeDay);
+        p.day2 = Bound("PRIZ day2", p.day2, 0, MaxPrizeDay);
+        p.day3 = Bound("PRIZ day3", p.day3, 0, MaxPrizeDay);
+        p.day4 = Bound("PRIZ day4", p.day4, 0, MaxPrizeDay);
+        p.day5 = Bound("PRIZ day5", p.day5, 0, MaxPrizeDay);
+        p.day6 = Bound("PRIZ day6", p.day6, 0, MaxPrizeDay);
+    }
+
+    /// <summary>
+    /// An upgrade line of at least 1 (below it the cannon never fires or never hurts) and at most
+    /// <paramref name="highest"/>; its price at least 1 gold and within the amounts.
+    /// </summary>
+    private void Line(string name, oneProgres line, int highest)
+    {
+        line.valueLevel = Bound(name + " valueLevel", line.valueLevel, 1, highest);
+        line.startPrice = Bound(name + " startPrice", line.startPrice, 1, MaxAmount);
+    }
+
+    private int Bound(string name, int value, int lowest, int highest)
+    {
+        if (value >= lowest && value <= highest) return value;
+        int bounded = Math.Clamp(value, lowest, highest);
+        log?.Info($"save: \"{name}\" holds {Number(value)}, outside {Number(lowest)}..{Number(highest)}; using {Number(bounded)}");
+        return bounded;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
