@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        DiagnosticPort.Close();
         CommandLineResult cli = CommandLineParser.Parse(args, Console.Out);
         if (cli.error != null)
         {
@@ -32,22 +33,34 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: --screenshot: cannot write into {shotDir}: {unusable}");
             return CommandLineResult.UsageExitCode;
         }
-        FrameStats stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
-        // The figures end with the last frame; closing down is not part of the run they measure.
-        FrameSummary summary;
-        bool failed = false;
-        if (options.headless)
+        // A scenario never touches the saved game, so it may run beside a game on the same directory.
+        DataDirectoryLock dataLock = null;
+        if (options.scenario == null && !DataDirectoryLock.TryTake(dataDir, out dataLock))
         {
-            using var app = new GameApp(options, _ => new SilentAudio(), Console.Out);
-            summary = HeadlessRunner.Run(app, stats);
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: another game is already running on {dataDir}");
+            return 1;
         }
-        else
+        using (dataLock)
         {
-            using var app = new GameApp(options, RaylibAudio.Open, Console.Out);
-            summary = WindowRunner.Run(app, options, stats, out bool shotSaved);
-            if (!shotSaved) failed = true;
+            FrameStats stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
+            // The figures end with the last frame; closing down is not part of the run they measure.
+            FrameSummary summary;
+            bool failed = false;
+            if (options.headless)
+            {
+                using var app = new GameApp(options, _ => new SilentAudio(), Console.Out);
+                using var signals = new StopSignals(app);
+                summary = HeadlessRunner.Run(app, stats);
+            }
+            else
+            {
+                using var app = new GameApp(options, RaylibAudio.Open, Console.Out);
+                using var signals = new StopSignals(app);
+                summary = WindowRunner.Run(app, options, stats, out bool shotSaved);
+                if (!shotSaved) failed = true;
+            }
+            if (summary != null) Console.Out.WriteLine(summary.ToJson());
+            return failed ? 1 : 0;
         }
-        if (summary != null) Console.Out.WriteLine(summary.ToJson());
-        return failed ? 1 : 0;
     }
 }

@@ -19,12 +19,13 @@ public sealed class GameFixture : IDisposable
     /// <param name="random">The game's random numbers; a seeded one by default.</param>
     /// <param name="prefs">A store prepared before the game starts, as a returning player's device would hold it.</param>
     /// <param name="device">Sets up the runtime before the scenes boot, as a device would be (its screen size, say).</param>
+    /// <param name="store">Another store to play on instead of <paramref name="prefs"/> (a file store, say).</param>
     public GameFixture(IRandom random = null, MemoryPreferenceStore prefs = null, GameSceneOptions options = null,
-        Action<Runtime> device = null)
+        Action<Runtime> device = null, IPreferenceStore store = null)
     {
         this.prefs = prefs ?? new MemoryPreferenceStore();
         this.random = random ?? new SeededRandom(7);
-        runtime = new Runtime(this.prefs, this.random, log);
+        runtime = new Runtime(store ?? this.prefs, this.random, log);
         device?.Invoke(runtime);
         host = new HeadlessHost(runtime);
         GameScenes.Boot(runtime, options ?? new GameSceneOptions());

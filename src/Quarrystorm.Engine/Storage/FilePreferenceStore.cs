@@ -37,6 +37,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
     public const int MaxFileBytes = 1 << 20;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly Func<DateTime> utcNow;
     private readonly string tempPath;
@@ -192,12 +193,15 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         string setAside = null;
         if (Exists(path))
         {
-            if (TryRead(path, out Dictionary<string, object> read, out byte[] bytes, out string why))
+            if (TryRead(path, out Dictionary<string, object> read, out byte[] bytes, out string why, out List<string> skipped))
             {
                 Take(read);
                 currentBytes = bytes;
-                if (Exists(backupPath) && TryRead(backupPath, out Dictionary<string, object> copy, out backupBytes, out _))
+                if (Exists(backupPath) && TryRead(backupPath, out Dictionary<string, object> copy, out backupBytes, out _, out _))
+                {
                     lastGoodCopy = CopyStore(copy);
+                    TakeSkippedFromCopy(skipped, copy);
+                }
                 return;
             }
             string kept = SetAside(path, why);
@@ -211,7 +215,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
             return;
         }
         string restoring = setAside ?? $"{path} is missing";
-        if (TryRead(backupPath, out Dictionary<string, object> restored, out byte[] backup, out string backupWhy))
+        if (TryRead(backupPath, out Dictionary<string, object> restored, out byte[] backup, out string backupWhy, out _))
         {
             Take(restored);
             currentBytes = backupBytes = backup;
@@ -234,7 +238,19 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         foreach (var (key, v) in read) values[key] = v;
     }
 
-    private static bool Exists(string file) => File.Exists(file) || Directory.Exists(file);
+    /// <summary>A member that could not be read is one value that does not parse: the last good copy's stands in.</summary>
+    private void TakeSkippedFromCopy(List<string> skipped, Dictionary<string, object> copy)
+    {
+        foreach (string key in skipped)
+        {
+            if (!copy.TryGetValue(key, out object v)) continue;
+            values[key] = v;
+            log?.Info($"preferences: key \"{key}\" taken from the last good copy {backupPath}");
+        }
+    }
+
+    /// <summary>Anything under that name, a link that leads nowhere included.</summary>
+    private static bool Exists(string file) => File.Exists(file) || Directory.Exists(file) || new FileInfo(file).LinkTarget != null;
 
     private IPreferenceStore CopyStore(Dictionary<string, object> read)
     {
@@ -251,17 +267,22 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         return copy;
     }
 
-    /// <summary>Reads and parses one file; false with the reason when it is not a store. Skipped members are logged.</summary>
-    private bool TryRead(string file, out Dictionary<string, object> read, out byte[] bytes, out string why)
+    /// <summary>
+    /// Reads and parses one file; false with the reason when it is not a store. Skipped members are logged and named
+    /// in <paramref name="skippedKeys"/>; a byte-order mark is passed over (an editor's, the text after it is good).
+    /// </summary>
+    private bool TryRead(string file, out Dictionary<string, object> read, out byte[] bytes, out string why, out List<string> skippedKeys)
     {
         read = null;
+        skippedKeys = new List<string>();
         if (!ReadLimited(file, out bytes, out why)) return false;
-        if (bytes.Length == 0)
+        ReadOnlySpan<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+        if (text.Length == 0)
         {
             why = "is empty";
             return false;
         }
-        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        if (!System.Text.Unicode.Utf8.IsValid(text))
         {
             why = "is not valid UTF-8";
             return false;
@@ -271,7 +292,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         var skipped = new List<string>();
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
+            using JsonDocument doc = JsonDocument.Parse(text.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 why = $"is not a JSON object but {doc.RootElement.ValueKind}";
@@ -280,8 +301,16 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
             foreach (JsonProperty p in doc.RootElement.EnumerateObject())
             {
                 object v = ReadValue(p.Value);
-                if (v == null) skipped.Add($"preferences: skipped key \"{p.Name}\" in {file}: unsupported value {Describe(p.Value)}");
-                else loaded[p.Name] = v;
+                if (v == null)
+                {
+                    skipped.Add($"preferences: skipped key \"{p.Name}\" in {file}: unsupported value {Describe(p.Value)}");
+                    skippedKeys.Add(p.Name);
+                }
+                else
+                {
+                    if (loaded.ContainsKey(p.Name)) skipped.Add($"preferences: key \"{p.Name}\" appears more than once in {file}; the last one is used");
+                    loaded[p.Name] = v;
+                }
             }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)

@@ -15,9 +15,12 @@ public sealed class FrameStats
     private long allocStart;
     private int gen2Start;
 
-    /// <param name="expectedFrames">Frames the run will have, when known: the samples are then held from the start,
-    /// and growing them mid-run does not add to the garbage being measured.</param>
-    public FrameStats(int expectedFrames = 0) => frameMs = new double[Math.Max(4096, expectedFrames)];
+    /// <summary>Samples held from the start at most: a million frames are five and a half hours at 50 per second.</summary>
+    public const int MostFramesUpFront = 1 << 20;
+
+    /// <param name="expectedFrames">Frames the run will have, when known: the samples are then held from the start
+    /// (up to <see cref="MostFramesUpFront"/>), and growing them mid-run does not add to the garbage being measured.</param>
+    public FrameStats(int expectedFrames = 0) => frameMs = new double[Math.Clamp(expectedFrames, 4096, MostFramesUpFront)];
 
     public void Begin()
     {
@@ -31,7 +34,12 @@ public sealed class FrameStats
     public void EndFrame()
     {
         work.Stop();
-        if (frames == frameMs.Length) Array.Resize(ref frameMs, frames * 2);
+        if (frames == frameMs.Length)
+        {
+            // Past the longest array a run keeps the figures of its first frames only.
+            if (frames == Array.MaxLength) return;
+            Array.Resize(ref frameMs, (int)Math.Min(frames * 2L, Array.MaxLength));
+        }
         frameMs[frames++] = work.Elapsed.TotalMilliseconds;
     }
 

@@ -49,7 +49,13 @@ public sealed class GameApp : IDisposable
         });
 
     public bool ShouldStop(long framesRun) =>
-        runtime.quitRequested || levelsDone || (options.frames is { } n && framesRun >= n);
+        stopRequested || runtime.quitRequested || levelsDone || (options.frames is { } n && framesRun >= n);
+
+    // Set from a signal handler's thread, read by the main loop.
+    private volatile bool stopRequested;
+
+    /// <summary>Ends the run after the current frame; safe from any thread.</summary>
+    public void RequestStop() => stopRequested = true;
 
     private void OnLevelEnded(LevelEnding ending)
     {
