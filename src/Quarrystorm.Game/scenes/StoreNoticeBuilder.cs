@@ -3,7 +3,7 @@ using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
-/// <summary>The saved game's notices: one card over everything, just under the counters, tapped away.</summary>
+/// <summary>The saved game's notices: one card over everything, between the level bar and the play button, tapped away.</summary>
 public static class StoreNoticeBuilder
 {
     // Long enough to read two lines twice over; a tap takes it away sooner.
@@ -13,7 +13,7 @@ public static class StoreNoticeBuilder
     {
         GameObject root = canvas.AddChild("Store Notice");
         StoreNotice notice = root.AddComponent<StoreNotice>();
-        Button card = UiKit.Button(root, "Card", UiKit.Ink, UiKit.Top, new Vector2(0, 330), new Vector2(940, 210),
+        Button card = UiKit.Button(root, "Card", UiKit.Ink, UiKit.Top, new Vector2(0, 650), new Vector2(1000, 130),
             () => notice.dismiss(), key: StoreNotice.RestoredKey, fontSize: 46);
         notice.card = card.gameObject;
         notice.text = card.GetComponentInChildren<TextLocalization>(true);

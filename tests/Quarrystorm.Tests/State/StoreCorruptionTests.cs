@@ -121,7 +121,11 @@ public sealed class StoreCorruptionTests : IDisposable
             store = new FilePreferenceStore(dir, log, () => Stamp);
             using var game = new GameFixture(store: store);
             game.host.Frame();
-            shown = game.host.Find<StoreNotice>().shownKey;
+            StoreNotice notice = game.host.Find<StoreNotice>();
+            shown = notice.shownKey;
+            // The notice reads in the player's language, not as its key or nothing.
+            if (shown != null) Assert.Equal(LocalizationManager.instance.getText(shown), notice.text.text.text);
+            if (shown != null) Assert.NotEmpty(notice.text.text.text);
             loaded = game.save;
             gameLog = game.log.lines.ToList();
             valuesOk = (row.values ?? (s => s.curentLevel is 5 or 6 && Kept(s, gold: 200, shots: 6)))(loaded);
