@@ -16,6 +16,10 @@ namespace Quarrystorm.Game;
 /// list entries are dropped, and a missing upgrade in <c>Progresses</c> is taken from <see cref="onStartProgresses"/>;
 /// each such repair also writes one log line. Nothing here throws on stored data.
 /// </para>
+/// <para>
+/// Before a bad value falls back to its default it is taken from the store's last good copy, when the store keeps
+/// one that holds it (one log line). Loaded values are then held within what play can produce (<see cref="SaveBounds"/>).
+/// </para>
 /// </summary>
 public class SaveManager : Component
 {

@@ -11,6 +11,7 @@ namespace Quarrystorm.Tests.State;
 /// Every way a saved game can be found damaged, each started as the real game on a file store over a player's
 /// history of saves: it starts, keeps the bad file, and loses at most the last save.
 /// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class StoreCorruptionTests : IDisposable
 {
     private static readonly DateTime Stamp = new(2026, 12, 23, 3, 40, 0, DateTimeKind.Utc);
@@ -103,7 +104,7 @@ public sealed class StoreCorruptionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_save_starts_the_game_keeps_the_bad_file_and_loses_at_most_the_last_save(string damage)
+    public async Task A_damaged_save_starts_the_game_keeps_the_bad_file_and_loses_at_most_the_last_save(string damage)
     {
         Damage row = Table[damage];
         JsonObject good = PlayHistory();
@@ -130,7 +131,8 @@ public sealed class StoreCorruptionTests : IDisposable
             gameLog = game.log.lines.ToList();
             valuesOk = (row.values ?? (s => s.curentLevel is 5 or 6 && Kept(s, gold: 200, shots: 6)))(loaded);
         });
-        Assert.True(start.Wait(TimeSpan.FromSeconds(60)), "the game did not start within a minute");
+        Assert.True(await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(60))) == start, "the game did not start within a minute");
+        await start;
 
         Assert.True(valuesOk, $"values after \"{damage}\": level {loaded.curentLevel}, gold {loaded.balance.gold}, fire rate {loaded.progresses.shots.valueLevel}; log: {string.Join(" | ", log.lines)}");
         switch (row.outcome)
