@@ -26,10 +26,11 @@ public static class CommandLineParser
         var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise: " + string.Join(", ", ScenarioNames.known));
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
+        var version = Flag("--version", "print the game's version and exit");
 
         var root = new RootCommand("Quarrystorm: drag the cannon, shoot the numbered rocks before they land.")
         {
-            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats, size,
+            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats, size, version,
         };
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
@@ -47,6 +48,11 @@ public static class CommandLineParser
         if (parsed.Action is HelpAction)
         {
             parsed.Invoke(new InvocationConfiguration { Output = helpOut });
+            return new CommandLineResult(null, null, true);
+        }
+        if (parsed.GetValue(version))
+        {
+            helpOut.WriteLine($"{ProgramName} {GameVersion.text}");
             return new CommandLineResult(null, null, true);
         }
 

@@ -22,6 +22,8 @@ public sealed class GameApp : IDisposable
         dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(dataDir);
         log = new DiagnosticLog(dataDir);
+        // Every run's lines start with the version, so a log a player sends says which game wrote it.
+        log.Info($"Quarrystorm {GameVersion.text} starting");
         int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         // A scenario plays from a prepared in-memory save, so measuring never touches the player's own.
         IPreferenceStore prefs = options.scenario != null

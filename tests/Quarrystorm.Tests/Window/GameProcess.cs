@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Quarrystorm.Tests.Window;
 
-/// <summary>Runs the built game executable as a player would, optionally inside a virtual display.</summary>
+/// <summary>Runs the built game executable as a player would, optionally inside a virtual display, and other programs the tests need.</summary>
 public static class GameProcess
 {
     public sealed record Outcome(int exitCode, string stdout, string stderr);
@@ -12,28 +12,37 @@ public static class GameProcess
 
     public static Outcome Run(IEnumerable<string> args, bool underXvfb = false)
     {
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        var all = new List<string>();
+        if (underXvfb) all.AddRange(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" });
+        all.Add(GameDll);
+        all.AddRange(args);
+        return RunProgram(underXvfb ? "xvfb-run" : "dotnet", all);
+    }
+
+    /// <summary>
+    /// Runs any program to its end; <paramref name="environment"/> sets variables for it (a null value removes one).
+    /// </summary>
+    public static Outcome RunProgram(string program, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string> environment = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (underXvfb)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1024x24");
-            start.ArgumentList.Add("dotnet");
-        }
-        start.ArgumentList.Add(GameDll);
         foreach (string a in args) start.ArgumentList.Add(a);
+        if (environment != null)
+            foreach ((string name, string value) in environment)
+                if (value == null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
         using Process p = Process.Start(start)!;
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit within two minutes");
+            throw new TimeoutException($"{program} did not exit within {timeoutSeconds} s");
         }
         return new Outcome(p.ExitCode, output.Result, errors.Result);
     }

@@ -38,6 +38,7 @@ public sealed class WindowScreenshotTests
                 new[] { "--frames", "150", "--screenshot", shot, "--data-dir", dir, "--seed", "7" }, underXvfb: xvfb);
 
             Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+            Assert.DoesNotContain(" ERROR icon: ", run.stderr);
             PngReader png = PngReader.Load(shot);
             Assert.Equal((540, 960), (png.width, png.height));
             Assert.True(IsBlueSky(png.Pixel(png.width / 2, 4)), $"top is {png.Pixel(png.width / 2, 4)}, not sky");

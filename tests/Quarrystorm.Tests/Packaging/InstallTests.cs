@@ -1,0 +1,191 @@
+using System.Reflection;
+using Quarrystorm.Tests.Window;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Quarrystorm.Tests.Packaging;
+
+/// <summary>
+/// The install and uninstall scripts as a player runs them: into a fresh prefix, the installed game played
+/// headless, then removed again down to the saved game.
+/// </summary>
+public sealed class InstallTests
+{
+    private static readonly string[] InstalledFiles =
+    {
+        "bin/quarrystorm",
+        "lib/quarrystorm/quarrystorm",
+        "lib/quarrystorm/libraylib.so",
+        "lib/quarrystorm/assets/fonts/DejaVuSans-Bold.ttf",
+        "lib/quarrystorm/assets/fonts/DejaVuSans-Bold.LICENSE.txt",
+        "lib/quarrystorm/assets/icons/quarrystorm.png",
+        "lib/quarrystorm/assets/localization/EN.json",
+        "lib/quarrystorm/assets/localization/RU.json",
+        "lib/quarrystorm/installed-files",
+        "share/applications/quarrystorm.desktop",
+        "share/icons/hicolor/48x48/apps/quarrystorm.png",
+        "share/icons/hicolor/128x128/apps/quarrystorm.png",
+        "share/icons/hicolor/256x256/apps/quarrystorm.png",
+        "share/icons/hicolor/scalable/apps/quarrystorm.svg",
+    };
+
+    private readonly ITestOutputHelper output;
+
+    public InstallTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void Installed_game_plays_from_its_prefix_and_uninstalls_to_nothing_but_the_saved_game()
+    {
+        string root = GameProcess.TempDir();
+        try
+        {
+            // A space in the prefix: the scripts and the desktop entry's Exec line must quote it.
+            string prefix = Path.Combine(root, "my games", "prefix");
+            string dataHome = Path.Combine(root, "data");
+            string saves = Path.Combine(dataHome, "quarrystorm");
+
+            GameProcess.Outcome install = Script("install", dataHome, "--prefix", prefix);
+            Succeeded(install);
+            foreach (string file in InstalledFiles)
+            {
+                Assert.True(File.Exists(Path.Combine(prefix, file)), $"{file} was not installed");
+                Assert.Contains($"installed {prefix}/{file}\n", install.stdout);
+            }
+            Assert.Equal(InstalledFiles.Order(StringComparer.Ordinal),
+                File.ReadAllLines(Path.Combine(prefix, "lib/quarrystorm/installed-files")).Order(StringComparer.Ordinal));
+            CheckIcons(prefix);
+            string entry = Path.Combine(prefix, "share/applications/quarrystorm.desktop");
+            Assert.Contains($"Exec=\"{prefix}/bin/quarrystorm\"\n", File.ReadAllText(entry));
+            Validate(entry);
+
+            string game = Path.Combine(prefix, "bin/quarrystorm");
+            Assert.Equal($"quarrystorm {Version}\n", Succeeded(GameProcess.RunProgram(game, new[] { "--version" })).stdout);
+            string[] play = { "--headless", "--autoplay", "--levels", "3", "--seed", "1" };
+            GameProcess.Outcome played = Succeeded(GameProcess.RunProgram(game, play, new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataHome }));
+            string[] levels = played.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(3, levels.Length);
+            Assert.StartsWith("{\"level\":3,", levels[2]);
+            Assert.EndsWith($" INFO Quarrystorm {Version} starting", File.ReadLines(Path.Combine(saves, "quarrystorm.log")).First());
+            // The shipped build plays exactly as the one the other tests run.
+            string devSaves = GameProcess.TempDir();
+            try { Assert.Equal(played.stdout, Succeeded(GameProcess.Run(play.Append("--data-dir").Append(devSaves))).stdout); }
+            finally { Directory.Delete(devSaves, true); }
+            Dictionary<string, byte[]> saved = Snapshot(saves);
+
+            // Installing again over an older install takes away what only the older one had.
+            string oldFile = Path.Combine(prefix, "lib/quarrystorm/libolder.so");
+            File.WriteAllText(oldFile, "");
+            File.AppendAllLines(Path.Combine(prefix, "lib/quarrystorm/installed-files"), new[] { "lib/quarrystorm/libolder.so" });
+            GameProcess.Outcome again = Succeeded(Script("install", dataHome, "--prefix", prefix));
+            Assert.Contains($"removed {oldFile}\n", again.stdout);
+            Assert.False(File.Exists(oldFile));
+            Assert.True(File.Exists(game));
+
+            GameProcess.Outcome uninstall = Succeeded(Script("uninstall", dataHome, "--prefix", prefix));
+            foreach (string file in InstalledFiles) Assert.Contains($"removed {prefix}/{file}\n", uninstall.stdout);
+            Assert.Contains($"kept the saved game in {saves}", uninstall.stdout);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(prefix));
+            Assert.Equal(saved, Snapshot(saves));
+
+            GameProcess.Outcome nothing = Script("uninstall", dataHome, "--prefix", prefix);
+            Assert.Equal(1, nothing.exitCode);
+            Assert.Contains("is not installed", nothing.stdout);
+            Assert.Equal(saved, Snapshot(saves));
+
+            GameProcess.Outcome purge = Succeeded(Script("uninstall", dataHome, "--prefix", prefix, "--purge"));
+            Assert.Contains($"removed the saved game and log {saves}", purge.stdout);
+            Assert.False(Directory.Exists(saves));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("lib/quarrystorm/../../outside")]
+    [InlineData("/etc/outside")]
+    [InlineData("home/outside")]
+    public void A_damaged_list_of_installed_files_makes_uninstall_remove_nothing(string foreign)
+    {
+        string root = GameProcess.TempDir();
+        try
+        {
+            string prefix = Path.Combine(root, "prefix");
+            string game = Path.Combine(prefix, "bin/quarrystorm");
+            string outside = Path.Combine(root, "outside");
+            Directory.CreateDirectory(Path.GetDirectoryName(game)!);
+            Directory.CreateDirectory(Path.Combine(prefix, "lib/quarrystorm"));
+            File.WriteAllText(game, "");
+            File.WriteAllText(outside, "");
+            File.WriteAllLines(Path.Combine(prefix, "lib/quarrystorm/installed-files"), new[] { "bin/quarrystorm", foreign, "lib/quarrystorm/installed-files" });
+
+            GameProcess.Outcome run = Script("uninstall", Path.Combine(root, "data"), "--prefix", prefix);
+
+            Assert.Equal(1, run.exitCode);
+            Assert.Contains($"names '{foreign}', which is not one of our files; removed nothing", run.stderr);
+            Assert.True(File.Exists(game));
+            Assert.True(File.Exists(outside));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    private static string Version =>
+        typeof(InstallTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+
+    private static GameProcess.Outcome Script(string name, string dataHome, params string[] args)
+    {
+        // The build inside install is a fresh one: nothing of this test run's own build may steer it.
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataHome };
+        foreach (string variable in Environment.GetEnvironmentVariables().Keys)
+            if (variable.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || variable.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase))
+                environment[variable] = null;
+        return GameProcess.RunProgram(Path.Combine(RepositoryRoot, "scripts", name), args, environment, timeoutSeconds: 300);
+    }
+
+    private static string RepositoryRoot
+    {
+        get
+        {
+            for (string dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
+                if (File.Exists(Path.Combine(dir, "Quarrystorm.slnx"))) return dir;
+            throw new DirectoryNotFoundException("no Quarrystorm.slnx above the test binaries");
+        }
+    }
+
+    private static GameProcess.Outcome Succeeded(GameProcess.Outcome run)
+    {
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\nstdout: {run.stdout}\nstderr: {run.stderr}");
+        return run;
+    }
+
+    private static void CheckIcons(string prefix)
+    {
+        foreach (int size in new[] { 48, 128, 256 })
+        {
+            PngReader png = PngReader.Load(Path.Combine(prefix, $"share/icons/hicolor/{size}x{size}/apps/quarrystorm.png"));
+            Assert.Equal((size, size), (png.width, png.height));
+        }
+        Assert.Contains("<svg ", File.ReadAllText(Path.Combine(prefix, "share/icons/hicolor/scalable/apps/quarrystorm.svg")));
+    }
+
+    private void Validate(string entry)
+    {
+        if (!GameProcess.OnPath("desktop-file-validate"))
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have desktop-file-validate: .ci/run installs it");
+            output.WriteLine("desktop entry not validated: no desktop-file-validate (Debian package desktop-file-utils)");
+            return;
+        }
+        GameProcess.Outcome check = GameProcess.RunProgram("desktop-file-validate", new[] { entry });
+        Assert.True(check.exitCode == 0 && check.stdout == "" && check.stderr == "", $"desktop-file-validate: {check.stdout}{check.stderr}");
+    }
+
+    private static Dictionary<string, byte[]> Snapshot(string dir) =>
+        Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(dir, f), File.ReadAllBytes);
+}
