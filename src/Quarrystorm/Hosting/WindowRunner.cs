@@ -36,9 +36,10 @@ public static class WindowRunner
         runtime.SetService<IFontLoader>(fonts);
         var renderer = new SceneRenderer(runtime, fonts);
         var pointer = new PointerBridge();
+        var keyboard = new KeyboardBridge();
+        var window = new WindowPresence(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         app.Boot();
 
-        bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
         long frames = 0;
         stats?.Begin();
         while (!Raylib.WindowShouldClose() && !app.ShouldStop(frames))
@@ -46,11 +47,11 @@ public static class WindowRunner
             stats?.BeginFrame();
             runtime.screenWidth = Raylib.GetScreenWidth();
             runtime.screenHeight = Raylib.GetScreenHeight();
-            bool nowFocused = Raylib.IsWindowFocused(), nowMinimised = Raylib.IsWindowMinimized();
-            if (nowFocused != focused) runtime.NotifyApplicationFocus(focused = nowFocused);
-            if (nowMinimised != minimised) runtime.NotifyApplicationPause(minimised = nowMinimised);
             pointer.Poll(runtime.Ui);
+            keyboard.Poll(runtime.Keys);
+            window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             runtime.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+            if (TogglesFullscreen(runtime.Keys)) Raylib.ToggleBorderlessWindowed();
             frames++;
 
             Raylib.BeginDrawing();
@@ -69,6 +70,10 @@ public static class WindowRunner
         Raylib.CloseWindow();
         return summary;
     }
+
+    // The desktop's two ways to fill the screen; the window, not the game, owns them.
+    private static bool TogglesFullscreen(KeyboardInput keys) =>
+        keys.WasPressed(Key.F11) || (keys.WasPressed(Key.Enter) && keys.IsHeld(Key.Alt));
 
     private static bool SaveScreenshot(string path, ILog log)
     {
