@@ -32,6 +32,12 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: --screenshot: cannot write into {shotDir}: {unusable}");
             return CommandLineResult.UsageExitCode;
         }
+        string noDisplay = options.headless ? null : DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.XDisplayAnswers);
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return DisplayCheck.ExitCode;
+        }
         FrameStats stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
         // The figures end with the last frame; closing down is not part of the run they measure.
         FrameSummary summary;
@@ -43,8 +49,18 @@ public static class Program
         }
         else
         {
-            using var app = new GameApp(options, RaylibAudio.Open, Console.Out);
-            summary = WindowRunner.Run(app, options, stats, out bool shotSaved);
+            // The sound device is Raylib's first call of the run: its trace lines go to the log from the start.
+            using var app = new GameApp(options, log =>
+            {
+                RaylibLog.Install(log, options.verbose);
+                return RaylibAudio.Open(log);
+            }, Console.Out);
+            summary = WindowRunner.Run(app, options, stats, out bool shotSaved, out string windowError);
+            if (windowError != null)
+            {
+                Console.Error.WriteLine(windowError);
+                return DisplayCheck.ExitCode;
+            }
             if (!shotSaved) failed = true;
         }
         if (summary != null) Console.Out.WriteLine(summary.ToJson());

@@ -21,7 +21,7 @@ public sealed class GameApp : IDisposable
         this.stdout = stdout;
         dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(dataDir);
-        log = new DiagnosticLog(dataDir);
+        log = new DiagnosticLog(dataDir, infoToStderr: options.verbose);
         int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         // A scenario plays from a prepared in-memory save, so measuring never touches the player's own.
         IPreferenceStore prefs = options.scenario != null

@@ -16,15 +16,23 @@ public static class WindowRunner
 
     /// <summary>
     /// Runs until the window closes or the command line's stop condition; returns the figures when
-    /// <paramref name="stats"/> is given. <paramref name="shotSaved"/> is false when a screenshot was asked for and not written.
+    /// <paramref name="stats"/> is given. <paramref name="shotSaved"/> is false when a screenshot was asked for and not written;
+    /// <paramref name="windowError"/> is the player's line when no window could be opened, and then nothing ran.
     /// </summary>
-    public static FrameSummary Run(GameApp app, LaunchOptions options, FrameStats stats, out bool shotSaved)
+    public static FrameSummary Run(GameApp app, LaunchOptions options, FrameStats stats, out bool shotSaved, out string windowError)
     {
         shotSaved = options.screenshot == null;
+        windowError = null;
         Runtime runtime = app.runtime;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.width, options.height, "Quarrystorm");
+        RaylibLog.Demoted(() => Raylib.InitWindow(options.width, options.height, "Quarrystorm"));
+        if (!Raylib.IsWindowReady())
+        {
+            windowError = DisplayCheck.WindowFailed();
+            runtime.Log.Info("window: could not be created");
+            (runtime.Audio as IDisposable)?.Dispose();
+            return null;
+        }
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);

@@ -10,7 +10,8 @@ public static class GameProcess
     /// <summary>The game's assembly, copied next to the tests by the project reference.</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Quarrystorm.dll");
 
-    public static Outcome Run(IEnumerable<string> args, bool underXvfb = false)
+    /// <param name="environment">Variables to set for the game; a null value removes one.</param>
+    public static Outcome Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string> environment = null)
     {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
@@ -24,6 +25,11 @@ public static class GameProcess
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1280x1024x24");
             start.ArgumentList.Add("dotnet");
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         }
         start.ArgumentList.Add(GameDll);
         foreach (string a in args) start.ArgumentList.Add(a);
