@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Quarrystorm;
 
 /// <summary>
-/// Reports the keys the game reads from Raylib's keyboard, once a frame. Raylib keeps the presses and releases
-/// of the frame, so a quick tap between two frames is still seen. A key the game reads on two physical keys
-/// (either Alt, either Enter) is held while either is.
+/// Reports the keys the game reads from Raylib's keyboard, once a frame. Raylib's held state only shows keys
+/// down when the frame begins, so presses are taken from its queue of the frame's presses as well: a tap that
+/// goes down and up between two frames still counts as pressed for one. A key the game reads on two physical
+/// keys (either Alt, either Enter) is held while either is.
 /// </summary>
 public sealed class KeyboardBridge
 {
@@ -24,19 +25,32 @@ public sealed class KeyboardBridge
         (Key.Alt, new[] { KeyboardKey.LeftAlt, KeyboardKey.RightAlt }),
     };
 
+    private readonly bool[] reported = new bool[Map.Length];
+    private readonly HashSet<KeyboardKey> pressed = new();
+
     public void Poll(KeyboardInput keys)
     {
-        foreach (var (key, physical) in Map)
+        pressed.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)code);
+        for (int i = 0; i < Map.Length; i++)
         {
-            bool pressed = false, released = false, down = false;
+            var (key, physical) = Map[i];
+            bool wentDown = false, down = false;
             foreach (KeyboardKey k in physical)
             {
-                pressed |= Raylib.IsKeyPressed(k);
-                released |= Raylib.IsKeyReleased(k);
+                wentDown |= pressed.Contains(k);
                 down |= Raylib.IsKeyDown(k);
             }
-            if (pressed) keys.KeyDown(key);
-            if (released && !down) keys.KeyUp(key);
+            if ((wentDown || down) && !reported[i])
+            {
+                keys.KeyDown(key);
+                reported[i] = true;
+            }
+            if (!down && reported[i])
+            {
+                keys.KeyUp(key);
+                reported[i] = false;
+            }
         }
     }
 }
