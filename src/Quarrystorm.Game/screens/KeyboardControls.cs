@@ -28,10 +28,11 @@ public sealed class KeyboardControls : Component
         Steer();
     }
 
-    private void Back()
+    private static void Back()
     {
-        if (CloseTopPanel()) return;
-        TogglePause();
+        Action close = TopPanelClose();
+        if (close != null) close();
+        else TogglePause();
     }
 
     private static void TogglePause()
@@ -42,27 +43,26 @@ public sealed class KeyboardControls : Component
         else if (ui.inBatlePauseBtn.activeInHierarchy) ui.openInBatlePause();
     }
 
-    /// <summary>Closes the open panel nearest the top, as its close control does; false when none is open.</summary>
-    private static bool CloseTopPanel()
+    /// <summary>What the close control of the open panel nearest the top does; null when no panel is open.</summary>
+    private static Action TopPanelClose()
     {
-        if (ui.textManager.gameObject.activeSelf) ui.textManager.activate(false);
-        else if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) ui.panelOfflineMoneyGetPrize.gameObject.SetActive(false);
-        else if (ui.setingsPanle.gameObject.activeSelf) ui.closeSettings();
-        else if (ui.panelReward.gameObject.activeSelf) ui.closeDailyReward();
-        else if (ui.gunsPanelManager.gameObject.activeSelf) ui.closeGunPanelSelect();
-        else if (ui.shopPanel.gameObject.activeSelf) ui.closeShop();
-        else if (ui.panelConsumable.gameObject.activeSelf) ui.consumMenuClose();
-        else return false;
-        return true;
+        if (ui.textManager.gameObject.activeSelf) return () => ui.textManager.activate(false);
+        if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return () => ui.panelOfflineMoneyGetPrize.gameObject.SetActive(false);
+        // Going back from the rating question is its "later".
+        if (ui.panelFeedback.gameObject.activeSelf) return ui.panelFeedback.notNow;
+        if (ui.setingsPanle.gameObject.activeSelf) return ui.closeSettings;
+        if (ui.panelReward.gameObject.activeSelf) return ui.closeDailyReward;
+        if (ui.gunsPanelManager.gameObject.activeSelf) return ui.closeGunPanelSelect;
+        if (ui.shopPanel.gameObject.activeSelf) return ui.closeShop;
+        if (ui.panelConsumable.gameObject.activeSelf) return ui.consumMenuClose;
+        return null;
     }
 
     private static void PressPlay()
     {
         Button play = batle.startPlayButton.GetComponent<Button>();
-        if (batle.inBatle || !play.gameObject.activeInHierarchy || !play.interactable) return;
-        // The panels drawn over the menu keep it from being pressed, as they keep the mouse from it.
-        if (ui.shopPanel.gameObject.activeSelf || ui.panelReward.gameObject.activeSelf ||
-            ui.panelOfflineMoneyGetPrize.gameObject.activeSelf || ui.panelFeedback.gameObject.activeSelf) return;
+        // A panel over the menu keeps it from being pressed, as it keeps the mouse from it.
+        if (batle.inBatle || !play.gameObject.activeInHierarchy || !play.interactable || TopPanelClose() != null) return;
         play.onClick.Invoke();
     }
 

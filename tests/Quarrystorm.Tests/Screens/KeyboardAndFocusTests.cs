@@ -33,6 +33,15 @@ public class KeyboardAndFocusTests
         Assert.True(game.battle.inBatle);
     }
 
+    [Fact]
+    public void Enter_does_not_reach_the_play_button_under_an_open_panel()
+    {
+        using GameFixture game = ReturningGame();
+        game.ui.openShop();
+        game.host.Tap(Key.Enter);
+        Assert.False(game.battle.inBatle);
+    }
+
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.P)]
@@ -72,6 +81,8 @@ public class KeyboardAndFocusTests
         { "shop", ui => { ui.openShop(); return ui.shopPanel; } },
         { "cannons", ui => { ui.openGunPanelSelect(); return ui.gunsPanelManager; } },
         { "daily prize", ui => { ui.openDailyReward(); return ui.panelReward; } },
+        { "rating question", ui => { ui.panelFeedback.activate(true); return ui.panelFeedback; } },
+        { "offline earnings", ui => { ui.panelOfflineMoneyGetPrize.gameObject.SetActive(true); return ui.panelOfflineMoneyGetPrize; } },
     };
 
     [Theory]
