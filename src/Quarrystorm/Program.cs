@@ -33,6 +33,12 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: --screenshot: cannot write into {shotDir}: {unusable}");
             return CommandLineResult.UsageExitCode;
         }
+        string noDisplay = options.headless ? null : DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.XDisplayAnswers);
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return DisplayCheck.ExitCode;
+        }
         // A scenario never touches the saved game, so it may run beside a game on the same directory.
         DataDirectoryLock dataLock = null;
         if (options.scenario == null && !DataDirectoryLock.TryTake(dataDir, out dataLock))
@@ -54,9 +60,19 @@ public static class Program
             }
             else
             {
-                using var app = new GameApp(options, RaylibAudio.Open, Console.Out);
+                // The sound device is Raylib's first call of the run: its trace lines go to the log from the start.
+                using var app = new GameApp(options, log =>
+                {
+                    RaylibLog.Install(log, options.verbose);
+                    return RaylibAudio.Open(log);
+                }, Console.Out);
                 using var signals = new StopSignals(app);
-                summary = WindowRunner.Run(app, options, stats, out bool shotSaved);
+                summary = WindowRunner.Run(app, options, stats, out bool shotSaved, out string windowError);
+                if (windowError != null)
+                {
+                    Console.Error.WriteLine(windowError);
+                    return DisplayCheck.ExitCode;
+                }
                 if (!shotSaved) failed = true;
             }
             if (summary != null) Console.Out.WriteLine(summary.ToJson());

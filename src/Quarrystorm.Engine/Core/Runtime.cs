@@ -35,6 +35,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner();
         Input = new PointerInput();
+        Keys = new KeyboardInput();
         Ui = new UiEvents(this);
         Scenes = new SceneManager(this);
         Visuals = new VisualRegistry();
@@ -45,6 +46,7 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public PointerInput Input { get; }
+    public KeyboardInput Keys { get; }
     public UiEvents Ui { get; }
     public SceneManager Scenes { get; }
     public VisualRegistry Visuals { get; }
@@ -203,6 +205,7 @@ public sealed class Runtime
         Clock.BeginFrame(unscaledDt);
         Scenes.AdvanceLoad();
         Ui.DispatchPending();
+        Keys.DispatchPending();
         RunStarts();
         RunFixedSteps();
         for (int i = 0, n = updaters.Count; i < n; i++)

@@ -4,8 +4,9 @@ using System.Text;
 namespace Quarrystorm.Engine;
 
 /// <summary>
-/// The diagnostic log: one plain line per message, <c>2026-12-23T03:40:00Z INFO message</c> or <c>… ERROR …</c>,
-/// written to stderr and appended to <c>quarrystorm.log</c> in the data directory. Line breaks inside a message
+/// The diagnostic log: one plain line per message, <c>2026-12-23T03:40:00Z INFO message</c>, <c>… WARN …</c> or
+/// <c>… ERROR …</c>, appended to <c>quarrystorm.log</c> in the data directory and written to stderr (ordinary lines
+/// only when asked: a player's terminal should hear of trouble, not of every step). Line breaks inside a message
 /// become spaces, so one call is one line. If the file cannot be opened the log goes to stderr only.
 /// </summary>
 public sealed class DiagnosticLog : ILog, IDisposable
@@ -14,14 +15,18 @@ public sealed class DiagnosticLog : ILog, IDisposable
 
     private readonly object gate = new();
     private readonly TextWriter stderr;
+    private readonly bool infoToStderr;
     private readonly Func<DateTime> utcNow;
     private StreamWriter file;
 
     /// <param name="dataDirectory">Where the log file goes; null for stderr only.</param>
     /// <param name="stderr">Console error by default; null for file only.</param>
-    public DiagnosticLog(string dataDirectory, TextWriter stderr = null, Func<DateTime> utcNow = null, bool writeStderr = true)
+    /// <param name="infoToStderr">Ordinary lines go to stderr too; warnings and errors always do.</param>
+    public DiagnosticLog(string dataDirectory, TextWriter stderr = null, Func<DateTime> utcNow = null, bool writeStderr = true,
+        bool infoToStderr = true)
     {
         this.stderr = writeStderr ? stderr ?? Console.Error : null;
+        this.infoToStderr = infoToStderr;
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         if (dataDirectory == null) return;
         try
@@ -41,15 +46,16 @@ public sealed class DiagnosticLog : ILog, IDisposable
     /// <summary>The log file, or null when logging to stderr only.</summary>
     public string path { get; }
 
-    public void Info(string line) => Write("INFO", line);
-    public void Error(string line) => Write("ERROR", line);
+    public void Info(string line) => Write("INFO", line, infoToStderr);
+    public void Warning(string line) => Write("WARN", line, true);
+    public void Error(string line) => Write("ERROR", line, true);
 
-    private void Write(string level, string message)
+    private void Write(string level, string message, bool toStderr)
     {
         string text = Format(level, message);
         lock (gate)
         {
-            stderr?.WriteLine(text);
+            if (toStderr) stderr?.WriteLine(text);
             if (file == null) return;
             try { file.WriteLine(text); }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { }

@@ -1,8 +1,9 @@
 namespace Quarrystorm.Engine;
 
-/// <summary>Diagnostic log for developers: plain lines, ordinary or error.</summary>
+/// <summary>Diagnostic log for developers: plain lines, ordinary, warning or error.</summary>
 public interface ILog
 {
     void Info(string line);
+    void Warning(string line);
     void Error(string line);
 }

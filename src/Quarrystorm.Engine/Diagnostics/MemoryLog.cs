@@ -1,7 +1,7 @@
 namespace Quarrystorm.Engine;
 
 /// <summary>
-/// Log for tests: keeps each line as <c>INFO message</c> or <c>ERROR message</c> in <see cref="lines"/>.
+/// Log for tests: keeps each line as <c>INFO message</c>, <c>WARN message</c> or <c>ERROR message</c> in <see cref="lines"/>.
 /// Adding is locked; read <see cref="lines"/> once the code under test is done (or use <see cref="Snapshot"/>).
 /// Optionally forwards every line to another log.
 /// </summary>
@@ -17,6 +17,12 @@ public sealed class MemoryLog : ILog
     {
         lock (lines) lines.Add("INFO " + DiagnosticLog.OneLine(line));
         forward?.Info(line);
+    }
+
+    public void Warning(string line)
+    {
+        lock (lines) lines.Add("WARN " + DiagnosticLog.OneLine(line));
+        forward?.Warning(line);
     }
 
     public void Error(string line)

@@ -10,9 +10,16 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public HeadlessHost(Runtime runtime) => this.runtime = runtime;
+    public HeadlessHost(Runtime runtime)
+    {
+        this.runtime = runtime;
+        window = new WindowPresence(runtime);
+    }
 
     public Runtime runtime { get; }
+
+    /// <summary>The window's focus as a windowed host would report it; headless, it never changes by itself.</summary>
+    public WindowPresence window { get; }
     public long frames { get; private set; }
 
     public void Frame()
@@ -44,6 +51,18 @@ public sealed class HeadlessHost : IDisposable
     public void PointerDown(Vector2 screenPos) => runtime.Ui.PointerDown(screenPos);
     public void PointerMove(Vector2 screenPos) => runtime.Ui.PointerMove(screenPos);
     public void PointerUp(Vector2 screenPos) => runtime.Ui.PointerUp(screenPos);
+
+    public void KeyDown(Key key) => runtime.Keys.KeyDown(key);
+    public void KeyUp(Key key) => runtime.Keys.KeyUp(key);
+
+    /// <summary>Presses and releases a key, one frame apart.</summary>
+    public void Tap(Key key)
+    {
+        KeyDown(key);
+        Frame();
+        KeyUp(key);
+        Frame();
+    }
 
     /// <summary>Screen position of a widget's centre in pixels.</summary>
     public Vector2 ScreenPoint(Widget widget) =>

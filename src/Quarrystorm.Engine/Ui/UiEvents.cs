@@ -17,9 +17,25 @@ public sealed class UiEvents
 
     internal UiEvents(Runtime runtime) => this.runtime = runtime;
 
-    public void PointerDown(Vector2 screenPos) => pending.Enqueue((0, screenPos));
-    public void PointerMove(Vector2 screenPos) => pending.Enqueue((1, screenPos));
-    public void PointerUp(Vector2 screenPos) => pending.Enqueue((2, screenPos));
+    private bool hostHolds;
+    private Vector2 hostPosition;
+
+    public void PointerDown(Vector2 screenPos) => Report(0, screenPos, true);
+    public void PointerMove(Vector2 screenPos) => Report(1, screenPos, hostHolds);
+    public void PointerUp(Vector2 screenPos) => Report(2, screenPos, false);
+
+    /// <summary>Lifts a pointer the host last reported held, where it last was.</summary>
+    public void ReleasePointer()
+    {
+        if (hostHolds) PointerUp(hostPosition);
+    }
+
+    private void Report(int kind, Vector2 screenPos, bool holds)
+    {
+        pending.Enqueue((kind, screenPos));
+        hostHolds = holds;
+        hostPosition = screenPos;
+    }
 
     internal void DispatchPending()
     {

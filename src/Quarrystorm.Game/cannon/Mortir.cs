@@ -124,7 +124,7 @@ public class Mortir : Component
     {
         while (true)
         {
-            if (panelControlPositionTarget > 0f)
+            if (panelControlPositionTarget >= 0f)
             {
                 shot();
                 yield return new WaitForSeconds(corutineShotStep);

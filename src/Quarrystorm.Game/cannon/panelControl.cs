@@ -28,7 +28,8 @@ public class panelControl : Component, IPointerDownHandler, IPointerUpHandler
         clickMousePos = new Vector3(pointer.X, pointer.Y, 0f);
         // The window can be resized during play; a width read once would map the finger to the wrong place.
         width = runtime.screenWidth;
-        mortir.panelControlPositionTarget = pointer.X / width;
+        // Negative is "no finger": a held pointer dragged past either window edge steers to that edge and fires.
+        mortir.panelControlPositionTarget = MathUtil.Clamp(pointer.X / width, 0f, 1f);
     }
 
     public void stopMovind()

@@ -121,6 +121,7 @@ public sealed class GameScene : ISceneBuilder
         BatleGenerator battle = BuildBattle(scene);
         BuildScreens(scene, battle, cameraRatio, -runtime.Physics.gravity.Y);
         BuildServices(scene);
+        scene.Add(new GameObject("Keyboard Controls")).AddComponent<KeyboardControls>();
         yield return 0.8f;
     }
 

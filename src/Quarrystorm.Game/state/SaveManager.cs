@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -124,6 +125,7 @@ public class SaveManager : Component
         if (TryReadRecord(progressesPref, out Progresses stored))
         {
             progresses = stored;
+            DropAbsentUpgrades(progresses, prefs.GetString(progressesPref, null));
             RepairProgresses();
         }
         else progresses = CopyOfStartProgresses();
@@ -338,6 +340,20 @@ public class SaveManager : Component
         p.money ??= new oneProgres();
         p.offlineMoney ??= new oneProgres();
         return p;
+    }
+
+    /// <summary>
+    /// A member missing from the stored JSON would keep the record's default, an upgrade of 0/0; marked absent
+    /// instead, the repair gives it its start value and says so.
+    /// </summary>
+    private static void DropAbsentUpgrades(Progresses p, string json)
+    {
+        using JsonDocument doc = JsonDocument.Parse(json);
+        JsonElement stored = doc.RootElement;
+        if (!stored.TryGetProperty(nameof(Progresses.shots), out _)) p.shots = null;
+        if (!stored.TryGetProperty(nameof(Progresses.damage), out _)) p.damage = null;
+        if (!stored.TryGetProperty(nameof(Progresses.money), out _)) p.money = null;
+        if (!stored.TryGetProperty(nameof(Progresses.offlineMoney), out _)) p.offlineMoney = null;
     }
 
     private void RepairProgresses()

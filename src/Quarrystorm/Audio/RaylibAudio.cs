@@ -20,7 +20,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>The device's output, or silence with one log line when there is no device.</summary>
     public static IAudioOutput Open(ILog log)
     {
-        Raylib.InitAudioDevice();
+        AlsaMessages.Silence();
+        RaylibLog.Demoted(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         log.Info("audio: no device, running silent");
         return new SilentAudio();

@@ -21,7 +21,7 @@ public sealed class GameApp : IDisposable
         this.stdout = stdout;
         dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(dataDir);
-        log = new DiagnosticLog(dataDir);
+        log = new DiagnosticLog(dataDir, infoToStderr: options.verbose);
         // Every run's lines start with the version, so a log a player sends says which game wrote it.
         log.Info($"Quarrystorm {GameVersion.text} starting");
         int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks);

@@ -16,15 +16,23 @@ public static class WindowRunner
 
     /// <summary>
     /// Runs until the window closes or the command line's stop condition; returns the figures when
-    /// <paramref name="stats"/> is given. <paramref name="shotSaved"/> is false when a screenshot was asked for and not written.
+    /// <paramref name="stats"/> is given. <paramref name="shotSaved"/> is false when a screenshot was asked for and not written;
+    /// <paramref name="windowError"/> is the player's line when no window could be opened, and then nothing ran.
     /// </summary>
-    public static FrameSummary Run(GameApp app, LaunchOptions options, FrameStats stats, out bool shotSaved)
+    public static FrameSummary Run(GameApp app, LaunchOptions options, FrameStats stats, out bool shotSaved, out string windowError)
     {
         shotSaved = options.screenshot == null;
+        windowError = null;
         Runtime runtime = app.runtime;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.width, options.height, "Quarrystorm");
+        RaylibLog.Demoted(() => Raylib.InitWindow(options.width, options.height, "Quarrystorm"));
+        if (!Raylib.IsWindowReady())
+        {
+            windowError = DisplayCheck.WindowFailed();
+            runtime.Log.Info("window: could not be created");
+            (runtime.Audio as IDisposable)?.Dispose();
+            return null;
+        }
         WindowIcon.Set(new GameSceneOptions().assetsDirectory, runtime.Log);
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -37,9 +45,10 @@ public static class WindowRunner
         runtime.SetService<IFontLoader>(fonts);
         var renderer = new SceneRenderer(runtime, fonts);
         var pointer = new PointerBridge();
+        var keyboard = new KeyboardBridge();
+        var window = new WindowPresence(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         app.Boot();
 
-        bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
         long frames = 0;
         stats?.Begin();
         while (!Raylib.WindowShouldClose() && !app.ShouldStop(frames))
@@ -47,11 +56,11 @@ public static class WindowRunner
             stats?.BeginFrame();
             runtime.screenWidth = Raylib.GetScreenWidth();
             runtime.screenHeight = Raylib.GetScreenHeight();
-            bool nowFocused = Raylib.IsWindowFocused(), nowMinimised = Raylib.IsWindowMinimized();
-            if (nowFocused != focused) runtime.NotifyApplicationFocus(focused = nowFocused);
-            if (nowMinimised != minimised) runtime.NotifyApplicationPause(minimised = nowMinimised);
             pointer.Poll(runtime.Ui);
+            keyboard.Poll(runtime.Keys);
+            window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             runtime.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+            if (TogglesFullscreen(runtime.Keys)) Raylib.ToggleBorderlessWindowed();
             frames++;
 
             Raylib.BeginDrawing();
@@ -70,6 +79,10 @@ public static class WindowRunner
         Raylib.CloseWindow();
         return summary;
     }
+
+    // The desktop's two ways to fill the screen; the window, not the game, owns them.
+    private static bool TogglesFullscreen(KeyboardInput keys) =>
+        keys.WasPressed(Key.F11) || (keys.WasPressed(Key.Enter) && keys.IsHeld(Key.Alt));
 
     private static bool SaveScreenshot(string path, ILog log)
     {

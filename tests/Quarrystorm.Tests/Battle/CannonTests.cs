@@ -87,14 +87,22 @@ public class CannonTests
         Assert.Equal(-1f, game.mortir.panelControlPositionTarget);
     }
 
-    [Fact]
-    public void A_finger_on_the_left_edge_steers_without_firing()
+    [Theory]
+    [InlineData(-0.2f, -6f)]
+    [InlineData(0f, -6f)]
+    [InlineData(1.2f, 6f)]
+    public void A_held_pointer_dragged_off_the_window_steers_to_the_nearest_edge_and_keeps_firing(float screenFraction, float expectedX)
     {
         using GameFixture game = StartShieldedBattle();
-        game.host.PointerDown(new Vector2(0, game.runtime.screenHeight * 0.5f));
+        float y = game.runtime.screenHeight * 0.5f;
+        game.host.PointerDown(new Vector2(game.runtime.screenWidth * 0.5f, y));
+        game.host.Frame();
+        game.host.PointerMove(new Vector2(screenFraction * game.runtime.screenWidth, y));
         game.host.RunSeconds(2f);
-        Assert.Equal(-6f, game.mortir.mortirObject.transform.position.X, 3);
-        Assert.Empty(game.Live<Bullet>());
+        var earlier = game.Live<Bullet>().ToHashSet();
+        game.host.RunSeconds(0.5f);
+        Assert.Equal(expectedX, game.mortir.mortirObject.transform.position.X, 3);
+        Assert.Contains(game.Live<Bullet>(), b => !earlier.Contains(b));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class MenuArrangementTests
             Assert.False(ui.panelAfterDiedToShop.activeInHierarchy);
             Assert.False(prefs.HasKey("train-1"));
             Assert.False(prefs.HasKey("train-2"));
-            Assert.Equal("Tap and drag to steer", ui.panelIfFirstPlay.transform.Find("Hint/Text").gameObject.GetComponent<Label>().text);
+            Assert.Equal("Click and drag to steer", ui.panelIfFirstPlay.transform.Find("Hint/Text").gameObject.GetComponent<Label>().text);
         }
 
         // Quitting before the first level does not bring the arrangement back.

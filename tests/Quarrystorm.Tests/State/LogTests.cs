@@ -36,6 +36,23 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_quiet_log_keeps_ordinary_lines_in_the_file_and_sends_only_trouble_to_stderr()
+    {
+        var err = new StringWriter();
+        var at = new DateTime(2026, 12, 23, 3, 40, 0, DateTimeKind.Utc);
+        using (var log = new DiagnosticLog(dir, err, () => at, infoToStderr: false))
+        {
+            log.Info("step");
+            log.Warning("odd");
+            log.Error("bad");
+        }
+        Assert.Equal(new[] { "2026-12-23T03:40:00Z INFO step", "2026-12-23T03:40:00Z WARN odd", "2026-12-23T03:40:00Z ERROR bad" },
+            File.ReadAllLines(Path.Combine(dir, "quarrystorm.log")));
+        Assert.Equal(new[] { "2026-12-23T03:40:00Z WARN odd", "2026-12-23T03:40:00Z ERROR bad" },
+            err.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void DiagnosticLog_real_clock_format()
     {
         var err = new StringWriter();

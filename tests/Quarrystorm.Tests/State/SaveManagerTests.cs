@@ -400,6 +400,39 @@ public sealed class SaveManagerTests : IDisposable
         Assert.NotSame(s.onStartProgresses.shots, s.progresses.shots);
     }
 
+    [Theory]
+    [InlineData("shots")]
+    [InlineData("damage")]
+    [InlineData("money")]
+    [InlineData("offlineMoney")]
+    public void An_upgrade_missing_from_PRG_gets_its_start_value_and_a_log_line(string missing)
+    {
+        var upgrades = new Dictionary<string, string>
+        {
+            ["shots"] = "{\"valueLevel\":7,\"startPrice\":70}",
+            ["damage"] = "{\"valueLevel\":300,\"startPrice\":90}",
+            ["money"] = "{\"valueLevel\":150,\"startPrice\":80}",
+            ["offlineMoney"] = "{\"valueLevel\":140,\"startPrice\":60}",
+        };
+        upgrades.Remove(missing);
+        host.prefs.SetString("PRG", "{" + string.Join(",", upgrades.Select(u => $"\"{u.Key}\":{u.Value}")) + "}");
+        SaveManager s = host.Load();
+        var loaded = new Dictionary<string, oneProgres>
+        {
+            ["shots"] = s.progresses.shots, ["damage"] = s.progresses.damage,
+            ["money"] = s.progresses.money, ["offlineMoney"] = s.progresses.offlineMoney,
+        };
+        var start = new Dictionary<string, oneProgres>
+        {
+            ["shots"] = s.onStartProgresses.shots, ["damage"] = s.onStartProgresses.damage,
+            ["money"] = s.onStartProgresses.money, ["offlineMoney"] = s.onStartProgresses.offlineMoney,
+        };
+        Assert.Equal(Json(start[missing]), Json(loaded[missing]));
+        Assert.NotEqual(0, loaded[missing].valueLevel);
+        foreach (string kept in upgrades.Keys) Assert.Equal(upgrades[kept], Json(loaded[kept]));
+        Assert.Single(host.log.lines, l => l.Contains("\"PRG\""));
+    }
+
     [Fact]
     public void Unknown_members_in_stored_records_are_ignored()
     {

@@ -89,8 +89,9 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, run.exitCode);
         foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
-                     "--frames", "--screenshot", "--scenario", "--stats", "--size", "--help" })
+                     "--frames", "--screenshot", "--scenario", "--stats", "--size", "--verbose", "--help" })
             Assert.Contains(flag, run.stdout);
+        Assert.Contains("controls are listed in README.md, under Controls", run.stdout);
     }
 
     [Fact]

@@ -10,13 +10,14 @@ public static class GameProcess
     /// <summary>The game's assembly, copied next to the tests by the project reference.</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Quarrystorm.dll");
 
-    public static Outcome Run(IEnumerable<string> args, bool underXvfb = false)
+    /// <param name="environment">Variables to set for the game; a null value removes one.</param>
+    public static Outcome Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string> environment = null)
     {
         var all = new List<string>();
         if (underXvfb) all.AddRange(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" });
         all.Add(GameDll);
         all.AddRange(args);
-        return RunProgram(underXvfb ? "xvfb-run" : "dotnet", all);
+        return RunProgram(underXvfb ? "xvfb-run" : "dotnet", all, environment);
     }
 
     /// <summary>

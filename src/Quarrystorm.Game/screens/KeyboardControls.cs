@@ -1,0 +1,97 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// The desktop's keys, mapped onto the operations the mouse reaches: Escape goes back (pauses a running battle,
+/// resumes a paused one, closes the open panel), P or Space pause and resume a battle, Enter presses play, and
+/// the arrows or A/D steer the cannon as a finger held at that edge of the screen would, so it fires while one
+/// is held. A held pointer keeps the steering; Alt+Enter belongs to the window.
+/// </summary>
+public sealed class KeyboardControls : Component
+{
+    private static readonly Key[] LeftKeys = { Key.Left, Key.A };
+    private static readonly Key[] RightKeys = { Key.Right, Key.D };
+
+    private bool steering;
+
+    private static UIManager ui => UIManager.instance;
+    private static BatleGenerator batle => BatleGenerator.instance;
+    private KeyboardInput keys => runtime.Keys;
+
+    protected override void Update()
+    {
+        if (ui == null || batle == null) return;
+        if (keys.WasPressed(Key.Escape)) Back();
+        if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Space)) TogglePause();
+        if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) PressPlay();
+        Steer();
+    }
+
+    private static void Back()
+    {
+        Action close = TopPanelClose();
+        if (close != null) close();
+        else TogglePause();
+    }
+
+    private static void TogglePause()
+    {
+        if (!batle.inBatle) return;
+        if (ui.panelPause.gameObject.activeSelf) ui.closeInBatlePause();
+        // The pause control is shown only while the battle can be paused (not over the died or power-up cards).
+        else if (ui.inBatlePauseBtn.activeInHierarchy) ui.openInBatlePause();
+    }
+
+    /// <summary>What the close control of the open panel nearest the top does; null when no panel is open.</summary>
+    private static Action TopPanelClose()
+    {
+        if (ui.textManager.gameObject.activeSelf) return () => ui.textManager.activate(false);
+        if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return () => ui.panelOfflineMoneyGetPrize.gameObject.SetActive(false);
+        // Going back from the rating question is its "later".
+        if (ui.panelFeedback.gameObject.activeSelf) return ui.panelFeedback.notNow;
+        if (ui.setingsPanle.gameObject.activeSelf) return ui.closeSettings;
+        if (ui.panelReward.gameObject.activeSelf) return ui.closeDailyReward;
+        if (ui.gunsPanelManager.gameObject.activeSelf) return ui.closeGunPanelSelect;
+        if (ui.shopPanel.gameObject.activeSelf) return ui.closeShop;
+        if (ui.panelConsumable.gameObject.activeSelf) return ui.consumMenuClose;
+        return null;
+    }
+
+    private static void PressPlay()
+    {
+        Button play = batle.startPlayButton.GetComponent<Button>();
+        // A panel over the menu keeps it from being pressed, as it keeps the mouse from it.
+        if (batle.inBatle || !play.gameObject.activeInHierarchy || !play.interactable || TopPanelClose() != null) return;
+        play.onClick.Invoke();
+    }
+
+    private void Steer()
+    {
+        panelControl panel = ui.mortirInBatlePanelControl;
+        Mortir mortir = Mortir.instance;
+        bool left = AnyHeld(LeftKeys), right = AnyHeld(RightKeys);
+        if (panel.presPanle || !panel.gameObject.activeInHierarchy || mortir == null)
+        {
+            steering = false;
+            return;
+        }
+        if (!left && !right)
+        {
+            if (steering) panel.stopMovind();
+            steering = false;
+            return;
+        }
+        steering = true;
+        // Both held: stay put and fire, as a finger resting over the cannon would.
+        float here = (mortir.mortirObject.transform.position.X - mortir.leftBorder.transform.position.X) / mortir.rangeBeetwenBorders;
+        mortir.panelControlPositionTarget = left && right ? MathUtil.Clamp(here, 0f, 1f) : left ? 0f : 1f;
+    }
+
+    private bool AnyHeld(Key[] any)
+    {
+        foreach (Key k in any)
+            if (keys.IsHeld(k)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Xunit;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
+
+namespace Quarrystorm.Tests.Screens;
+
+public class KeyboardAndFocusTests
+{
+    private static GameFixture ReturningGame() => new(prefs: ReturningPlayer(gold: 5));
+
+    private static GameFixture RunningBattle()
+    {
+        GameFixture game = ReturningGame();
+        game.PressPlay();
+        game.mortir.imortalTime(10_000);
+        game.Settle();
+        return game;
+    }
+
+    private static bool Paused(GameFixture game) => Shown(game.ui.panelPause) && game.runtime.Clock.timeScale == 0f;
+
+    [Fact]
+    public void Enter_presses_play_in_the_menu_but_not_with_alt_held()
+    {
+        using GameFixture game = ReturningGame();
+        game.host.KeyDown(Key.Alt);
+        game.host.Tap(Key.Enter);
+        Assert.False(game.battle.inBatle);
+        game.host.KeyUp(Key.Alt);
+        game.host.Tap(Key.Enter);
+        Assert.True(game.battle.inBatle);
+    }
+
+    [Fact]
+    public void Enter_does_not_reach_the_play_button_under_an_open_panel()
+    {
+        using GameFixture game = ReturningGame();
+        game.ui.openShop();
+        game.host.Tap(Key.Enter);
+        Assert.False(game.battle.inBatle);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    [InlineData(Key.Space)]
+    public void A_pause_key_pauses_a_running_battle_and_resumes_it(Key key)
+    {
+        using GameFixture game = RunningBattle();
+        game.host.Tap(key);
+        Assert.True(Paused(game));
+        game.host.Tap(key);
+        Assert.False(Shown(game.ui.panelPause));
+        Assert.Equal(1f, game.runtime.Clock.timeScale);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void Pause_keys_do_nothing_in_the_menu_or_on_the_died_card(Key key)
+    {
+        using GameFixture game = ReturningGame();
+        game.host.Tap(key);
+        Assert.False(Shown(game.ui.panelPause));
+        Assert.Equal(1f, game.runtime.Clock.timeScale);
+
+        game.PressPlay();
+        game.Settle();
+        game.RockOnCannon();
+        game.host.Tap(key);
+        Assert.True(Shown(game.ui.panelDiedInPause));
+        Assert.False(Shown(game.ui.panelPause));
+    }
+
+    public static TheoryData<string, Func<UIManager, Component>> Panels => new()
+    {
+        { "settings", ui => { ui.openSettings(); return ui.setingsPanle; } },
+        { "languages over settings", ui => { ui.openSettings(); ui.textManager.activate(true); return ui.textManager; } },
+        { "shop", ui => { ui.openShop(); return ui.shopPanel; } },
+        { "cannons", ui => { ui.openGunPanelSelect(); return ui.gunsPanelManager; } },
+        { "daily prize", ui => { ui.openDailyReward(); return ui.panelReward; } },
+        { "rating question", ui => { ui.panelFeedback.activate(true); return ui.panelFeedback; } },
+        { "offline earnings", ui => { ui.panelOfflineMoneyGetPrize.gameObject.SetActive(true); return ui.panelOfflineMoneyGetPrize; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void Escape_closes_the_open_panel_and_goes_no_further(string name, Func<UIManager, Component> open)
+    {
+        using GameFixture game = ReturningGame();
+        Component panel = open(game.ui);
+        game.host.Frame();
+        game.host.Tap(Key.Escape);
+        Assert.False(Shown(panel), name);
+        Assert.False(game.battle.inBatle);
+    }
+
+    [Fact]
+    public void Escape_closes_the_power_ups_in_a_battle_before_it_pauses()
+    {
+        using GameFixture game = RunningBattle();
+        game.ui.consumMenuOpen();
+        game.host.Tap(Key.Escape);
+        Assert.False(Shown(game.ui.panelConsumable));
+        Assert.Equal(1f, game.runtime.Clock.timeScale);
+        game.host.Tap(Key.Escape);
+        Assert.True(Paused(game));
+    }
+
+    [Theory]
+    [InlineData(Key.Left, -6f)]
+    [InlineData(Key.A, -6f)]
+    [InlineData(Key.Right, 6f)]
+    [InlineData(Key.D, 6f)]
+    public void A_steering_key_held_moves_the_cannon_to_that_side_and_fires(Key key, float edgeX)
+    {
+        using GameFixture game = RunningBattle();
+        game.host.KeyDown(key);
+        game.host.RunSeconds(2f);
+        Assert.Equal(edgeX, game.mortir.mortirObject.transform.position.X, 3);
+        Assert.NotEmpty(game.Live<Bullet>());
+
+        game.host.KeyUp(key);
+        game.host.Frame();
+        Assert.Equal(-1f, game.mortir.panelControlPositionTarget);
+        float stoppedAt = game.mortir.mortirObject.transform.position.X;
+        game.host.RunSeconds(0.5f);
+        Assert.Equal(stoppedAt, game.mortir.mortirObject.transform.position.X);
+    }
+
+    [Fact]
+    public void Both_steering_keys_held_keep_the_cannon_still_and_firing()
+    {
+        using GameFixture game = RunningBattle();
+        float x = game.mortir.mortirObject.transform.position.X;
+        game.host.KeyDown(Key.Left);
+        game.host.KeyDown(Key.Right);
+        game.host.RunSeconds(1f);
+        Assert.Equal(x, game.mortir.mortirObject.transform.position.X, 3);
+        Assert.NotEmpty(game.Live<Bullet>());
+    }
+
+    [Fact]
+    public void A_held_pointer_keeps_the_steering_while_a_key_is_held()
+    {
+        using GameFixture game = RunningBattle();
+        game.host.PointerDown(game.ScreenPointOver(3f));
+        game.host.KeyDown(Key.Left);
+        game.host.RunSeconds(2f);
+        Assert.Equal(3f, game.mortir.mortirObject.transform.position.X, 2);
+    }
+
+    [Fact]
+    public void Losing_focus_in_a_battle_opens_the_pause_and_lets_go_of_the_pointer_and_keys()
+    {
+        using GameFixture game = RunningBattle();
+        Vector2 finger = game.ScreenPointOver(3f);
+        game.host.PointerDown(finger);
+        game.host.KeyDown(Key.Right);
+        game.host.RunSeconds(0.5f);
+
+        game.host.window.Report(false, false);
+        game.host.Frame();
+        Assert.True(Paused(game));
+        Assert.False(game.ui.mortirInBatlePanelControl.presPanle);
+        Assert.False(game.runtime.Input.isDown);
+        Assert.False(game.runtime.Keys.IsHeld(Key.Right));
+        Assert.Equal(-1f, game.mortir.panelControlPositionTarget);
+
+        // Coming back shows the pause still waiting; the player resumes it.
+        game.host.window.Report(true, false);
+        game.host.Frame();
+        Assert.True(Paused(game));
+        game.host.Tap(Key.Escape);
+        Assert.Equal(1f, game.runtime.Clock.timeScale);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Losing_focus_or_minimising_in_the_menu_opens_nothing(bool focused, bool minimised)
+    {
+        using GameFixture game = ReturningGame();
+        game.host.window.Report(focused, minimised);
+        game.host.Frame();
+        Assert.False(Shown(game.ui.panelPause));
+        Assert.Equal(1f, game.runtime.Clock.timeScale);
+    }
+}

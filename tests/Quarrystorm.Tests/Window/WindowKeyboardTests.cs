@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Quarrystorm.Tests.Window;
+
+/// <summary>A key pressed on the real window, through the X server, reaches the game: Enter starts the battle.</summary>
+public sealed class WindowKeyboardTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+    private readonly string dir = GameProcess.TempDir();
+
+    public WindowKeyboardTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    // Waits for the window and the menu (its counters log when they show), focuses the window, presses Enter and
+    // waits for the battle's start to be logged; the game is then closed, since only a stop condition would end it.
+    private const string Script = """
+        log="$2/quarrystorm.log"
+        dotnet "$1" --data-dir "$2" & game=$!
+        window=$(timeout 60 xdotool search --sync --name '^Quarrystorm$' | head -1)
+        for _ in $(seq 300); do grep -q 'balance panel show' "$log" 2>/dev/null && break; sleep 0.1; done
+        xdotool windowfocus --sync "$window"
+        sleep 0.5
+        xdotool key Return
+        for _ in $(seq 100); do grep -q 'LevelStart 1' "$log" && break; sleep 0.1; done
+        kill "$game"; wait "$game"
+        grep -c 'LevelStart 1' "$log"; grep -v raylib "$log" >&2
+        """;
+
+    [Fact]
+    public void Enter_pressed_on_the_window_starts_the_battle()
+    {
+        if (!GameProcess.OnPath("xvfb-run") || !GameProcess.OnPath("xdotool"))
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run and xdotool: .ci/run installs them");
+            output.WriteLine("skipped: no xvfb-run or no xdotool");
+            return;
+        }
+        // Past the first launch, so the menu shows its play button.
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"first\": 0}");
+        var start = new ProcessStartInfo("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script, "keys", GameProcess.GameDll, dir })
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using Process p = Process.Start(start)!;
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        string printed = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the keyboard run did not end");
+        output.WriteLine(errors.Result);
+        Assert.Equal("1", printed.Trim());
+    }
+}
