@@ -122,10 +122,10 @@ public class SaveManager : Component
 
     public void getProgreseUpgrade()
     {
-        if (TryReadRecord(progressesPref, out Progresses stored))
+        if (TryReadRecord(progressesPref, out Progresses stored, out string json))
         {
             progresses = stored;
-            DropAbsentUpgrades(progresses, prefs.GetString(progressesPref, null));
+            DropAbsentUpgrades(progresses, json);
             RepairProgresses();
         }
         else progresses = CopyOfStartProgresses();
@@ -431,12 +431,17 @@ public class SaveManager : Component
     /// True with the parsed record; false when the key is missing or does not hold the record's JSON (logged) and the
     /// last good copy holds none either.
     /// </summary>
-    private bool TryReadRecord<T>(string key, out T record) where T : class =>
-        TryReadRecord(prefs, key, out record) || LastGoodCopyOf(key) is { } copy && TryReadRecord(copy, key, out record) && TakenFromCopy(key);
+    private bool TryReadRecord<T>(string key, out T record) where T : class => TryReadRecord(key, out record, out _);
 
-    private bool TryReadRecord<T>(IPreferenceStore store, string key, out T record) where T : class
+    /// <param name="json">The text the record was read from: the store's own, or the last good copy's.</param>
+    private bool TryReadRecord<T>(string key, out T record, out string json) where T : class =>
+        TryReadRecord(prefs, key, out record, out json)
+        || LastGoodCopyOf(key) is { } copy && TryReadRecord(copy, key, out record, out json) && TakenFromCopy(key);
+
+    private bool TryReadRecord<T>(IPreferenceStore store, string key, out T record, out string json) where T : class
     {
         record = null;
+        json = null;
         PreferenceKind kind = KindOf(store, key);
         if (kind == PreferenceKind.None) return false;
         if (kind != PreferenceKind.String)
@@ -444,7 +449,7 @@ public class SaveManager : Component
             LogWrongKind(key, kind);
             return false;
         }
-        string json = store.GetString(key, null);
+        json = store.GetString(key, null);
         try
         {
             record = RecordSerializer.FromJson<T>(json);
