@@ -34,7 +34,7 @@ public class BonusRock : Component
         IRandom random = runtime.Random;
         calculateHP();
         damaged(0f);
-        jumpStep = random.Range(0, 5);
+        jumpStep = random.Range(0, GameSettings.RockJumpSteps);
         direction = RockMotion.RandomDirection(random);
         rotationDirections = RockMotion.RandomSpin(random);
         BatleGenerator.instance.listActiveRocks.Add(gameObject);

@@ -29,7 +29,7 @@ public class Rock : Component
         IRandom random = runtime.Random;
         hp = hpStart = MathF.Max(newHp, 1f);
         damaged(0f);
-        jumpStep = random.Range(0, 5);
+        jumpStep = random.Range(0, GameSettings.RockJumpSteps);
         direction = dir != 0f ? dir : RockMotion.RandomDirection(random);
         rotationDirections = RockMotion.RandomSpin(random);
         rockLevel = RL;

@@ -12,14 +12,14 @@ public class Mortir : Component
 {
     public static Mortir instance;
 
-    // Fixed limits of the cannon's travel, independent of where the border markers stand.
-    private const float travelLimit = 6f;
     private const float powerUpSeconds = 7f;
     private const float powerUpStep = 0.5f;
     private const float sheeldStep = 0.1f;
 
     // ---- movement and shooting ----
     public float moveSpeed;
+    /// <summary>Fixed limit of the cannon's travel either side of the centre, independent of where the border markers stand.</summary>
+    public float travelLimit;
     public float shotPS;
     public float atackProcent;
     public bool doubleDamage;

@@ -1,0 +1,58 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The saved state, the translation tables and the platform's services (analytics, leaderboard).</summary>
+public static class StateServicesBuilder
+{
+    public static void BuildSaveManager(Scene scene)
+    {
+        var obj = new GameObject("SaveManager");
+        SaveManager save = obj.AddComponent<SaveManager>();
+        save.onStartCurentLevel = 1;
+        // Four shots a second of one hit point each clear the first levels; every line's first level costs
+        // 10 gold, so the coins of level 1 already buy one.
+        save.onStartProgresses = new Progresses
+        {
+            shots = new oneProgres(4, 10),
+            damage = new oneProgres(100, 10),
+            money = new oneProgres(100, 10),
+            offlineMoney = new oneProgres(100, 10),
+        };
+        save.startGold = 0;
+        save.startCristal = 0;
+        save.startHealth = 1;
+        scene.Add(obj);
+    }
+
+    /// <summary>The translation tables ship as text assets beside the program; a missing one is logged and left empty.</summary>
+    public static void BuildLocalization(Runtime runtime, Scene scene, GameSceneOptions options)
+    {
+        var obj = new GameObject("LocalizationManager");
+        LocalizationManager manager = obj.AddComponent<LocalizationManager>();
+        manager.EN_json = ReadAsset(runtime, options.TranslationPath("EN"));
+        manager.RU_json = ReadAsset(runtime, options.TranslationPath("RU"));
+        scene.Add(obj);
+    }
+
+    private static string ReadAsset(Runtime runtime, string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            runtime.Log.Error($"asset {path} unreadable: {e.Message}");
+            return "";
+        }
+    }
+
+    public static void BuildPlatformServices(Scene scene)
+    {
+        var obj = new GameObject("Services");
+        obj.AddComponent<FierbaseAnalytics>();
+        obj.AddComponent<GameService>();
+        scene.Add(obj);
+    }
+}
