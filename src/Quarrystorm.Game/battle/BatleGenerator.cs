@@ -26,9 +26,9 @@ public class BatleGenerator : Component
         public Material material;
     }
 
-    public const string startFirstLevelPref = "startFirstLevel";
-    public const string diedCountPref = "diedCount";
-    public const string diedLevelPref = "diedLevel";
+    public const string startFirstLevelPref = PrefKeys.startFirstLevel;
+    public const string diedCountPref = PrefKeys.diedCount;
+    public const string diedLevelPref = PrefKeys.diedLevel;
 
     public static BatleGenerator instance;
 

@@ -7,7 +7,7 @@ namespace Quarrystorm.Game;
 /// An extra rock that carries a prize: no number, no score, no split, no coins, no count towards the level;
 /// sized from the cannon's fire power and growing in steps as it is worn down.
 /// </summary>
-public class BonusRock : Component
+public class BonusRock : Component, IRockBody
 {
     public float BonusRockStartHP;
     public Label hpText;
@@ -49,9 +49,13 @@ public class BonusRock : Component
         hpTotal = remaindHp = mortir.getDamage() * mortir.shotPS * BonusRockStartHP;
     }
 
-    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed);
+    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed, Mortir.instance.freezRocks);
 
     public void jump(float val) => RockMotion.Jump(rb, val, jumpStep);
+
+    public Rigidbody body => rb;
+    public float sideSpeed => direction;
+    public void turnBack() => direction = -direction;
 
     public void damaged(float val)
     {

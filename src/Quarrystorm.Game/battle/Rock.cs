@@ -5,7 +5,7 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>A numbered rock: moves sideways, bounces, spins, loses hit points to bullets, bursts and splits.</summary>
-public class Rock : Component
+public class Rock : Component, IRockBody
 {
     public float direction;
     public Transform rotationObject;
@@ -45,9 +45,13 @@ public class Rock : Component
         if (Mortir.instance.freezRocks) GetComponent<RockEfects>().showEfectActivation(true);
     }
 
-    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed);
+    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed, Mortir.instance.freezRocks);
 
     public void jump(float val) => RockMotion.Jump(rb, val, jumpStep);
+
+    public Rigidbody body => rb;
+    public float sideSpeed => direction;
+    public void turnBack() => direction = -direction;
 
     public void damaged(float val)
     {

@@ -59,14 +59,9 @@ public class Bullet : Component
         if (inTrriger) return;
         inTrriger = true;
         GameObject obj = other.gameObject;
-        if (obj.CompareTag("Rock"))
+        if (Tags.IsRock(obj))
         {
-            obj.GetComponent<Rock>().damaged(Mortir.instance.getDamage());
-            Destroy(gameObject);
-        }
-        else if (obj.CompareTag("BonusRock"))
-        {
-            obj.GetComponent<BonusRock>().damaged(Mortir.instance.getDamage());
+            obj.GetComponent<IRockBody>().damaged(Mortir.instance.getDamage());
             Destroy(gameObject);
         }
     }

@@ -186,12 +186,12 @@ public class Mortir : Component
     public void mortirBodyTriger(Collider other)
     {
         GameObject obj = other.gameObject;
-        if (obj.CompareTag("Bonus"))
+        if (obj.CompareTag(Tags.Bonus))
         {
             activatePrize(obj.GetComponent<PhysicsBonusLogic>().prizeNum);
             Destroy(obj);
         }
-        if (obj.CompareTag("Money"))
+        if (obj.CompareTag(Tags.Money))
         {
             SaveManager save = SaveManager.instance;
             save.balance.gold += obj.GetComponent<PhysicMoneyLogic>().moneyValue * (save.progresses.money.valueLevel / 100);
@@ -199,7 +199,7 @@ public class Mortir : Component
             instantinateMoneyGetSound();
             Destroy(obj);
         }
-        if ((obj.CompareTag("Rock") || obj.CompareTag("BonusRock")) && BatleGenerator.instance.inBatle && !sheeld)
+        if (Tags.IsRock(obj) && BatleGenerator.instance.inBatle && !sheeld)
         {
             if (inBatleDied) UIManager.instance.diedDefinitive();
             else
@@ -260,11 +260,11 @@ public class Mortir : Component
 
     // ---- power-ups ----
 
-    public void activatePrize(int num)
+    public void activatePrize(ConsumableType num)
     {
         switch (num)
         {
-            case 1:
+            case ConsumableType.frizRock:
                 if (prizeFrizeRocksTime <= 0f)
                 {
                     prizeFrizeRocksTime = powerUpSeconds;
@@ -272,7 +272,7 @@ public class Mortir : Component
                 }
                 else prizeFrizeRocksTime += powerUpSeconds;
                 break;
-            case 2:
+            case ConsumableType.addBulets:
                 if (prizeAddBuletsTime <= 0f)
                 {
                     prizeAddBuletsTime = powerUpSeconds;
@@ -280,7 +280,7 @@ public class Mortir : Component
                 }
                 else prizeAddBuletsTime += powerUpSeconds;
                 break;
-            case 3:
+            case ConsumableType.doubleDamage:
                 if (prizeDoubleDamageTime <= 0f)
                 {
                     prizeDoubleDamageTime = powerUpSeconds;
@@ -288,7 +288,7 @@ public class Mortir : Component
                 }
                 else prizeDoubleDamageTime += powerUpSeconds;
                 break;
-            case 4:
+            case ConsumableType.sheeld:
                 if (prizeSheeldTime <= 0f)
                 {
                     prizeSheeldTime = powerUpSeconds;

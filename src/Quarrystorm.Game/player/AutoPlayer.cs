@@ -141,19 +141,17 @@ public sealed class AutoPlayer : Component
         {
             if (rock == null || rock.isDestroying || rock.isDestroyed) continue;
             Vector3 p = rock.transform.position;
-            Rock r = rock.GetComponent<Rock>();
-            BonusRock b = r == null ? rock.GetComponent<BonusRock>() : null;
-            Rigidbody rb = r != null ? r.rb : b?.rb;
-            if (rb == null) continue;
-            planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), rb.velocity.Y, r != null ? r.direction : b.direction, Radius(rock)));
+            IRockBody body = rock.GetComponent<IRockBody>();
+            if (body?.body == null) continue;
+            planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), body.body.velocity.Y, body.sideSpeed, Radius(rock)));
         }
         foreach (GameObject obj in runtime.Scenes.activeScene.rootObjects)
         {
             if (obj.isDestroying || !obj.activeSelf) continue;
             Vector3 p = obj.transform.position;
             if (p.Y > PickupHeight) continue;
-            if (obj.CompareTag("Money")) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), obj.GetComponent<PhysicMoneyLogic>().moneyValue));
-            else if (obj.CompareTag("Bonus")) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), PrizeWorth));
+            if (obj.CompareTag(Tags.Money)) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), obj.GetComponent<PhysicMoneyLogic>().moneyValue));
+            else if (obj.CompareTag(Tags.Bonus)) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), PrizeWorth));
         }
         return planner.Choose(cannon.mortirObject.transform.position.X);
     }

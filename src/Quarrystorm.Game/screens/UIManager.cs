@@ -12,9 +12,9 @@ namespace Quarrystorm.Game;
 /// </summary>
 public sealed class UIManager : Component
 {
-    private const string FirstKey = "first";
-    private const string Train1Key = "train-1";
-    private const string Train2Key = "train-2";
+    private const string FirstKey = PrefKeys.first;
+    private const string Train1Key = PrefKeys.train1;
+    private const string Train2Key = PrefKeys.train2;
     private const int HeartPriceInCrystals = 50;
     private const int OfflineSecondsBeforeOffer = 1800;
 

@@ -14,7 +14,7 @@ public static class PickupTemplates
         var gem = new Material("coin gem", Color.FromHex(0x2EE6A8), 0.5f, 1f);
         return new Template("Money", () =>
         {
-            var obj = new GameObject("Money") { tag = "Money", layer = PickupLayer };
+            var obj = new GameObject("Money") { tag = Tags.Money, layer = PickupLayer };
             Rigidbody rb = obj.AddComponent<Rigidbody>();
             rb.freezePositionZ = true;
             // Coins settle quickly where they land instead of sliding out of the arena.
@@ -53,7 +53,7 @@ public static class PickupTemplates
         PrimitiveShape[] shapes = { PrimitiveShape.Sphere, PrimitiveShape.Cone, PrimitiveShape.RoundedCube, PrimitiveShape.Torus };
         return new Template("Bonus", () =>
         {
-            var obj = new GameObject("Bonus") { tag = "Bonus", layer = PickupLayer };
+            var obj = new GameObject("Bonus") { tag = Tags.Bonus, layer = PickupLayer };
             Rigidbody rb = obj.AddComponent<Rigidbody>();
             rb.freezePositionZ = true;
             rb.bounciness = 0.2f;

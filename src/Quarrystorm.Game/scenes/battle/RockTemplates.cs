@@ -22,7 +22,7 @@ public static class RockTemplates
             ice[level] = new Material("ice " + level, Color.Lerp(Ice, RockColors[level].WithAlpha(Ice.a), 0.15f), 0.4f, 0.9f);
         return new Template("Rock", () =>
         {
-            var obj = new GameObject("Rock") { tag = "Rock", layer = RockLayer };
+            var obj = new GameObject("Rock") { tag = Tags.Rock, layer = RockLayer };
             Rigidbody rb = obj.AddComponent<Rigidbody>();
             rb.freezePositionZ = true;
             rb.freezeRotation = true;
@@ -76,7 +76,7 @@ public static class RockTemplates
         var ice = new Material("ice bonus", Ice, 0.4f, 0.9f);
         return new Template("Bonus Rock", () =>
         {
-            var obj = new GameObject("Bonus Rock") { tag = "BonusRock", layer = RockLayer };
+            var obj = new GameObject("Bonus Rock") { tag = Tags.BonusRock, layer = RockLayer };
             Rigidbody rb = obj.AddComponent<Rigidbody>();
             rb.freezePositionZ = true;
             rb.freezeRotation = true;
