@@ -56,7 +56,7 @@ public class Mortir : Component
     public ParticleEffect damageSpeedFX;
     public ParticleEffect doubleDamageFX;
 
-    /// <summary>Look of the shield in its last second, and its steady look.</summary>
+    /// <summary>The shield's steady look, and its look in its last second.</summary>
     public Color sheeldColor = Color.FromHex(0x6FD8FF), sheeldEndColor = Color.FromHex(0xFF6F6F);
 
     private Routine shotRoutine;

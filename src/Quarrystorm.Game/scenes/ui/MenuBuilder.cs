@@ -49,12 +49,14 @@ public static class MenuBuilder
         group.AddComponent<Image>().Stretch();
         group.GetComponent<Image>().color = Color.clear;
         group.GetComponent<Image>().raycastTarget = false;
-        UiKit.RoundButton(group, "Shop", "cart", UiKit.Green, UiKit.TopRight, new Vector2(-110, 560), 140, () => ui().openShop());
-        UiKit.RoundButton(group, "Cannons", "cannon", UiKit.Blue, UiKit.TopRight, new Vector2(-110, 730), 140, () => ui().openGunPanelSelect());
+        Button shop = UiKit.RoundButton(group, "Shop", "cart", UiKit.Green, UiKit.TopRight, new Vector2(-110, 560), 140, () => ui().openShop());
+        Button cannons = UiKit.RoundButton(group, "Cannons", "cannon", UiKit.Blue, UiKit.TopRight, new Vector2(-110, 730), 140, () => ui().openGunPanelSelect());
         Button prize = UiKit.RoundButton(group, "Daily Prize", "gift", UiKit.Purple, UiKit.TopLeft, new Vector2(110, 560), 140, () => ui().openDailyReward());
         prizeAlert = UiKit.Circle(prize.gameObject, "Alert", UiKit.TopRight, new Vector2(-12, 12), 44, UiKit.Red).gameObject;
         UiKit.Text(prizeAlert, "Mark", "!", 36, UiKit.Middle, Vector2.Zero, new Vector2(44, 44));
-        UiKit.RoundButton(group, "Settings", "gear", UiKit.Grey, UiKit.TopLeft, new Vector2(110, 730), 140, () => ui().openSettings());
+        Button settings = UiKit.RoundButton(group, "Settings", "gear", UiKit.Grey, UiKit.TopLeft, new Vector2(110, 730), 140, () => ui().openSettings());
+        // A touch counts only on the buttons' opaque face.
+        foreach (Button b in new[] { shop, cannons, prize, settings }) b.gameObject.AddComponent<ButtonClickMasck>();
         return group;
     }
 
