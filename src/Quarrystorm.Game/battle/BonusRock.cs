@@ -9,6 +9,9 @@ namespace Quarrystorm.Game;
 /// </summary>
 public class BonusRock : Component, IRockBody
 {
+    /// <summary>The battle and the cannon this rock belongs to, given by its template.</summary>
+    public BatleGenerator battle;
+    public Mortir cannon;
     public float BonusRockStartHP;
     public Label hpText;
     public float direction;
@@ -37,7 +40,7 @@ public class BonusRock : Component, IRockBody
         jumpStep = random.Range(0, GameSettings.RockJumpSteps);
         direction = RockMotion.RandomDirection(random);
         rotationDirections = RockMotion.RandomSpin(random);
-        BatleGenerator.instance.listActiveRocks.Add(gameObject);
+        battle.listActiveRocks.Add(gameObject);
         startScale = rotationObject.localScale;
         startColider = shpereCollider.radius;
         startCanvas = canvasTransform.position.Z;
@@ -45,11 +48,10 @@ public class BonusRock : Component, IRockBody
 
     public void calculateHP()
     {
-        Mortir mortir = Mortir.instance;
-        hpTotal = remaindHp = mortir.getDamage() * mortir.shotPS * BonusRockStartHP;
+        hpTotal = remaindHp = cannon.getDamage() * cannon.shotPS * BonusRockStartHP;
     }
 
-    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed, Mortir.instance.freezRocks);
+    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed, cannon.freezRocks);
 
     public void jump(float val) => RockMotion.Jump(rb, val, jumpStep);
 
@@ -65,7 +67,6 @@ public class BonusRock : Component, IRockBody
             if (!destroied)
             {
                 destroied = true;
-                BatleGenerator battle = BatleGenerator.instance;
                 GameObject prize = runtime.Instantiate(battle.prizePerfab, transform.position, transform.rotation);
                 prize.GetComponent<PhysicsBonusLogic>().activate();
                 battle.audioClipRockExplouse.Play();
@@ -77,7 +78,7 @@ public class BonusRock : Component, IRockBody
 
     public void destroyRock()
     {
-        BatleGenerator.instance.listActiveRocks.Remove(gameObject);
+        battle.listActiveRocks.Remove(gameObject);
         Destroy(gameObject);
     }
 

@@ -7,6 +7,9 @@ namespace Quarrystorm.Game;
 /// <summary>A numbered rock: moves sideways, bounces, spins, loses hit points to bullets, bursts and splits.</summary>
 public class Rock : Component, IRockBody
 {
+    /// <summary>The battle and the cannon this rock belongs to, given by its template.</summary>
+    public BatleGenerator battle;
+    public Mortir cannon;
     public float direction;
     public Transform rotationObject;
     public Rigidbody rb;
@@ -34,18 +37,18 @@ public class Rock : Component, IRockBody
         rotationDirections = RockMotion.RandomSpin(random);
         rockLevel = RL;
 
-        BatleGenerator.RockSettings settings = BatleGenerator.instance.rockSetting[RL];
+        BatleGenerator.RockSettings settings = battle.rockSetting[RL];
         meshRenderer.material = settings.material;
         rotationObject.localScale *= settings.rockLM;
         GetComponent<SphereCollider>().radius *= settings.rockLM;
         Vector3 canvasPos = canvasTransform.position;
         canvasTransform.position = new Vector3(canvasPos.X, canvasPos.Y, canvasPos.Z * settings.rockLM);
 
-        BatleGenerator.instance.listActiveRocks.Add(gameObject);
-        if (Mortir.instance.freezRocks) GetComponent<RockEfects>().showEfectActivation(true);
+        battle.listActiveRocks.Add(gameObject);
+        if (cannon.freezRocks) GetComponent<RockEfects>().showEfectActivation(true);
     }
 
-    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed, Mortir.instance.freezRocks);
+    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed, cannon.freezRocks);
 
     public void jump(float val) => RockMotion.Jump(rb, val, jumpStep);
 
@@ -60,13 +63,13 @@ public class Rock : Component, IRockBody
         float shown = MathF.Round(hp, MidpointRounding.ToEven);
         if (shown >= 1f)
         {
-            BatleGenerator.instance.addToScore(old - shown);
+            battle.addToScore(old - shown);
             hpText.text = ((long)shown).ToString(CultureInfo.InvariantCulture);
         }
         else if (!onDestroy)
         {
             onDestroy = true;
-            BatleGenerator.instance.addToScore(old - shown);
+            battle.addToScore(old - shown);
             destroyRockLogic();
         }
     }
@@ -74,7 +77,6 @@ public class Rock : Component, IRockBody
     public void destroyRockLogic()
     {
         Transform t = transform;
-        BatleGenerator battle = BatleGenerator.instance;
         createChildren(t);
         battle.playExplouseSound();
         for (int i = 0; i < rockLevel; i++)
@@ -97,7 +99,7 @@ public class Rock : Component, IRockBody
     public void instantinateChildren(float newHp, float dir, int rL, Transform trans)
     {
         Vector3 p = trans.position;
-        GameObject obj = runtime.Instantiate(BatleGenerator.instance.rockPerfabe,
+        GameObject obj = runtime.Instantiate(battle.rockPerfabe,
             new Vector3(p.X + dir * 0.5f, p.Y + 0.2f, p.Z), trans.rotation);
         Rock child = obj.GetComponent<Rock>();
         child.activate(newHp, dir, rL);
@@ -109,7 +111,6 @@ public class Rock : Component, IRockBody
     {
         // The destroy zone may reach a rock that burst earlier in the same frame; it counts once.
         if (gameObject.isDestroying) return;
-        BatleGenerator battle = BatleGenerator.instance;
         if (scriptGenerated) battle.listGeneratedRocks.Remove(this);
         battle.listActiveRocks.Remove(gameObject);
         battle.rockDestroy();

@@ -23,6 +23,8 @@ public class Bullet : Component
     public bool inTrriger;
     public MeshRenderer meshRenderer;
     public Material power;
+    /// <summary>The cannon that fired it, given by its template: its damage and power-ups.</summary>
+    public Mortir cannon;
 
     public void targetXPosition(float valX)
     {
@@ -37,7 +39,7 @@ public class Bullet : Component
         targetX = tempPos.X + deltaX;
         Destroy(gameObject, lifeSeconds);
         if (direction != 0) myTransform.Rotate(new Vector3(0f, 0f, extraBulletTilt * direction));
-        if (Mortir.instance.doubleDamage) meshRenderer.material = power;
+        if (cannon.doubleDamage) meshRenderer.material = power;
     }
 
     protected override void Update()
@@ -61,7 +63,7 @@ public class Bullet : Component
         GameObject obj = other.gameObject;
         if (Tags.IsRock(obj))
         {
-            obj.GetComponent<IRockBody>().damaged(Mortir.instance.getDamage());
+            obj.GetComponent<IRockBody>().damaged(cannon.getDamage());
             Destroy(gameObject);
         }
     }

@@ -21,6 +21,9 @@ public sealed class AutoPlayer : Component
     private const float PrizeWorth = 10f;
 
     public PlayerControls controls;
+    public UIManager ui;
+    public BatleGenerator battle;
+    public Mortir cannon;
     public SteeringPlanner planner;
     public Action<LevelEnding> levelEnded;
 
@@ -33,9 +36,6 @@ public sealed class AutoPlayer : Component
     private bool heartUsed;
     private int menuFrames;
 
-    private UIManager ui => UIManager.instance;
-    private BatleGenerator battle => BatleGenerator.instance;
-    private Mortir cannon => Mortir.instance;
     private float pixelsPerUnit => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
 
     protected override void Update()
@@ -48,7 +48,6 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (waitFrames > 0) { waitFrames--; return; }
-        if (ui == null || battle == null || cannon == null) return;
 
         if (ui.panelLose.gameObject.activeInHierarchy) { EndLevel("lose"); Press(controls.leaveLose); return; }
         if (ui.panelDiedInPause.gameObject.activeInHierarchy) { ChooseContinue(); return; }

@@ -5,11 +5,15 @@ namespace Quarrystorm.Game;
 /// <summary>The built-in player, pressing the interface's own buttons and planning with the game's own settings.</summary>
 public static class AutoPlayerBuilder
 {
-    public static AutoPlayer Build(Scene scene, PlayerControls controls, float gravity, Action<LevelEnding> levelEnded)
+    public static AutoPlayer Build(Scene scene, InterfaceBuilder.Parts ui, BatleGenerator battle, Mortir cannon, float gravity,
+        Action<LevelEnding> levelEnded)
     {
         var obj = new GameObject("Auto Player");
         AutoPlayer player = obj.AddComponent<AutoPlayer>();
-        player.controls = controls;
+        player.controls = ui.controls;
+        player.ui = ui.uiManager;
+        player.battle = battle;
+        player.cannon = cannon;
         player.planner = new SteeringPlanner(gravity);
         player.levelEnded = levelEnded;
         scene.Add(obj);

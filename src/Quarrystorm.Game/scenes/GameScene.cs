@@ -37,11 +37,11 @@ public sealed class GameScene : ISceneBuilder
         ArenaBoundsBuilder.Build(runtime, scene);
         yield return 0.7f;
 
-        CannonBuilder.Build(scene, shotSound, PickupTemplates.CoinSound(coinSound));
-        BatleGenerator battle = BattleBuilder.Build(scene, burstSound);
+        Mortir cannon = CannonBuilder.Build(scene, shotSound, PickupTemplates.CoinSound(coinSound));
+        BatleGenerator battle = BattleBuilder.Build(scene, burstSound, cannon);
         InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, battle, cameraRatio, loseSound);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
-        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui.controls, -runtime.Physics.gravity.Y, options.levelEnded);
+        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, -runtime.Physics.gravity.Y, options.levelEnded);
         StateServicesBuilder.BuildPlatformServices(scene);
         yield return 0.8f;
     }

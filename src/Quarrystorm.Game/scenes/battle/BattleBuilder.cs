@@ -7,7 +7,7 @@ namespace Quarrystorm.Game;
 /// <summary>The battle: its generator with the spawn points, the rock levels and their bursts, and the win's confetti.</summary>
 public static class BattleBuilder
 {
-    public static BatleGenerator Build(Scene scene, AudioClip burstSound)
+    public static BatleGenerator Build(Scene scene, AudioClip burstSound, Mortir cannon)
     {
         var obj = new GameObject("BatleGenerator");
         BatleGenerator battle = obj.AddComponent<BatleGenerator>();
@@ -26,8 +26,8 @@ public static class BattleBuilder
                 explosion = BurstTemplate("Rock Burst " + level, color),
             });
         }
-        battle.rockPerfabe = RockTemplates.Rock();
-        battle.bonusRockPerfabe = RockTemplates.BonusRock();
+        battle.rockPerfabe = RockTemplates.Rock(battle, cannon);
+        battle.bonusRockPerfabe = RockTemplates.BonusRock(battle, cannon);
         battle.moneyPerfab = PickupTemplates.Coin();
         battle.prizePerfab = PickupTemplates.Prize();
 

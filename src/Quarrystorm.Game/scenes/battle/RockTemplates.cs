@@ -15,7 +15,7 @@ public static class RockTemplates
     public static readonly Color GoldColor = Color.FromHex(0xFFC83D);
     private static readonly Color Ice = Color.FromHex(0xBDEBFF, 0.55f);
 
-    public static Template Rock()
+    public static Template Rock(BatleGenerator battle, Mortir cannon)
     {
         var ice = new Material[5];
         for (int level = 1; level <= 4; level++)
@@ -43,6 +43,8 @@ public static class RockTemplates
             // Enabled by whoever releases or splits it, once its hit points are set.
             Rock rock = obj.AddComponent<Rock>();
             rock.enabled = false;
+            rock.battle = battle;
+            rock.cannon = cannon;
             rock.rb = rb;
             rock.rotationObject = body.transform;
             rock.meshRenderer = body.GetComponent<MeshRenderer>();
@@ -70,7 +72,7 @@ public static class RockTemplates
         return (canvas, label);
     }
 
-    public static Template BonusRock()
+    public static Template BonusRock(BatleGenerator battle, Mortir cannon)
     {
         var gold = new Material("bonus rock", GoldColor, 0.35f, 0.9f);
         var ice = new Material("ice bonus", Ice, 0.4f, 0.9f);
@@ -103,6 +105,8 @@ public static class RockTemplates
             (GameObject canvas, Label hpText) = RockLabel(obj);
             BonusRock bonus = obj.AddComponent<BonusRock>();
             bonus.BonusRockStartHP = BonusRockHitPoints;
+            bonus.battle = battle;
+            bonus.cannon = cannon;
             bonus.rb = rb;
             bonus.shpereCollider = sc;
             bonus.rotationObject = body.transform;

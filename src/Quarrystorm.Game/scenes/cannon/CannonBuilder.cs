@@ -21,7 +21,7 @@ public static class CannonBuilder
         shot.clip = shotSound;
         shot.volume = 0.5f;
         mortir.audioSource = shot;
-        mortir.bulletPerfab = BulletTemplate();
+        mortir.bulletPerfab = BulletTemplate(mortir);
         mortir.moneyGetSound = coinSound;
 
         GameObject body = controller.AddChild("Mortir Body");
@@ -92,7 +92,7 @@ public static class CannonBuilder
         return fx;
     }
 
-    private static Template BulletTemplate()
+    private static Template BulletTemplate(Mortir cannon)
     {
         var normal = new Material("bullet", Color.FromHex(0xFFE66B), 0.9f, 0.6f);
         var power = new Material("bullet power", Color.FromHex(0xFF4D4D), 1f, 0.6f);
@@ -111,6 +111,7 @@ public static class CannonBuilder
             bullet.rotationAraund = BulletSpin;
             bullet.meshRenderer = look.GetComponent<MeshRenderer>();
             bullet.power = power;
+            bullet.cannon = cannon;
             return obj;
         });
     }
