@@ -161,4 +161,31 @@ public class MenuArrangementTests
         Assert.Equal(onScreen, game.OnScreen(game.UpgradePanelArea()));
         Assert.Equal(!onScreen, game.UpgradePanelBelowScreen());
     }
+
+    /// <summary>The untabbed variant follows the last call too, even when it comes mid-slide.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_untabbed_upgrade_panel_rests_where_the_last_call_sent_it(bool startHidden, bool endShown)
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer());
+        GameObject root = game.Part("Untabbed Upgrade Panel");
+        root.SetActive(true);
+        game.host.Frame();
+        PanelProgres panel = root.GetComponent<PanelProgres>();
+        float restY = root.transform.position.Y;
+        Assert.True(restY > 0);
+        if (startHidden)
+        {
+            panel.hidePanelFast();
+            game.host.Frame();
+        }
+
+        if (startHidden) panel.showPanel(); else panel.hidePanel();
+        game.host.RunSeconds(0.3f);
+        if (startHidden) panel.hidePanel(); else panel.showPanel();
+        game.Settle();
+
+        Assert.Equal(endShown ? restY : -restY, root.transform.position.Y, 2);
+    }
 }

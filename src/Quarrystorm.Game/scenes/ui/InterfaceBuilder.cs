@@ -37,6 +37,7 @@ public static class InterfaceBuilder
         UpgradePanel2 upgrades = ui.panelProgres;
         controls.upgradeTabs = new[] { upgrades.button1, upgrades.button2, upgrades.button3, upgrades.button4 }.Select(tab => (Button)tab).ToArray();
         controls.upgradePages = new panelStats[] { upgrades.content1, upgrades.content2, upgrades.content3, upgrades.content4 };
+        UpgradePanelBuilder.BuildUntabbed(canvasObj);
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
         ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700), ui.menuButtons);

@@ -65,6 +65,28 @@ public static class UpgradePanelBuilder
         panel.content2 = UpgradePage<panelShots>(panel.mainPanel31.gameObject, "upgrade_firespeed", FireRateUnit);
         panel.content3 = UpgradePage<PanelGetMoney>(panel.mainPanel31.gameObject, "upgrade_moneymultiplier", IncomeUnit);
         panel.content4 = UpgradePage<PanelOfflineMoney>(panel.mainPanel31.gameObject, "upgrade_offlineMoney", IncomeUnit);
+        // The pages' common back takes the active tab's colour as a plain page would.
+        panel.mainPanel31.gameObject.AddComponent<UpgradePanel2Content>().image = panel.mainPanel31;
+        return panel;
+    }
+
+    /// <summary>
+    /// The untabbed variant: one page at a time, 1 fire rate, 2 damage. It lies in the scene hidden, for layouts
+    /// without tabs; nothing opens it yet.
+    /// </summary>
+    public static PanelProgres BuildUntabbed(GameObject canvas)
+    {
+        GameObject root = canvas.AddChild("Untabbed Upgrade Panel");
+        Image frame = UiKit.Box(root, "Back", UiKit.Bottom, new Vector2(0, -240), new Vector2(1040, 420), TabColors[1], 56);
+        root.transform.localPosition = new Vector3(0, UpgradePanelRestY, 0);
+        PanelProgres panel = root.AddComponent<PanelProgres>();
+        panel.panelStats1 = UpgradePage<panelShots>(frame.gameObject, "upgrade_firespeed", FireRateUnit);
+        panel.panelStats2 = UpgradePage<PanelDamage>(frame.gameObject, "upgrade_damage", DamageUnit);
+        panel.panelStats3 = UpgradePage<PanelGetMoney>(frame.gameObject, "upgrade_moneymultiplier", IncomeUnit);
+        panel.panelStats4 = UpgradePage<PanelOfflineMoney>(frame.gameObject, "upgrade_offlineMoney", IncomeUnit);
+        (panel.panel1, panel.panel2, panel.panel3, panel.panel4) =
+            (panel.panelStats1.gameObject, panel.panelStats2.gameObject, panel.panelStats3.gameObject, panel.panelStats4.gameObject);
+        root.SetActive(false);
         return panel;
     }
 
