@@ -12,6 +12,11 @@ public class Mortir : Component
 {
     public static Mortir instance;
 
+    // ---- given by the scene's builders ----
+    public SaveManager save;
+    public BatleGenerator battle;
+    public UIManager ui;
+
     private const float powerUpSeconds = 7f;
     private const float powerUpStep = 0.5f;
     private const float sheeldStep = 0.1f;
@@ -98,7 +103,7 @@ public class Mortir : Component
 
     public void getUpgradeFromSave()
     {
-        Progresses p = SaveManager.instance.progresses;
+        Progresses p = save.progresses;
         int level = p.shots.valueLevel;
         shotPS = level;
         atackProcent = p.damage.valueLevel;
@@ -193,18 +198,17 @@ public class Mortir : Component
         }
         if (obj.CompareTag(Tags.Money))
         {
-            SaveManager save = SaveManager.instance;
             save.balance.gold += obj.GetComponent<PhysicMoneyLogic>().moneyValue * (save.progresses.money.valueLevel / 100);
-            UIManager.instance.balancePanels.setGold();
+            ui.balancePanels.setGold();
             instantinateMoneyGetSound();
             Destroy(obj);
         }
-        if (Tags.IsRock(obj) && BatleGenerator.instance.inBatle && !sheeld)
+        if (Tags.IsRock(obj) && battle.inBatle && !sheeld)
         {
-            if (inBatleDied) UIManager.instance.diedDefinitive();
+            if (inBatleDied) ui.diedDefinitive();
             else
             {
-                UIManager.instance.diedPause();
+                ui.diedPause();
                 inBatleDied = true;
             }
         }
@@ -308,14 +312,14 @@ public class Mortir : Component
     {
         freezRocks = true;
         freezFX.gameObject.SetActive(true);
-        BatleGenerator.instance.rocksSnowEfect(true);
+        battle.rocksSnowEfect(true);
         while (prizeFrizeRocksTime > 0f)
         {
             yield return new WaitForSeconds(powerUpStep);
             prizeFrizeRocksTime -= powerUpStep;
         }
         freezRocks = false;
-        BatleGenerator.instance.rocksSnowEfect(false);
+        battle.rocksSnowEfect(false);
         freezFX.gameObject.SetActive(false);
     }
 

@@ -24,6 +24,7 @@ public sealed class AutoPlayer : Component
     public UIManager ui;
     public BatleGenerator battle;
     public Mortir cannon;
+    public SaveManager save;
     public SteeringPlanner planner;
     public Action<LevelEnding> levelEnded;
 
@@ -64,13 +65,13 @@ public sealed class AutoPlayer : Component
     private void Menu()
     {
         ReleaseHold();
-        if (levelInPlay > 0 && SaveManager.instance.curentLevel > levelInPlay) EndLevel("win");
+        if (levelInPlay > 0 && save.curentLevel > levelInPlay) EndLevel("win");
         if (++menuFrames < FramesToSettleMenu) return;
         panelStats cheapest = CheapestAffordable(out int tab);
         if (cheapest == null)
         {
             menuFrames = 0;
-            levelInPlay = SaveManager.instance.curentLevel;
+            levelInPlay = save.curentLevel;
             battleStartTime = Time.time;
             heartUsed = false;
             Press(controls.play);
@@ -86,8 +87,8 @@ public sealed class AutoPlayer : Component
         int[] preference = { 2, 1, 3, 4 };
         panelStats best = null;
         tab = 0;
-        int gold = SaveManager.instance.balance.gold;
-        Progresses p = SaveManager.instance.progresses;
+        int gold = save.balance.gold;
+        Progresses p = save.progresses;
         int[] prices = { p.damage.startPrice, p.shots.startPrice, p.money.startPrice, p.offlineMoney.startPrice };
         foreach (int t in preference)
         {
@@ -102,7 +103,7 @@ public sealed class AutoPlayer : Component
     private void ChooseContinue()
     {
         ReleaseHold();
-        bool canUseHeart = !heartUsed && controls.useHeart.gameObject.activeInHierarchy && SaveManager.instance.balance.health >= 1;
+        bool canUseHeart = !heartUsed && controls.useHeart.gameObject.activeInHierarchy && save.balance.health >= 1;
         if (canUseHeart)
         {
             heartUsed = true;
@@ -114,9 +115,9 @@ public sealed class AutoPlayer : Component
     private void EndLevel(string result)
     {
         if (levelInPlay == 0) return;
-        Progresses p = SaveManager.instance.progresses;
+        Progresses p = save.progresses;
         levelEnded?.Invoke(new LevelEnding(levelInPlay, result, (int)battle.curentScore, (int)(Time.time - battleStartTime),
-            SaveManager.instance.balance.gold, runtime.Clock.frameCount,
+            save.balance.gold, runtime.Clock.frameCount,
             p.shots.valueLevel, p.damage.valueLevel, p.money.valueLevel, p.offlineMoney.valueLevel));
         levelInPlay = 0;
     }

@@ -30,19 +30,19 @@ public sealed class GameScene : ISceneBuilder
         runtime.Audio.Load(loseSound);
         yield return 0.5f;
 
-        StateServicesBuilder.BuildSaveManager(scene);
-        StateServicesBuilder.BuildLocalization(runtime, scene, options);
+        SaveManager save = StateServicesBuilder.BuildSaveManager(scene);
+        StateServicesBuilder.BuildLocalization(runtime, scene, options, save);
         CameraRatio cameraRatio = CameraRigBuilder.Build(scene);
         SceneryBuilder.Build(scene);
         ArenaBoundsBuilder.Build(runtime, scene);
         yield return 0.7f;
 
-        Mortir cannon = CannonBuilder.Build(scene, shotSound, PickupTemplates.CoinSound(coinSound));
-        BatleGenerator battle = BattleBuilder.Build(scene, burstSound, cannon);
-        InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, battle, cameraRatio, loseSound);
+        Mortir cannon = CannonBuilder.Build(scene, save, shotSound, PickupTemplates.CoinSound(coinSound));
+        BatleGenerator battle = BattleBuilder.Build(scene, save, burstSound, cannon);
+        InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, battle, cannon, cameraRatio, loseSound);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
-        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, -runtime.Physics.gravity.Y, options.levelEnded);
-        StateServicesBuilder.BuildPlatformServices(scene);
+        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded);
+        battle.gameService = StateServicesBuilder.BuildPlatformServices(scene);
         yield return 0.8f;
     }
 }

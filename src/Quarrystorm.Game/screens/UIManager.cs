@@ -46,12 +46,12 @@ public sealed class UIManager : Component
     public GameObject mortirContorl;
     public GameObject firstUpgrade;
     public SoundSetings soundSetings;
+    public Mortir mortir;
+    public BatleGenerator batle;
+    public SaveManager save;
     public static UIManager instance;
 
     private GameObject controlPanel => mortirInBatlePanelControl.gameObject;
-    private static Mortir mortir => Mortir.instance;
-    private static BatleGenerator batle => BatleGenerator.instance;
-    private static SaveManager save => SaveManager.instance;
     private IPreferenceStore prefs => runtime.Prefs;
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);

@@ -7,10 +7,13 @@ namespace Quarrystorm.Game;
 /// <summary>The battle: its generator with the spawn points, the rock levels and their bursts, and the win's confetti.</summary>
 public static class BattleBuilder
 {
-    public static BatleGenerator Build(Scene scene, AudioClip burstSound, Mortir cannon)
+    public static BatleGenerator Build(Scene scene, SaveManager save, AudioClip burstSound, Mortir cannon)
     {
         var obj = new GameObject("BatleGenerator");
         BatleGenerator battle = obj.AddComponent<BatleGenerator>();
+        battle.save = save;
+        battle.cannon = cannon;
+        cannon.battle = battle;
         battle.procentDroppingBonusRock = BonusRockChancePercent;
         foreach ((string name, Vector3 position) in new[] { ("Spawn Left", LeftSpawn), ("Spawn Right", RightSpawn) })
             battle.spawnPositions.Add(obj.AddChild(name, position).transform);

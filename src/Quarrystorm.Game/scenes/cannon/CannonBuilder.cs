@@ -11,10 +11,11 @@ public static class CannonBuilder
     private static readonly Color CannonSteel = Color.FromHex(0x9AA4B8);
     private static readonly Color WheelWood = Color.FromHex(0x7A4A2A);
 
-    public static Mortir Build(Scene scene, AudioClip shotSound, Template coinSound)
+    public static Mortir Build(Scene scene, SaveManager save, AudioClip shotSound, Template coinSound)
     {
         var controller = new GameObject("Mortir");
         Mortir mortir = controller.AddComponent<Mortir>();
+        mortir.save = save;
         mortir.moveSpeed = MortirMoveSpeed;
         mortir.travelLimit = CannonTravel;
         AudioSource shot = controller.AddComponent<AudioSource>();
@@ -32,6 +33,7 @@ public static class CannonBuilder
         GameObject look = body.AddChild("Body Look");
         BuildCannonLook(look);
         mortir.mortarBodyManager = body.AddComponent<MortarBodyManager>();
+        mortir.mortarBodyManager.save = save;
         mortir.mortarBodyManager.mortirBodys.Add(look);
 
         // Covers the body down to the ground so coins resting there are caught.
@@ -41,7 +43,7 @@ public static class CannonBuilder
         box.size = CannonBodySize;
         box.center = new Vector3(0, CannonBodyCenterY, 0);
         box.isTrigger = true;
-        trigger.AddComponent<MortirColaider>();
+        trigger.AddComponent<MortirColaider>().cannon = mortir;
 
         mortir.buletSpawnPosition = body.AddChild("Bullet Spawn", new Vector3(0, BulletSpawnY, 0));
         mortir.leftBorder = controller.AddChild("Left Border Marker", new Vector3(-BorderX, 0, 0));

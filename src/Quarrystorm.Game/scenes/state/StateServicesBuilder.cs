@@ -5,7 +5,7 @@ namespace Quarrystorm.Game;
 /// <summary>The saved state, the translation tables and the platform's services (analytics, leaderboard).</summary>
 public static class StateServicesBuilder
 {
-    public static void BuildSaveManager(Scene scene)
+    public static SaveManager BuildSaveManager(Scene scene)
     {
         var obj = new GameObject("SaveManager");
         SaveManager save = obj.AddComponent<SaveManager>();
@@ -23,13 +23,15 @@ public static class StateServicesBuilder
         save.startCristal = 0;
         save.startHealth = 1;
         scene.Add(obj);
+        return save;
     }
 
     /// <summary>The translation tables ship as text assets beside the program; a missing one is logged and left empty.</summary>
-    public static void BuildLocalization(Runtime runtime, Scene scene, GameSceneOptions options)
+    public static void BuildLocalization(Runtime runtime, Scene scene, GameSceneOptions options, SaveManager save)
     {
         var obj = new GameObject("LocalizationManager");
         LocalizationManager manager = obj.AddComponent<LocalizationManager>();
+        manager.save = save;
         manager.EN_json = ReadAsset(runtime, options.TranslationPath("EN"));
         manager.RU_json = ReadAsset(runtime, options.TranslationPath("RU"));
         scene.Add(obj);
@@ -48,11 +50,12 @@ public static class StateServicesBuilder
         }
     }
 
-    public static void BuildPlatformServices(Scene scene)
+    public static GameService BuildPlatformServices(Scene scene)
     {
         var obj = new GameObject("Services");
         obj.AddComponent<FierbaseAnalytics>();
-        obj.AddComponent<GameService>();
+        GameService leaderboard = obj.AddComponent<GameService>();
         scene.Add(obj);
+        return leaderboard;
     }
 }

@@ -6,22 +6,24 @@ namespace Quarrystorm.Game;
 /// <summary>The panels over a frozen battle: the pause and the continue-or-give-up choice after a hit.</summary>
 public static class BattlePanelsBuilder
 {
-    public static PanelPause BuildPause(GameObject canvas, Func<UIManager> ui)
+    public static PanelPause BuildPause(GameObject canvas, UIManager ui)
     {
         GameObject root = canvas.AddChild("Pause Panel");
         PanelPause panel = root.AddComponent<PanelPause>();
         GameObject card = UiKit.Modal(root, 620, title: "PAUSE");
         UiKit.Icon(card, "Icon", "pause", UiKit.Middle, new Vector2(0, -40), 160, UiKit.White.WithAlpha(0.8f));
         UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -130), new Vector2(600, 170),
-            () => ui().closeInBatlePause(), key: "paused_continue", fontSize: 72);
+            () => ui.closeInBatlePause(), key: "paused_continue", fontSize: 72);
         root.SetActive(false);
         return panel;
     }
 
-    public static PanelDiedPause BuildDiedPause(GameObject canvas, Func<UIManager> ui, PlayerControls controls)
+    public static PanelDiedPause BuildDiedPause(GameObject canvas, UIManager ui, SaveManager save, PlayerControls controls)
     {
         GameObject root = canvas.AddChild("Died Panel");
         PanelDiedPause panel = root.AddComponent<PanelDiedPause>();
+        panel.save = save;
+        panel.ui = ui;
         GameObject card = UiKit.Modal(root, 900, titleKey: "lose_text");
         GameObject useHeart = card.AddChild("Use Heart");
         Image heartBlock = useHeart.AddComponent<Image>();
@@ -37,7 +39,7 @@ public static class BattlePanelsBuilder
         controls.useHeart = use;
         panel.panelUseHealth = useHeart;
         controls.giveUp = UiKit.Button(card, "Give Up", UiKit.Grey, UiKit.Bottom, new Vector2(0, -110), new Vector2(520, 130),
-            () => ui().diedDefinitive(), key: "lose_btn", fontSize: 56);
+            () => ui.diedDefinitive(), key: "lose_btn", fontSize: 56);
         root.SetActive(false);
         return panel;
     }

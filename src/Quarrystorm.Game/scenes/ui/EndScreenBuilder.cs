@@ -6,10 +6,13 @@ namespace Quarrystorm.Game;
 /// <summary>The end screen of a lost run: the score or a new record, the level's progress, the bonus offer and the way back.</summary>
 public static class EndScreenBuilder
 {
-    public static PanelLose BuildLose(GameObject canvas, Func<UIManager> ui, PlayerControls controls)
+    public static PanelLose BuildLose(GameObject canvas, UIManager ui, SaveManager save, BatleGenerator battle, PlayerControls controls)
     {
         GameObject root = canvas.AddChild("Lose Panel");
         PanelLose panel = root.AddComponent<PanelLose>();
+        panel.save = save;
+        panel.battle = battle;
+        panel.ui = ui;
         GameObject card = UiKit.Modal(root, 1120, titleKey: "loseend_score");
 
         GameObject record = card.AddChild("New Record");
@@ -48,7 +51,7 @@ public static class EndScreenBuilder
         bonus.gameObject.SetActive(false);
 
         controls.leaveLose = UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -110), new Vector2(600, 160),
-            () => ui().toMainMeniuLose(), key: "loseend_continue", fontSize: 68);
+            () => ui.toMainMeniuLose(), key: "loseend_continue", fontSize: 68);
         root.SetActive(false);
         return panel;
     }

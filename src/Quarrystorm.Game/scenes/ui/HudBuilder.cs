@@ -7,7 +7,7 @@ namespace Quarrystorm.Game;
 /// <summary>The battle's own screen: the steering area, the score and level progress, the in-battle buttons and the counters.</summary>
 public static class HudBuilder
 {
-    public static panelControl BuildControlPanel(GameObject canvas)
+    public static panelControl BuildControlPanel(GameObject canvas, Mortir cannon)
     {
         GameObject area = canvas.AddChild("Control Panel");
         Image touch = area.AddComponent<Image>();
@@ -15,17 +15,20 @@ public static class HudBuilder
         touch.color = Color.clear;
         touch.alphaHitThreshold = 0;
         panelControl control = area.AddComponent<panelControl>();
+        control.mortir = cannon;
         area.SetActive(false);
         return control;
     }
 
-    public static PanelInBatleTimeProgres BuildHud(GameObject canvas)
+    public static PanelInBatleTimeProgres BuildHud(GameObject canvas, SaveManager save, BatleGenerator battle)
     {
         GameObject hud = canvas.AddChild("HUD");
         hud.AddComponent<Image>().Stretch();
         hud.GetComponent<Image>().color = Color.clear;
         hud.GetComponent<Image>().raycastTarget = false;
         PanelInBatleTimeProgres panel = hud.AddComponent<PanelInBatleTimeProgres>();
+        panel.save = save;
+        panel.battle = battle;
         // Below the menu's counters: after a win the score stays on screen over the menu.
         panel.curentScore = UiKit.Text(hud, "Score", "0", 120, UiKit.Top, new Vector2(0, 190), new Vector2(700, 140));
 
@@ -54,10 +57,11 @@ public static class HudBuilder
         return UiKit.Text(dot.gameObject, "Number", "1", 56, UiKit.Middle, Vector2.Zero, new Vector2(100, 100));
     }
 
-    public static BalancePanels BuildCounters(GameObject canvas)
+    public static BalancePanels BuildCounters(GameObject canvas, SaveManager save)
     {
         GameObject row = canvas.AddChild("Balance");
         BalancePanels panels = row.AddComponent<BalancePanels>();
+        panels.save = save;
         panels.textGold = UiKit.Counter(row, "Gold", "coin", UiKit.Gold, UiKit.TopLeft, new Vector2(190, 80), out panels.panelGold);
         panels.textCristal = UiKit.Counter(row, "Crystals", "crystal", UiKit.Blue, UiKit.TopLeft, new Vector2(520, 80), out panels.panelCristal);
         panels.textHealth = UiKit.Counter(row, "Hearts", "heart", UiKit.Red, UiKit.TopLeft, new Vector2(850, 80), out panels.panelHealth);
@@ -66,13 +70,13 @@ public static class HudBuilder
 
 
     /// <summary>The pause and power-up buttons at the top right, shown only in battle.</summary>
-    public static (GameObject pause, GameObject consumables) BuildBattleButtons(GameObject canvas, Func<UIManager> controller)
+    public static (GameObject pause, GameObject consumables) BuildBattleButtons(GameObject canvas, UIManager controller)
     {
         GameObject pause = UiKit.RoundButton(canvas, "Pause Button", "pause", UiKit.Blue, UiKit.TopRight, new Vector2(-100, 150), 130,
-            () => controller().openInBatlePause()).gameObject;
+            () => controller.openInBatlePause()).gameObject;
         pause.SetActive(false);
         GameObject consumables = UiKit.RoundButton(canvas, "Consumables Button", "bolt", UiKit.Purple, UiKit.TopRight, new Vector2(-100, 310), 130,
-            () => controller().consumMenuOpen()).gameObject;
+            () => controller.consumMenuOpen()).gameObject;
         consumables.SetActive(false);
         return (pause, consumables);
     }

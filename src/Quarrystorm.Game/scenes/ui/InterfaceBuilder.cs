@@ -12,52 +12,56 @@ public static class InterfaceBuilder
     /// <summary>What the rest of the scene needs from the interface.</summary>
     public sealed record Parts(UIManager uiManager, PlayerControls controls);
 
-    public static Parts Build(Scene scene, BatleGenerator battle, CameraRatio cameraRatio, AudioClip loseSound)
+    public static Parts Build(Scene scene, SaveManager save, BatleGenerator battle, Mortir cannon, CameraRatio cameraRatio,
+        AudioClip loseSound)
     {
         var canvasObj = new GameObject("Interface");
         canvasObj.AddComponent<Canvas>();
         UIManager ui = canvasObj.AddComponent<UIManager>();
-        // Buttons reach the controller when pressed, so the one that is live then answers.
-        Func<UIManager> controller = () => UIManager.instance;
+        ui.save = save;
+        ui.batle = battle;
+        ui.mortir = cannon;
+        battle.ui = ui;
+        cannon.ui = ui;
         var controls = new PlayerControls();
 
-        panelControl control = HudBuilder.BuildControlPanel(canvasObj);
+        panelControl control = HudBuilder.BuildControlPanel(canvasObj, cannon);
         ui.mortirInBatlePanelControl = control;
         ui.mortirContorl = control.gameObject;
 
-        (Button playButton, Label levelText) = MenuBuilder.BuildPlay(canvasObj, () => BatleGenerator.instance.startPlay());
+        (Button playButton, Label levelText) = MenuBuilder.BuildPlay(canvasObj, battle.startPlay);
         battle.startPlayButton = playButton.gameObject;
         battle.levelText = levelText;
         controls.play = playButton;
-        ui.panelWinLevel = MenuBuilder.BuildLevelBar(canvasObj);
-        ui.panelInBatleTimeProgres = HudBuilder.BuildHud(canvasObj);
-        ui.menuButtons = MenuBuilder.BuildMenuButtons(canvasObj, controller, out GameObject prizeAlert);
-        (ui.inBatlePauseBtn, ui.inBatleConsumBtn) = HudBuilder.BuildBattleButtons(canvasObj, controller);
-        ui.panelProgres = UpgradePanelBuilder.Build(canvasObj);
+        ui.panelWinLevel = MenuBuilder.BuildLevelBar(canvasObj, save);
+        ui.panelInBatleTimeProgres = HudBuilder.BuildHud(canvasObj, save, battle);
+        ui.menuButtons = MenuBuilder.BuildMenuButtons(canvasObj, ui, out GameObject prizeAlert);
+        (ui.inBatlePauseBtn, ui.inBatleConsumBtn) = HudBuilder.BuildBattleButtons(canvasObj, ui);
+        ui.panelProgres = UpgradePanelBuilder.Build(canvasObj, save, ui);
         UpgradePanel2 upgrades = ui.panelProgres;
         controls.upgradeTabs = new[] { upgrades.button1, upgrades.button2, upgrades.button3, upgrades.button4 }.Select(tab => (Button)tab).ToArray();
         controls.upgradePages = new panelStats[] { upgrades.content1, upgrades.content2, upgrades.content3, upgrades.content4 };
-        UpgradePanelBuilder.BuildUntabbed(canvasObj);
+        UpgradePanelBuilder.BuildUntabbed(canvasObj, save, ui);
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
         ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700), ui.menuButtons);
         ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "Trade crystals for a heart in the shop!", new Vector2(0, -1150), ui.menuButtons);
 
-        ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, controller);
-        ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, controller, controls);
-        ui.panelLose = EndScreenBuilder.BuildLose(canvasObj, controller, controls);
-        ui.panelConsumable = PowerUpsPanelBuilder.Build(canvasObj, controller);
-        ui.shopPanel = ShopPanelBuilder.Build(canvasObj, controller);
-        ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, controller);
-        ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, controller, prizeAlert);
-        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, controller, out SoundSetings sound, out TextManager languages);
+        ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
+        ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
+        ui.panelLose = EndScreenBuilder.BuildLose(canvasObj, ui, save, battle, controls);
+        ui.panelConsumable = PowerUpsPanelBuilder.Build(canvasObj, ui);
+        ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui);
+        ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui);
+        ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert);
+        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, out SoundSetings sound, out TextManager languages);
         ui.soundSetings = sound;
         ui.textManager = languages;
         ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls);
         ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj);
 
         // Counters last: they stay readable over the dimmed panels that show them.
-        ui.balancePanels = HudBuilder.BuildCounters(canvasObj);
+        ui.balancePanels = HudBuilder.BuildCounters(canvasObj, save);
         ui.adsManager = AdvertisingBuilder.Build(canvasObj);
         ui.cameraRation = cameraRatio;
         AudioSource lose = canvasObj.AddComponent<AudioSource>();

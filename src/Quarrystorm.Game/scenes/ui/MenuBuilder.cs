@@ -19,10 +19,11 @@ public static class MenuBuilder
         return (play, level);
     }
 
-    public static panelWinLevel BuildLevelBar(GameObject canvas)
+    public static panelWinLevel BuildLevelBar(GameObject canvas, SaveManager save)
     {
         GameObject bar = canvas.AddChild("Level Bar");
         panelWinLevel panel = bar.AddComponent<panelWinLevel>();
+        panel.save = save;
         Image back = bar.AddComponent<Image>();
         back.Place(UiKit.Top, new Vector2(0, 410), new Vector2(700, 250));
         back.color = UiKit.Pill;
@@ -43,18 +44,18 @@ public static class MenuBuilder
         return UiKit.Text(dot.gameObject, "Number", "1", diameter * 0.5f, UiKit.Middle, Vector2.Zero, new Vector2(diameter, diameter));
     }
 
-    public static GameObject BuildMenuButtons(GameObject canvas, Func<UIManager> ui, out GameObject prizeAlert)
+    public static GameObject BuildMenuButtons(GameObject canvas, UIManager ui, out GameObject prizeAlert)
     {
         GameObject group = canvas.AddChild("Menu Buttons");
         group.AddComponent<Image>().Stretch();
         group.GetComponent<Image>().color = Color.clear;
         group.GetComponent<Image>().raycastTarget = false;
-        Button shop = UiKit.RoundButton(group, "Shop", "cart", UiKit.Green, UiKit.TopRight, new Vector2(-110, 560), 140, () => ui().openShop());
-        Button cannons = UiKit.RoundButton(group, "Cannons", "cannon", UiKit.Blue, UiKit.TopRight, new Vector2(-110, 730), 140, () => ui().openGunPanelSelect());
-        Button prize = UiKit.RoundButton(group, "Daily Prize", "gift", UiKit.Purple, UiKit.TopLeft, new Vector2(110, 560), 140, () => ui().openDailyReward());
+        Button shop = UiKit.RoundButton(group, "Shop", "cart", UiKit.Green, UiKit.TopRight, new Vector2(-110, 560), 140, () => ui.openShop());
+        Button cannons = UiKit.RoundButton(group, "Cannons", "cannon", UiKit.Blue, UiKit.TopRight, new Vector2(-110, 730), 140, () => ui.openGunPanelSelect());
+        Button prize = UiKit.RoundButton(group, "Daily Prize", "gift", UiKit.Purple, UiKit.TopLeft, new Vector2(110, 560), 140, () => ui.openDailyReward());
         prizeAlert = UiKit.Circle(prize.gameObject, "Alert", UiKit.TopRight, new Vector2(-12, 12), 44, UiKit.Red).gameObject;
         UiKit.Text(prizeAlert, "Mark", "!", 36, UiKit.Middle, Vector2.Zero, new Vector2(44, 44));
-        Button settings = UiKit.RoundButton(group, "Settings", "gear", UiKit.Grey, UiKit.TopLeft, new Vector2(110, 730), 140, () => ui().openSettings());
+        Button settings = UiKit.RoundButton(group, "Settings", "gear", UiKit.Grey, UiKit.TopLeft, new Vector2(110, 730), 140, () => ui.openSettings());
         // A touch counts only on the buttons' opaque face.
         foreach (Button b in new[] { shop, cannons, prize, settings }) b.gameObject.AddComponent<ButtonClickMasck>();
         return group;

@@ -6,9 +6,9 @@ namespace Quarrystorm.Game;
 /// <summary>The settings overlay: the sound switch, the way to the languages, the leaderboard and the screen's figures.</summary>
 public static class SettingsPanelBuilder
 {
-    public static Settings Build(GameObject canvas, Func<UIManager> ui, out SoundSetings sound, out TextManager languages)
+    public static Settings Build(GameObject canvas, UIManager ui, out SoundSetings sound, out TextManager languages)
     {
-        Overlay<Settings> overlay = OverlayBuilder.Build<Settings>(canvas, "Settings", "SETTINGS", () => ui().closeSettings());
+        Overlay<Settings> overlay = OverlayBuilder.Build<Settings>(canvas, "Settings", "SETTINGS", () => ui.closeSettings());
         Settings settings = overlay.panel;
         GameObject card = overlay.card;
         sound = settings.gameObject.AddComponent<SoundSetings>();

@@ -18,7 +18,7 @@ public static class UpgradePanelBuilder
     private static readonly Sprite TabShadowNear = new("tab-near", ImageShape.RoundedRectangle, 28);
     private static readonly Sprite TabShadowFar = new("tab-far", ImageShape.RoundedRectangle, 12);
 
-    public static UpgradePanel2 Build(GameObject canvas)
+    public static UpgradePanel2 Build(GameObject canvas, SaveManager save, UIManager ui)
     {
         GameObject root = canvas.AddChild("Upgrade Panel");
         Image frame = root.AddComponent<Image>();
@@ -61,10 +61,10 @@ public static class UpgradePanelBuilder
         (panel.buttonShadow1, panel.buttonShadow2, panel.buttonShadow3, panel.buttonShadow4) = (shadows[0], shadows[1], shadows[2], shadows[3]);
         (panel.buttonIcon1, panel.buttonIcon2, panel.buttonIcon3, panel.buttonIcon4) = (tabIcons[0], tabIcons[1], tabIcons[2], tabIcons[3]);
 
-        panel.content1 = UpgradePage<PanelDamage>(panel.mainPanel31.gameObject, "upgrade_damage", DamageUnit);
-        panel.content2 = UpgradePage<panelShots>(panel.mainPanel31.gameObject, "upgrade_firespeed", FireRateUnit);
-        panel.content3 = UpgradePage<PanelGetMoney>(panel.mainPanel31.gameObject, "upgrade_moneymultiplier", IncomeUnit);
-        panel.content4 = UpgradePage<PanelOfflineMoney>(panel.mainPanel31.gameObject, "upgrade_offlineMoney", IncomeUnit);
+        panel.content1 = UpgradePage<PanelDamage>(panel.mainPanel31.gameObject, save, ui, "upgrade_damage", DamageUnit);
+        panel.content2 = UpgradePage<panelShots>(panel.mainPanel31.gameObject, save, ui, "upgrade_firespeed", FireRateUnit);
+        panel.content3 = UpgradePage<PanelGetMoney>(panel.mainPanel31.gameObject, save, ui, "upgrade_moneymultiplier", IncomeUnit);
+        panel.content4 = UpgradePage<PanelOfflineMoney>(panel.mainPanel31.gameObject, save, ui, "upgrade_offlineMoney", IncomeUnit);
         // The pages' common back takes the active tab's colour as a plain page would.
         panel.mainPanel31.gameObject.AddComponent<UpgradePanel2Content>().image = panel.mainPanel31;
         return panel;
@@ -74,23 +74,23 @@ public static class UpgradePanelBuilder
     /// The untabbed variant: one page at a time, 1 fire rate, 2 damage. It lies in the scene hidden, for layouts
     /// without tabs; nothing opens it yet.
     /// </summary>
-    public static PanelProgres BuildUntabbed(GameObject canvas)
+    public static PanelProgres BuildUntabbed(GameObject canvas, SaveManager save, UIManager ui)
     {
         GameObject root = canvas.AddChild("Untabbed Upgrade Panel");
         Image frame = UiKit.Box(root, "Back", UiKit.Bottom, new Vector2(0, -240), new Vector2(1040, 420), TabColors[1], 56);
         root.transform.localPosition = new Vector3(0, UpgradePanelRestY, 0);
         PanelProgres panel = root.AddComponent<PanelProgres>();
-        panel.panelStats1 = UpgradePage<panelShots>(frame.gameObject, "upgrade_firespeed", FireRateUnit);
-        panel.panelStats2 = UpgradePage<PanelDamage>(frame.gameObject, "upgrade_damage", DamageUnit);
-        panel.panelStats3 = UpgradePage<PanelGetMoney>(frame.gameObject, "upgrade_moneymultiplier", IncomeUnit);
-        panel.panelStats4 = UpgradePage<PanelOfflineMoney>(frame.gameObject, "upgrade_offlineMoney", IncomeUnit);
+        panel.panelStats1 = UpgradePage<panelShots>(frame.gameObject, save, ui, "upgrade_firespeed", FireRateUnit);
+        panel.panelStats2 = UpgradePage<PanelDamage>(frame.gameObject, save, ui, "upgrade_damage", DamageUnit);
+        panel.panelStats3 = UpgradePage<PanelGetMoney>(frame.gameObject, save, ui, "upgrade_moneymultiplier", IncomeUnit);
+        panel.panelStats4 = UpgradePage<PanelOfflineMoney>(frame.gameObject, save, ui, "upgrade_offlineMoney", IncomeUnit);
         (panel.panel1, panel.panel2, panel.panel3, panel.panel4) =
             (panel.panelStats1.gameObject, panel.panelStats2.gameObject, panel.panelStats3.gameObject, panel.panelStats4.gameObject);
         root.SetActive(false);
         return panel;
     }
 
-    private static T UpgradePage<T>(GameObject parent, string titleKey, string unit) where T : panelStats, new()
+    private static T UpgradePage<T>(GameObject parent, SaveManager save, UIManager ui, string titleKey, string unit) where T : panelStats, new()
     {
         GameObject page = parent.AddChild(typeof(T).Name);
         Image area = page.AddComponent<Image>();
@@ -98,6 +98,8 @@ public static class UpgradePanelBuilder
         area.color = Color.clear;
         area.raycastTarget = false;
         T stats = page.AddComponent<T>();
+        stats.save = save;
+        stats.ui = ui;
         UiKit.Translated(page, "Title", titleKey, 58, new Vector2(0.27f, 0.28f), Vector2.Zero, new Vector2(500, 80));
         stats.curentValue = UiKit.Text(page, "Value", "0", 110, new Vector2(0.27f, 0.66f), Vector2.Zero, new Vector2(500, 130), UiKit.Gold);
         stats.valueTail = UiKit.Text(page, "Unit", unit, 40, new Vector2(0.27f, 0.9f), Vector2.Zero, new Vector2(200, 50));
