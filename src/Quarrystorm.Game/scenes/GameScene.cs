@@ -31,7 +31,7 @@ public sealed class GameScene : ISceneBuilder
         yield return 0.5f;
 
         SaveManager save = StateServicesBuilder.BuildSaveManager(scene);
-        StateServicesBuilder.BuildLocalization(runtime, scene, options, save);
+        LocalizationManager localization = StateServicesBuilder.BuildLocalization(runtime, scene, options, save);
         CameraRatio cameraRatio = CameraRigBuilder.Build(scene);
         SceneryBuilder.Build(scene);
         ArenaBoundsBuilder.Build(runtime, scene);
@@ -39,7 +39,7 @@ public sealed class GameScene : ISceneBuilder
 
         Mortir cannon = CannonBuilder.Build(scene, save, shotSound, PickupTemplates.CoinSound(coinSound));
         BatleGenerator battle = BattleBuilder.Build(scene, save, burstSound, cannon);
-        InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, battle, cannon, cameraRatio, loseSound);
+        InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
         if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded);
         battle.gameService = StateServicesBuilder.BuildPlatformServices(scene);

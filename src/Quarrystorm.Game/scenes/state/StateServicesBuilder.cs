@@ -27,7 +27,7 @@ public static class StateServicesBuilder
     }
 
     /// <summary>The translation tables ship as text assets beside the program; a missing one is logged and left empty.</summary>
-    public static void BuildLocalization(Runtime runtime, Scene scene, GameSceneOptions options, SaveManager save)
+    public static LocalizationManager BuildLocalization(Runtime runtime, Scene scene, GameSceneOptions options, SaveManager save)
     {
         var obj = new GameObject("LocalizationManager");
         LocalizationManager manager = obj.AddComponent<LocalizationManager>();
@@ -35,6 +35,7 @@ public static class StateServicesBuilder
         manager.EN_json = ReadAsset(runtime, options.TranslationPath("EN"));
         manager.RU_json = ReadAsset(runtime, options.TranslationPath("RU"));
         scene.Add(obj);
+        return manager;
     }
 
     private static string ReadAsset(Runtime runtime, string path)

@@ -12,8 +12,8 @@ public static class InterfaceBuilder
     /// <summary>What the rest of the scene needs from the interface.</summary>
     public sealed record Parts(UIManager uiManager, PlayerControls controls);
 
-    public static Parts Build(Scene scene, SaveManager save, BatleGenerator battle, Mortir cannon, CameraRatio cameraRatio,
-        AudioClip loseSound)
+    public static Parts Build(Scene scene, SaveManager save, LocalizationManager localization, BatleGenerator battle, Mortir cannon,
+        CameraRatio cameraRatio, AudioClip loseSound)
     {
         var canvasObj = new GameObject("Interface");
         canvasObj.AddComponent<Canvas>();
@@ -68,6 +68,10 @@ public static class InterfaceBuilder
         lose.clip = loseSound;
         lose.volume = 0.7f;
         ui.audioSourceLoseGame = lose;
+
+        // The panel kit makes translated labels deep inside every panel; one pass hands them all the tables.
+        foreach (TextLocalization text in canvasObj.GetComponentsInChildren<TextLocalization>(includeInactive: true))
+            text.manager = localization;
 
         scene.Add(canvasObj);
         return new Parts(ui, controls);
