@@ -26,11 +26,17 @@ public class BatleGenerator : Component
         public Material material;
     }
 
-    public const string startFirstLevelPref = "startFirstLevel";
-    public const string diedCountPref = "diedCount";
-    public const string diedLevelPref = "diedLevel";
+    public const string startFirstLevelPref = PrefKeys.startFirstLevel;
+    public const string diedCountPref = PrefKeys.diedCount;
+    public const string diedLevelPref = PrefKeys.diedLevel;
 
     public static BatleGenerator instance;
+
+    // ---- given by the scene's builders ----
+    public SaveManager save;
+    public Mortir cannon;
+    public UIManager ui;
+    public GameService gameService;
 
     // ---- level generation and waves ----
     private int playLevel;
@@ -71,20 +77,20 @@ public class BatleGenerator : Component
     protected override void Start()
     {
         Time.targetFrameRate = 50;
-        curentScore = SaveManager.instance.getTempScore();
+        curentScore = save.getTempScore();
         getCurentLevel();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (inBatle && Time.timeScale != 0) UIManager.instance.openInBatlePause();
+        if (inBatle && Time.timeScale != 0) ui.openInBatlePause();
     }
 
     // ---- level generation ----
 
     public void getCurentLevel()
     {
-        playLevel = SaveManager.instance.curentLevel;
+        playLevel = save.curentLevel;
         if (levelText != null) levelText.text = playLevel.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -204,7 +210,6 @@ public class BatleGenerator : Component
 
     public void startPlay()
     {
-        SaveManager save = SaveManager.instance;
         if (save.curentLevel == 1)
         {
             FierbaseAnalytics.index = 0;
@@ -216,11 +221,10 @@ public class BatleGenerator : Component
             }
         }
         startPlayButton.SetActive(false);
-        UIManager.instance.startPlay();
-        Mortir mortir = Mortir.instance;
-        mortir.getUpgradeFromSave();
-        mortir.mortirToCenter();
-        mortir.inBatleDied = false;
+        ui.startPlay();
+        cannon.getUpgradeFromSave();
+        cannon.mortirToCenter();
+        cannon.inBatleDied = false;
         inBatle = true;
         listActiveRocks = new List<GameObject>();
         getCurentLevel();
@@ -239,17 +243,16 @@ public class BatleGenerator : Component
 
     public void winGame()
     {
-        SaveManager save = SaveManager.instance;
         if (save.curentLevel == 1) FierbaseAnalytics.endFirstLevel(prefs.GetInt(startFirstLevelPref, 0) == 1);
         save.curentLevel += 1;
         save.setCurentLevel();
         timePlay = Time.time - startTime;
         Vector3 gunLevels = upgradeLevels();
-        bool lifeUse = !Mortir.instance.inBatleDied;
+        bool lifeUse = !cannon.inBatleDied;
         AnalyticsManager.ReportEndLevelWin(playLevel, (int)timePlay, lifeUse, gunLevels);
         FierbaseAnalytics.ReportEndLevelWin(playLevel, (int)timePlay, lifeUse, gunLevels);
         getCurentLevel();
-        UIManager.instance.activateWin();
+        ui.activateWin();
     }
 
     public void loseGame()
@@ -260,29 +263,29 @@ public class BatleGenerator : Component
         timePlay = Time.time - startTime;
         AnalyticsManager.ReportScore((int)curentScore);
         Vector3 gunLevels = upgradeLevels();
-        bool lifeUse = Mortir.instance.inBatleDied;
+        bool lifeUse = cannon.inBatleDied;
         AnalyticsManager.ReportEndLevelDied(playLevel, (int)timePlay, lifeUse, gunLevels);
         FierbaseAnalytics.ReportEndLevelDied(playLevel, (int)timePlay, lifeUse, gunLevels);
     }
 
     /// <summary>Fire rate, damage and income levels as the end-of-level reports carry them.</summary>
-    private static Vector3 upgradeLevels()
+    private Vector3 upgradeLevels()
     {
-        Progresses p = SaveManager.instance.progresses;
+        Progresses p = save.progresses;
         return new Vector3(p.shots.valueLevel, p.damage.valueLevel / 100, p.money.valueLevel / 100);
     }
 
     public void afterWin()
     {
         resetLevelLoses();
-        GameService.instance.sendBestScore((int)curentScore);
+        gameService.sendBestScore((int)curentScore);
         afterEndLevel();
     }
 
     public void afterDied()
     {
         countLoses();
-        GameService.instance.sendBestScore((int)curentScore);
+        gameService.sendBestScore((int)curentScore);
         afterEndLevel();
     }
 
@@ -296,7 +299,7 @@ public class BatleGenerator : Component
 
     public void imortalAfterDied()
     {
-        Mortir.instance.imortalTime(2f);
+        cannon.imortalTime(2f);
         StartCoroutine(playAfterDied(2f));
     }
 
@@ -311,13 +314,13 @@ public class BatleGenerator : Component
     public void addToScore(float val)
     {
         curentScore += val;
-        UIManager.instance.updateScore((int)curentScore);
+        ui.updateScore((int)curentScore);
     }
 
     public void rockDestroy()
     {
         batleCkillRocks += 1;
-        UIManager.instance.updateBatleProgres(calcDestroyRockProgres());
+        ui.updateBatleProgres(calcDestroyRockProgres());
     }
 
     public float calcDestroyRockProgres() => batleCkillRocks / (float)batleRocks;
@@ -336,7 +339,7 @@ public class BatleGenerator : Component
 
     public void resetProgres()
     {
-        SaveManager.instance.deleteSaves();
+        save.deleteSaves();
         runtime.Scenes.LoadSceneAsync(GameScenes.LoadingSceneIndex).allowSceneActivation = true;
     }
 }

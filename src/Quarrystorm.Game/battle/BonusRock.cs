@@ -7,8 +7,11 @@ namespace Quarrystorm.Game;
 /// An extra rock that carries a prize: no number, no score, no split, no coins, no count towards the level;
 /// sized from the cannon's fire power and growing in steps as it is worn down.
 /// </summary>
-public class BonusRock : Component
+public class BonusRock : Component, IRockBody
 {
+    /// <summary>The battle and the cannon this rock belongs to, given by its template.</summary>
+    public BatleGenerator battle;
+    public Mortir cannon;
     public float BonusRockStartHP;
     public Label hpText;
     public float direction;
@@ -34,10 +37,10 @@ public class BonusRock : Component
         IRandom random = runtime.Random;
         calculateHP();
         damaged(0f);
-        jumpStep = random.Range(0, 5);
+        jumpStep = random.Range(0, GameSettings.RockJumpSteps);
         direction = RockMotion.RandomDirection(random);
         rotationDirections = RockMotion.RandomSpin(random);
-        BatleGenerator.instance.listActiveRocks.Add(gameObject);
+        battle.listActiveRocks.Add(gameObject);
         startScale = rotationObject.localScale;
         startColider = shpereCollider.radius;
         startCanvas = canvasTransform.position.Z;
@@ -45,13 +48,16 @@ public class BonusRock : Component
 
     public void calculateHP()
     {
-        Mortir mortir = Mortir.instance;
-        hpTotal = remaindHp = mortir.getDamage() * mortir.shotPS * BonusRockStartHP;
+        hpTotal = remaindHp = cannon.getDamage() * cannon.shotPS * BonusRockStartHP;
     }
 
-    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed);
+    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed, cannon.freezRocks);
 
     public void jump(float val) => RockMotion.Jump(rb, val, jumpStep);
+
+    public Rigidbody body => rb;
+    public float sideSpeed => direction;
+    public void turnBack() => direction = -direction;
 
     public void damaged(float val)
     {
@@ -61,7 +67,6 @@ public class BonusRock : Component
             if (!destroied)
             {
                 destroied = true;
-                BatleGenerator battle = BatleGenerator.instance;
                 GameObject prize = runtime.Instantiate(battle.prizePerfab, transform.position, transform.rotation);
                 prize.GetComponent<PhysicsBonusLogic>().activate();
                 battle.audioClipRockExplouse.Play();
@@ -73,7 +78,7 @@ public class BonusRock : Component
 
     public void destroyRock()
     {
-        BatleGenerator.instance.listActiveRocks.Remove(gameObject);
+        battle.listActiveRocks.Remove(gameObject);
         Destroy(gameObject);
     }
 

@@ -8,15 +8,6 @@ public class BorderRock : Component
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject obj = other.gameObject;
-        if (obj.CompareTag("Rock"))
-        {
-            Rock rock = obj.GetComponent<Rock>();
-            rock.direction = -rock.direction;
-        }
-        else if (obj.CompareTag("BonusRock"))
-        {
-            BonusRock rock = obj.GetComponent<BonusRock>();
-            rock.direction = -rock.direction;
-        }
+        if (Tags.IsRock(obj)) obj.GetComponent<IRockBody>().turnBack();
     }
 }

@@ -8,8 +8,7 @@ public class DestroyZone : Component
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject obj = other.gameObject;
-        if (obj.CompareTag("Rock")) obj.GetComponent<Rock>().destroyRock();
-        else if (obj.CompareTag("BonusRock")) obj.GetComponent<BonusRock>().destroyRock();
-        else if (!obj.CompareTag("notDestr")) Destroy(obj);
+        if (Tags.IsRock(obj)) obj.GetComponent<IRockBody>().destroyRock();
+        else if (!obj.CompareTag(Tags.NotDestroyed)) Destroy(obj);
     }
 }

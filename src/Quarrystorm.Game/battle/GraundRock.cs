@@ -16,7 +16,6 @@ public class GraundRock : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         GameObject other = collision.gameObject;
-        if (other.CompareTag("Rock")) other.GetComponent<Rock>().jump(hightJump);
-        else if (other.CompareTag("BonusRock")) other.GetComponent<BonusRock>().jump(hightJump);
+        if (Tags.IsRock(other)) other.GetComponent<IRockBody>().jump(hightJump);
     }
 }

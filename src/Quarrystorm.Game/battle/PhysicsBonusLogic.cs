@@ -6,14 +6,14 @@ namespace Quarrystorm.Game;
 public class PhysicsBonusLogic : Component
 {
     public GameObject bonus1, bonus2, bonus3, bonus4;
-    public int prizeNum;
+    public ConsumableType prizeNum;
 
     public void activate()
     {
-        prizeNum = runtime.Random.Range(1, 5);
-        bonus1.SetActive(prizeNum == 1);
-        bonus2.SetActive(prizeNum == 2);
-        bonus3.SetActive(prizeNum == 3);
-        bonus4.SetActive(prizeNum == 4);
+        prizeNum = (ConsumableType)runtime.Random.Range(1, 5);
+        bonus1.SetActive(prizeNum == ConsumableType.frizRock);
+        bonus2.SetActive(prizeNum == ConsumableType.addBulets);
+        bonus3.SetActive(prizeNum == ConsumableType.doubleDamage);
+        bonus4.SetActive(prizeNum == ConsumableType.sheeld);
     }
 }

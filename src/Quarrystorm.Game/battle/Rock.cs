@@ -5,8 +5,11 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>A numbered rock: moves sideways, bounces, spins, loses hit points to bullets, bursts and splits.</summary>
-public class Rock : Component
+public class Rock : Component, IRockBody
 {
+    /// <summary>The battle and the cannon this rock belongs to, given by its template.</summary>
+    public BatleGenerator battle;
+    public Mortir cannon;
     public float direction;
     public Transform rotationObject;
     public Rigidbody rb;
@@ -29,25 +32,29 @@ public class Rock : Component
         IRandom random = runtime.Random;
         hp = hpStart = MathF.Max(newHp, 1f);
         damaged(0f);
-        jumpStep = random.Range(0, 5);
+        jumpStep = random.Range(0, GameSettings.RockJumpSteps);
         direction = dir != 0f ? dir : RockMotion.RandomDirection(random);
         rotationDirections = RockMotion.RandomSpin(random);
         rockLevel = RL;
 
-        BatleGenerator.RockSettings settings = BatleGenerator.instance.rockSetting[RL];
+        BatleGenerator.RockSettings settings = battle.rockSetting[RL];
         meshRenderer.material = settings.material;
         rotationObject.localScale *= settings.rockLM;
         GetComponent<SphereCollider>().radius *= settings.rockLM;
         Vector3 canvasPos = canvasTransform.position;
         canvasTransform.position = new Vector3(canvasPos.X, canvasPos.Y, canvasPos.Z * settings.rockLM);
 
-        BatleGenerator.instance.listActiveRocks.Add(gameObject);
-        if (Mortir.instance.freezRocks) GetComponent<RockEfects>().showEfectActivation(true);
+        battle.listActiveRocks.Add(gameObject);
+        if (cannon.freezRocks) GetComponent<RockEfects>().showEfectActivation(true);
     }
 
-    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed);
+    protected override void Update() => RockMotion.Move(rb, direction, rotationObject, rotationDirections, rotationSpeed, cannon.freezRocks);
 
     public void jump(float val) => RockMotion.Jump(rb, val, jumpStep);
+
+    public Rigidbody body => rb;
+    public float sideSpeed => direction;
+    public void turnBack() => direction = -direction;
 
     public void damaged(float val)
     {
@@ -56,13 +63,13 @@ public class Rock : Component
         float shown = MathF.Round(hp, MidpointRounding.ToEven);
         if (shown >= 1f)
         {
-            BatleGenerator.instance.addToScore(old - shown);
+            battle.addToScore(old - shown);
             hpText.text = ((long)shown).ToString(CultureInfo.InvariantCulture);
         }
         else if (!onDestroy)
         {
             onDestroy = true;
-            BatleGenerator.instance.addToScore(old - shown);
+            battle.addToScore(old - shown);
             destroyRockLogic();
         }
     }
@@ -70,7 +77,6 @@ public class Rock : Component
     public void destroyRockLogic()
     {
         Transform t = transform;
-        BatleGenerator battle = BatleGenerator.instance;
         createChildren(t);
         battle.playExplouseSound();
         for (int i = 0; i < rockLevel; i++)
@@ -93,7 +99,7 @@ public class Rock : Component
     public void instantinateChildren(float newHp, float dir, int rL, Transform trans)
     {
         Vector3 p = trans.position;
-        GameObject obj = runtime.Instantiate(BatleGenerator.instance.rockPerfabe,
+        GameObject obj = runtime.Instantiate(battle.rockPerfabe,
             new Vector3(p.X + dir * 0.5f, p.Y + 0.2f, p.Z), trans.rotation);
         Rock child = obj.GetComponent<Rock>();
         child.activate(newHp, dir, rL);
@@ -105,7 +111,6 @@ public class Rock : Component
     {
         // The destroy zone may reach a rock that burst earlier in the same frame; it counts once.
         if (gameObject.isDestroying) return;
-        BatleGenerator battle = BatleGenerator.instance;
         if (scriptGenerated) battle.listGeneratedRocks.Remove(this);
         battle.listActiveRocks.Remove(gameObject);
         battle.rockDestroy();

@@ -22,12 +22,12 @@ internal static class RockMotion
         return new Vector3(rx, ry, rz);
     }
 
-    /// <summary>One frame: sideways at <paramref name="direction"/> while falling freely, spinning; a tenth of both while rocks are frozen.</summary>
-    public static void Move(Rigidbody rb, float direction, Transform rotationObject, Vector3 rotationDirections, float rotationSpeed)
+    /// <summary>One frame: sideways at <paramref name="direction"/> while falling freely, spinning; a tenth of both while <paramref name="frozen"/>.</summary>
+    public static void Move(Rigidbody rb, float direction, Transform rotationObject, Vector3 rotationDirections, float rotationSpeed, bool frozen)
     {
         Vector3 velocity = new(direction, rb.velocity.Y, 0f);
         float spin = rotationSpeed;
-        if (Mortir.instance.freezRocks)
+        if (frozen)
         {
             velocity /= 10f;
             spin /= 10f;

@@ -23,6 +23,8 @@ public class Bullet : Component
     public bool inTrriger;
     public MeshRenderer meshRenderer;
     public Material power;
+    /// <summary>The cannon that fired it, given by its template: its damage and power-ups.</summary>
+    public Mortir cannon;
 
     public void targetXPosition(float valX)
     {
@@ -37,7 +39,7 @@ public class Bullet : Component
         targetX = tempPos.X + deltaX;
         Destroy(gameObject, lifeSeconds);
         if (direction != 0) myTransform.Rotate(new Vector3(0f, 0f, extraBulletTilt * direction));
-        if (Mortir.instance.doubleDamage) meshRenderer.material = power;
+        if (cannon.doubleDamage) meshRenderer.material = power;
     }
 
     protected override void Update()
@@ -59,14 +61,9 @@ public class Bullet : Component
         if (inTrriger) return;
         inTrriger = true;
         GameObject obj = other.gameObject;
-        if (obj.CompareTag("Rock"))
+        if (Tags.IsRock(obj))
         {
-            obj.GetComponent<Rock>().damaged(Mortir.instance.getDamage());
-            Destroy(gameObject);
-        }
-        else if (obj.CompareTag("BonusRock"))
-        {
-            obj.GetComponent<BonusRock>().damaged(Mortir.instance.getDamage());
+            obj.GetComponent<IRockBody>().damaged(cannon.getDamage());
             Destroy(gameObject);
         }
     }

@@ -6,6 +6,7 @@ namespace Quarrystorm.Game;
 /// <summary>Switches the cannon's visible body and turns it back to rest after the selection preview.</summary>
 public sealed class MortarBodyManager : Component
 {
+    public SaveManager save;
     public List<GameObject> mortirBodys = new();
     public int lastIndexBody;
     private Transform myTransform;
@@ -13,7 +14,7 @@ public sealed class MortarBodyManager : Component
     protected override void Start()
     {
         myTransform = transform;
-        selectMortirBody(SaveManager.instance.mortirBodyIndexSelected);
+        selectMortirBody(save.mortirBodyIndexSelected);
     }
 
     /// <summary>Shows body <paramref name="index"/> (an unknown index shows the first) and remembers it.</summary>

@@ -12,14 +12,19 @@ public class Mortir : Component
 {
     public static Mortir instance;
 
-    // Fixed limits of the cannon's travel, independent of where the border markers stand.
-    private const float travelLimit = 6f;
+    // ---- given by the scene's builders ----
+    public SaveManager save;
+    public BatleGenerator battle;
+    public UIManager ui;
+
     private const float powerUpSeconds = 7f;
     private const float powerUpStep = 0.5f;
     private const float sheeldStep = 0.1f;
 
     // ---- movement and shooting ----
     public float moveSpeed;
+    /// <summary>Fixed limit of the cannon's travel either side of the centre, independent of where the border markers stand.</summary>
+    public float travelLimit;
     public float shotPS;
     public float atackProcent;
     public bool doubleDamage;
@@ -56,7 +61,7 @@ public class Mortir : Component
     public ParticleEffect damageSpeedFX;
     public ParticleEffect doubleDamageFX;
 
-    /// <summary>Look of the shield in its last second, and its steady look.</summary>
+    /// <summary>The shield's steady look, and its look in its last second.</summary>
     public Color sheeldColor = Color.FromHex(0x6FD8FF), sheeldEndColor = Color.FromHex(0xFF6F6F);
 
     private Routine shotRoutine;
@@ -98,7 +103,7 @@ public class Mortir : Component
 
     public void getUpgradeFromSave()
     {
-        Progresses p = SaveManager.instance.progresses;
+        Progresses p = save.progresses;
         int level = p.shots.valueLevel;
         shotPS = level;
         atackProcent = p.damage.valueLevel;
@@ -186,26 +191,25 @@ public class Mortir : Component
     public void mortirBodyTriger(Collider other)
     {
         GameObject obj = other.gameObject;
-        if (obj.CompareTag("Bonus"))
+        if (obj.CompareTag(Tags.Bonus))
         {
             activatePrize(obj.GetComponent<PhysicsBonusLogic>().prizeNum);
             Destroy(obj);
         }
-        if (obj.CompareTag("Money"))
+        if (obj.CompareTag(Tags.Money))
         {
-            SaveManager save = SaveManager.instance;
             int coin = obj.GetComponent<PhysicMoneyLogic>().moneyValue * (save.progresses.money.valueLevel / 100);
             save.balance.gold = Amount.Add(save.balance.gold, coin);
-            UIManager.instance.balancePanels.setGold();
+            ui.balancePanels.setGold();
             instantinateMoneyGetSound();
             Destroy(obj);
         }
-        if ((obj.CompareTag("Rock") || obj.CompareTag("BonusRock")) && BatleGenerator.instance.inBatle && !sheeld)
+        if (Tags.IsRock(obj) && battle.inBatle && !sheeld)
         {
-            if (inBatleDied) UIManager.instance.diedDefinitive();
+            if (inBatleDied) ui.diedDefinitive();
             else
             {
-                UIManager.instance.diedPause();
+                ui.diedPause();
                 inBatleDied = true;
             }
         }
@@ -261,11 +265,11 @@ public class Mortir : Component
 
     // ---- power-ups ----
 
-    public void activatePrize(int num)
+    public void activatePrize(ConsumableType num)
     {
         switch (num)
         {
-            case 1:
+            case ConsumableType.frizRock:
                 if (prizeFrizeRocksTime <= 0f)
                 {
                     prizeFrizeRocksTime = powerUpSeconds;
@@ -273,7 +277,7 @@ public class Mortir : Component
                 }
                 else prizeFrizeRocksTime += powerUpSeconds;
                 break;
-            case 2:
+            case ConsumableType.addBulets:
                 if (prizeAddBuletsTime <= 0f)
                 {
                     prizeAddBuletsTime = powerUpSeconds;
@@ -281,7 +285,7 @@ public class Mortir : Component
                 }
                 else prizeAddBuletsTime += powerUpSeconds;
                 break;
-            case 3:
+            case ConsumableType.doubleDamage:
                 if (prizeDoubleDamageTime <= 0f)
                 {
                     prizeDoubleDamageTime = powerUpSeconds;
@@ -289,7 +293,7 @@ public class Mortir : Component
                 }
                 else prizeDoubleDamageTime += powerUpSeconds;
                 break;
-            case 4:
+            case ConsumableType.sheeld:
                 if (prizeSheeldTime <= 0f)
                 {
                     prizeSheeldTime = powerUpSeconds;
@@ -309,14 +313,14 @@ public class Mortir : Component
     {
         freezRocks = true;
         freezFX.gameObject.SetActive(true);
-        BatleGenerator.instance.rocksSnowEfect(true);
+        battle.rocksSnowEfect(true);
         while (prizeFrizeRocksTime > 0f)
         {
             yield return new WaitForSeconds(powerUpStep);
             prizeFrizeRocksTime -= powerUpStep;
         }
         freezRocks = false;
-        BatleGenerator.instance.rocksSnowEfect(false);
+        battle.rocksSnowEfect(false);
         freezFX.gameObject.SetActive(false);
     }
 

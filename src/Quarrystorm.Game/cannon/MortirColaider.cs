@@ -5,5 +5,7 @@ namespace Quarrystorm.Game;
 /// <summary>The cannon body's trigger volume: hands every contact to the cannon.</summary>
 public class MortirColaider : Component
 {
-    protected override void OnTriggerEnter(Collider other) => Mortir.instance.mortirBodyTriger(other);
+    public Mortir cannon;
+
+    protected override void OnTriggerEnter(Collider other) => cannon.mortirBodyTriger(other);
 }

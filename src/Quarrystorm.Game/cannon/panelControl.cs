@@ -9,12 +9,12 @@ public class panelControl : Component, IPointerDownHandler, IPointerUpHandler
     public Vector3 clickMousePos;
     public float width;
     public bool presPanle;
+    /// <summary>The cannon it steers, given by its builder.</summary>
     public Mortir mortir;
 
     protected override void Start()
     {
         width = runtime.screenWidth;
-        mortir = Mortir.instance;
     }
 
     public void OnPointerDown(PointerEventData data) => presPanle = true;
@@ -35,6 +35,6 @@ public class panelControl : Component, IPointerDownHandler, IPointerUpHandler
     public void stopMovind()
     {
         presPanle = false;
-        Mortir.instance.panelControlPositionTarget = -1f;
+        mortir.panelControlPositionTarget = -1f;
     }
 }

@@ -11,6 +11,7 @@ public sealed class BalancePanels : Component
     public Label textCristal;
     public GameObject panelHealth;
     public Label textHealth;
+    public SaveManager save;
 
     protected override void Start()
     {
@@ -18,7 +19,7 @@ public sealed class BalancePanels : Component
         runtime.Log.Info("balance panel show");
     }
 
-    private static Balance balance => SaveManager.instance.balance;
+    private Balance balance => save.balance;
 
     public void setGold() => textGold.text = balance.gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public void setCristal() => textCristal.text = balance.cristal.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -3,7 +3,7 @@ namespace Quarrystorm.Game;
 /// <summary>Upgrade page of the coin income line: raises the coin multiplier by ten percent.</summary>
 public sealed class PanelGetMoney : panelStats
 {
-    public override void activate() => ShowLine(SaveManager.instance.progresses.money);
+    public override void activate() => ShowLine(save.progresses.money);
 
-    public override void cheangeValues() => RaiseLine(SaveManager.instance.progresses.money, 10, calculateNewPrice(price));
+    public override void cheangeValues() => RaiseLine(save.progresses.money, 10, calculateNewPrice(price));
 }

@@ -16,11 +16,14 @@ public sealed class PanelProgres : Component
     public GameObject panel4;
     public PanelOfflineMoney panelStats4;
     private float startY;
+    // Where the panel rests or is sliding to. Its sign, not the current height's, tells shown from hidden, so a
+    // call made mid-slide still counts.
+    private float restY;
 
     protected override void Start()
     {
         panelOpen(1);
-        startY = transform.position.Y;
+        startY = restY = transform.position.Y;
     }
 
     public void panelOpen(int num)
@@ -35,15 +38,21 @@ public sealed class PanelProgres : Component
 
     public void showPanel()
     {
-        if (transform.position.Y > 0) return;
-        runtime.Tweens.MoveY(transform, startY, SlideSeconds);
+        if (restY > 0) return;
+        SlideTo(startY, SlideSeconds);
     }
 
     public void hidePanel()
     {
-        if (transform.position.Y < 0) return;
-        runtime.Tweens.MoveY(transform, -startY, SlideSeconds);
+        if (restY < 0) return;
+        SlideTo(-startY, SlideSeconds);
     }
 
-    public void hidePanelFast() => runtime.Tweens.MoveY(transform, -transform.position.Y, 0);
+    public void hidePanelFast() => SlideTo(-startY, 0);
+
+    private void SlideTo(float y, float seconds)
+    {
+        restY = y;
+        runtime.Tweens.MoveY(transform, y, seconds);
+    }
 }

@@ -6,9 +6,10 @@ namespace Quarrystorm.Game;
 public sealed class PanelReward : Component
 {
     public GameObject toGetPrizeAlert;
+    public SaveManager save;
 
     /// <summary>Refreshes the alert badge from the prize calendar.</summary>
-    public void objectStart() => toGetPrizeAlert.SetActive(SaveManager.instance.haveDayToGetPrize());
+    public void objectStart() => toGetPrizeAlert.SetActive(save.haveDayToGetPrize());
 
     public void activation(bool activ) => gameObject.SetActive(activ);
 }

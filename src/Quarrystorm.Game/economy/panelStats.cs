@@ -17,6 +17,9 @@ public class panelStats : Component
     public GameObject shadowCoin;
     public int value;
     public int price;
+    /// <summary>The saved lines and gold it reads and spends, and the screen whose counters it refreshes.</summary>
+    public SaveManager save;
+    public UIManager ui;
 
     protected override void Awake() => buttonBuy?.onClick.AddListener(buyUpgrade);
 
@@ -32,12 +35,12 @@ public class panelStats : Component
 
     public void activateButton()
     {
-        bool affordable = price <= SaveManager.instance.balance.gold;
+        bool affordable = price <= save.balance.gold;
         buttonBuy.interactable = affordable;
         pulseImage.SetActive(affordable);
         shadowBtnBuy.SetActive(!affordable);
         shadowCoin.SetActive(!affordable);
-        if (UIManager.instance.panelProgres.firstLounch) animationPulse(affordable);
+        if (ui.panelProgres.firstLounch) animationPulse(affordable);
     }
 
     public void animationPulse(bool on) => animator.SetTrigger(on ? "pulse" : "default");
@@ -48,11 +51,10 @@ public class panelStats : Component
 
     public void buyUpgrade()
     {
-        SaveManager save = SaveManager.instance;
         if (!Amount.TrySpend(ref save.balance.gold, price)) return;
         cheangeValues();
         save.setBalanceAndProgreses();
-        UIManager.instance.balancePanels.setGold();
+        ui.balancePanels.setGold();
     }
 
     public virtual void cheangeValues() { }

@@ -16,6 +16,7 @@ public sealed class LocalizationManager : Component
     public static LocalizationManager instance;
     public string EN_json;
     public string RU_json;
+    public SaveManager save;
 
     protected override void Awake()
     {
@@ -27,7 +28,7 @@ public sealed class LocalizationManager : Component
 
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
-    private Languages language => SaveManager.instance?.selectLanguage ?? getFirsLanguage();
+    private Languages language => save.selectLanguage;
 
     public void getTranslate()
     {
@@ -58,8 +59,8 @@ public sealed class LocalizationManager : Component
 
     public void selectLanguageAndSave(Languages lang)
     {
-        SaveManager.instance.selectLanguage = lang;
-        SaveManager.instance.setSelecTLanguage();
+        save.selectLanguage = lang;
+        save.setSelecTLanguage();
         updateTexts();
     }
 

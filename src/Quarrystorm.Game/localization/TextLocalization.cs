@@ -9,25 +9,27 @@ public sealed class TextLocalization : Component
     public string Key;
     public string myText;
     public string dinamicVal = "";
+    /// <summary>The translation tables, handed over by the builder of the canvas the label lies on.</summary>
+    public LocalizationManager manager;
 
     protected override void Start()
     {
         text ??= GetComponent<Label>();
-        LocalizationManager.instance?.texts.Add(this);
+        manager?.texts.Add(this);
         parseText();
     }
 
-    protected override void OnDestroy() => LocalizationManager.instance?.texts.Remove(this);
+    protected override void OnDestroy() => manager?.texts.Remove(this);
 
     public void parseText()
     {
-        myText = LocalizationManager.instance?.getText(Key);
+        myText = manager?.getText(Key);
         setText();
     }
 
     public void setText()
     {
-        myText ??= LocalizationManager.instance?.getText(Key);
+        myText ??= manager?.getText(Key);
         text ??= GetComponent<Label>();
         // An unknown key, or no table yet: the label keeps what it shows.
         if (myText == null || text == null) return;

@@ -16,7 +16,7 @@ public static class Scenarios
     {
         if (name != Heavy) throw new ArgumentException($"unknown scenario '{name}'", nameof(name));
         var store = new MemoryPreferenceStore(log);
-        store.SetInt("CL", 30);
+        store.SetInt(PrefKeys.curentLevel, 30);
         var progresses = new Progresses
         {
             shots = new oneProgres(40, 1000),
@@ -24,9 +24,9 @@ public static class Scenarios
             money = new oneProgres(100, 1000),
             offlineMoney = new oneProgres(100, 1000),
         };
-        store.SetString("PRG", RecordSerializer.ToJson(progresses));
+        store.SetString(PrefKeys.progresses, RecordSerializer.ToJson(progresses));
         // Past the first-launch arrangement, so the built-in player goes straight to battle.
-        store.SetInt("first", 1);
+        store.SetInt(PrefKeys.first, 1);
         return store;
     }
 }

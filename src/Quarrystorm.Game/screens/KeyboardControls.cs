@@ -13,29 +13,30 @@ public sealed class KeyboardControls : Component
     private static readonly Key[] LeftKeys = { Key.Left, Key.A };
     private static readonly Key[] RightKeys = { Key.Right, Key.D };
 
+    public UIManager ui;
+    public BatleGenerator batle;
+    public Mortir mortir;
+
     private bool steering;
 
-    private static UIManager ui => UIManager.instance;
-    private static BatleGenerator batle => BatleGenerator.instance;
     private KeyboardInput keys => runtime.Keys;
 
     protected override void Update()
     {
-        if (ui == null || batle == null) return;
         if (keys.WasPressed(Key.Escape)) Back();
         if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Space)) TogglePause();
         if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) PressPlay();
         Steer();
     }
 
-    private static void Back()
+    private void Back()
     {
         Action close = TopPanelClose();
         if (close != null) close();
         else TogglePause();
     }
 
-    private static void TogglePause()
+    private void TogglePause()
     {
         if (!batle.inBatle) return;
         if (ui.panelPause.gameObject.activeSelf) ui.closeInBatlePause();
@@ -44,7 +45,7 @@ public sealed class KeyboardControls : Component
     }
 
     /// <summary>What the close control of the open panel nearest the top does; null when no panel is open.</summary>
-    private static Action TopPanelClose()
+    private Action TopPanelClose()
     {
         if (ui.textManager.gameObject.activeSelf) return () => ui.textManager.activate(false);
         if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return () => ui.panelOfflineMoneyGetPrize.gameObject.SetActive(false);
@@ -58,7 +59,7 @@ public sealed class KeyboardControls : Component
         return null;
     }
 
-    private static void PressPlay()
+    private void PressPlay()
     {
         Button play = batle.startPlayButton.GetComponent<Button>();
         // A panel over the menu keeps it from being pressed, as it keeps the mouse from it.
@@ -69,9 +70,8 @@ public sealed class KeyboardControls : Component
     private void Steer()
     {
         panelControl panel = ui.mortirInBatlePanelControl;
-        Mortir mortir = Mortir.instance;
         bool left = AnyHeld(LeftKeys), right = AnyHeld(RightKeys);
-        if (panel.presPanle || !panel.gameObject.activeInHierarchy || mortir == null)
+        if (panel.presPanle || !panel.gameObject.activeInHierarchy)
         {
             steering = false;
             return;

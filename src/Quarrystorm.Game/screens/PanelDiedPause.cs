@@ -8,12 +8,14 @@ public sealed class PanelDiedPause : Component
 {
     public GameObject panelUseHealth;
     public Label textHealths;
+    public SaveManager save;
+    public UIManager ui;
 
     public void activate(bool activ)
     {
         if (activ)
         {
-            bool hasHeart = SaveManager.instance.balance.health >= 1;
+            bool hasHeart = save.balance.health >= 1;
             if (hasHeart) setHealths();
             panelUseHealth.SetActive(hasHeart);
         }
@@ -21,16 +23,15 @@ public sealed class PanelDiedPause : Component
     }
 
     public void setHealths() =>
-        textHealths.text = "X" + SaveManager.instance.balance.health.ToString(CultureInfo.InvariantCulture);
+        textHealths.text = "X" + save.balance.health.ToString(CultureInfo.InvariantCulture);
 
     public void useHealth()
     {
-        SaveManager save = SaveManager.instance;
         if (!Amount.TrySpend(ref save.balance.health, 1)) return;
         save.setBalance();
-        UIManager.instance.diedContinuePlay();
-        UIManager.instance.balancePanels.setHealth();
+        ui.diedContinuePlay();
+        ui.balancePanels.setHealth();
     }
 
-    public void ifWatched() => UIManager.instance.diedContinuePlay();
+    public void ifWatched() => ui.diedContinuePlay();
 }

@@ -5,7 +5,7 @@ namespace Quarrystorm.Game;
 /// <summary>The rating invitation after every fifth win, in the state the stored answer asks for.</summary>
 public sealed class PanelFeedback : Component
 {
-    private const string ReviewKey = "rewiew";
+    private const string ReviewKey = PrefKeys.review;
 
     public GameObject btnNotNow;
     public GameObject btnAlready;

@@ -11,15 +11,17 @@ public sealed class PanelInBatleTimeProgres : Component
     public Label curentLevel;
     public Label nextLevel;
     public Slider progresLevel;
+    public SaveManager save;
+    public BatleGenerator battle;
 
     public void activate(bool activ, bool all)
     {
         if (activ)
         {
-            int level = SaveManager.instance.curentLevel;
+            int level = save.curentLevel;
             curentLevel.text = level.ToString(CultureInfo.InvariantCulture);
             nextLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
-            if (BatleGenerator.instance.afterDiedGameGetter) curentScore.text = "0";
+            if (battle.afterDiedGameGetter) curentScore.text = "0";
             setProgresLevel(0);
             activateProgresLevel(true);
         }

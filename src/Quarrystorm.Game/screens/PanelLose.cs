@@ -18,10 +18,13 @@ public sealed class PanelLose : Component
     public rewardActivation loseBonus;
     public Label bonusMoneyText;
     private int bonusMoney;
+    public SaveManager save;
+    public BatleGenerator battle;
+    public UIManager ui;
 
     private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    private static int runScore => (int)BatleGenerator.instance.curentScore;
+    private int runScore => (int)battle.curentScore;
 
     public void activate(bool activ)
     {
@@ -35,7 +38,6 @@ public sealed class PanelLose : Component
     public void setScore()
     {
         int score = runScore;
-        SaveManager save = SaveManager.instance;
         int best = save.bestScore;
         bool record = best < score;
         panelNewRecord.SetActive(record);
@@ -54,10 +56,10 @@ public sealed class PanelLose : Component
 
     public void setPased()
     {
-        int level = SaveManager.instance.curentLevel;
+        int level = save.curentLevel;
         curentLevel.text = Number(level);
         nextLevel.text = Number(level + 1);
-        float progress = BatleGenerator.instance.calcDestroyRockProgres();
+        float progress = battle.calcDestroyRockProgres();
         levelProgres.value = progress;
         levelPaset.dinamicVal = Number((int)(progress * 100));
         levelPaset.setText();
@@ -73,10 +75,9 @@ public sealed class PanelLose : Component
 
     public void getLoseMoneyBonus()
     {
-        SaveManager save = SaveManager.instance;
         save.balance.gold = Amount.Add(save.balance.gold, bonusMoney);
         save.setBalance();
-        UIManager.instance.toMainMeniuLose();
+        ui.toMainMeniuLose();
         AnalyticsManager.rewardVideoPrizeDied(bonusMoney);
         FierbaseAnalytics.rewardVideoPrizeDied(bonusMoney);
     }

@@ -5,7 +5,7 @@ namespace Quarrystorm.Game;
 /// <summary>The sound switch: the master volume is 1 or 0, remembered under "sound".</summary>
 public sealed class SoundSetings : Component
 {
-    private const string SoundKey = "sound";
+    private const string SoundKey = PrefKeys.sound;
 
     public GameObject musicOn;
     public GameObject musicOff;

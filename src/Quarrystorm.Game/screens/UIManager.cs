@@ -5,13 +5,16 @@ namespace Quarrystorm.Game;
 /// <summary>
 /// The single screen controller: one operation per screen change, each showing and hiding a fixed set of panels
 /// in a fixed order, freezing the battle through the time scale where a screen must, starting or stopping the
-/// cannon's fire and moving the camera. There is no screen-state variable: the screen is what is visible.
+/// cannon's fire and moving the camera. There is no screen-state variable: the screen is what is visible, and
+/// every way into a screen leaves the same things shown, hidden and live. In the menu that means the level bar
+/// and the steering area (the cannon can be slid about while choosing upgrades) whether a win, a loss, a closed
+/// overlay or the start led there.
 /// </summary>
 public sealed class UIManager : Component
 {
-    private const string FirstKey = "first";
-    private const string Train1Key = "train-1";
-    private const string Train2Key = "train-2";
+    private const string FirstKey = PrefKeys.first;
+    private const string Train1Key = PrefKeys.train1;
+    private const string Train2Key = PrefKeys.train2;
     private const int HeartPriceInCrystals = 50;
     private const int OfflineSecondsBeforeOffer = 1800;
 
@@ -43,12 +46,12 @@ public sealed class UIManager : Component
     public GameObject mortirContorl;
     public GameObject firstUpgrade;
     public SoundSetings soundSetings;
+    public Mortir mortir;
+    public BatleGenerator batle;
+    public SaveManager save;
     public static UIManager instance;
 
     private GameObject controlPanel => mortirInBatlePanelControl.gameObject;
-    private static Mortir mortir => Mortir.instance;
-    private static BatleGenerator batle => BatleGenerator.instance;
-    private static SaveManager save => SaveManager.instance;
     private IPreferenceStore prefs => runtime.Prefs;
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
@@ -59,6 +62,7 @@ public sealed class UIManager : Component
     {
         panelIfFirstPlay.SetActive(false);
         panelWinLevel.activate(true);
+        controlPanel.SetActive(true);
         if (!prefs.HasKey(FirstKey))
         {
             prefs.SetInt(FirstKey, 0);
@@ -178,6 +182,8 @@ public sealed class UIManager : Component
         batle.afterDied();
         balancePanels.showAllPanels();
         menuButtons.SetActive(true);
+        panelWinLevel.activate(true);
+        controlPanel.SetActive(true);
         adsManager.bannerHide();
         adsManager.showVideo();
     }

@@ -10,12 +10,13 @@ public sealed class panelWinLevel : Component
     public Label curentLevel;
     public Label nextLevel;
     public TextLocalization LevelPaseText;
+    public SaveManager save;
 
     public void activate(bool activ)
     {
         if (activ)
         {
-            int passed = SaveManager.instance.curentLevel - 1;
+            int passed = save.curentLevel - 1;
             LevelPaset.text = passed.ToString(CultureInfo.InvariantCulture);
             curentLevel.text = (passed + 1).ToString(CultureInfo.InvariantCulture);
             nextLevel.text = (passed + 2).ToString(CultureInfo.InvariantCulture);

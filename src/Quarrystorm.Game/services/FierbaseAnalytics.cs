@@ -45,7 +45,7 @@ public class FierbaseAnalytics : Component
     {
         if (sink == null) return;
         Runtime runtime = sink.runtime;
-        if (SaveManager.instance.curentLevel != 1 || runtime.Prefs.GetInt(BatleGenerator.startFirstLevelPref, 0) > 1) return;
+        if (SaveManager.instance.curentLevel != 1 || runtime.Prefs.GetInt(PrefKeys.startFirstLevel, 0) > 1) return;
         index += 1;
         if (index >= 1 && index <= 7) report("Destroy_Rock_" + index.ToString(CultureInfo.InvariantCulture));
     }

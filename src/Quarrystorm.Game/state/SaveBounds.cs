@@ -41,14 +41,14 @@ public sealed class SaveBounds
     /// <summary>Brings every loaded value of <paramref name="save"/> within play's ranges.</summary>
     public void Apply(SaveManager save)
     {
-        save.curentLevel = Bound("CL", save.curentLevel, 1, MaxLevel);
+        save.curentLevel = Bound(PrefKeys.curentLevel, save.curentLevel, 1, MaxLevel);
         Progresses p = save.progresses;
         Line("PRG shots", p.shots, MaxShots);
         Line("PRG damage", p.damage, MaxPercent);
         Line("PRG money", p.money, MaxPercent);
         Line("PRG offlineMoney", p.offlineMoney, MaxPercent);
-        save.mortirBodyIndexSelected = Bound("MI", save.mortirBodyIndexSelected, 0, Enum.GetValues<GunList>().Length - 1);
-        save.bestScore = Bound("BS", save.bestScore, 0, int.MaxValue);
+        save.mortirBodyIndexSelected = Bound(PrefKeys.mortir, save.mortirBodyIndexSelected, 0, Enum.GetValues<GunList>().Length - 1);
+        save.bestScore = Bound(PrefKeys.bestScore, save.bestScore, 0, int.MaxValue);
         Balance b = save.balance;
         b.gold = Bound("BGCH gold", b.gold, 0, MaxAmount);
         b.cristal = Bound("BGCH cristal", b.cristal, 0, MaxAmount);
@@ -62,7 +62,7 @@ public sealed class SaveBounds
     public void Consumables(Consumable consumable)
     {
         int unknown = consumable.consumable.RemoveAll(c => !Enum.IsDefined(c.ct));
-        if (unknown > 0) log?.Info($"save: \"CONSUM\" held {Number(unknown)} entries of no known kind; dropped them");
+        if (unknown > 0) log?.Info($"save: \"{PrefKeys.consum}\" held {Number(unknown)} entries of no known kind; dropped them");
         foreach (ConsumableList c in consumable.consumable)
             c.count = Bound($"CONSUM {c.ct}", c.count, 0, MaxAmount);
     }
@@ -76,7 +76,7 @@ public sealed class SaveBounds
         List<GunList> known = skins.gunList.Where(g => Enum.IsDefined(g)).Distinct().ToList();
         if (known.Count == before) return;
         skins.gunList = known;
-        log?.Info($"save: \"SKI\" held {Number(before - known.Count)} unknown or repeated cannon bodies; dropped them");
+        log?.Info($"save: \"{PrefKeys.skins}\" held {Number(before - known.Count)} unknown or repeated cannon bodies; dropped them");
     }
 
     private void PrizeTime(PrizeTime p)

@@ -27,7 +27,7 @@ public class SaveManager : Component
     /// <summary>Class-wide instance slot, claimed in the creation hook.</summary>
     public static SaveManager instance;
 
-    private const string tempScorePref = "TempScore";
+    private const string tempScorePref = PrefKeys.tempScore;
 
     private readonly string curentLevelPref;
     private readonly string progressesPref;
@@ -42,16 +42,16 @@ public class SaveManager : Component
 
     public SaveManager()
     {
-        curentLevelPref = "CL";
-        progressesPref = "PRG";
-        selectLanguagePref = "SELG";
-        mortirPref = "MI";
-        bestScorePref = "BS";
-        balancePref = "BGCH";
-        offlineStartTimePref = "OFFT";
-        skinsPref = "SKI";
-        consumPref = "CONSUM";
-        prizeEverydayPref = "PRIZ";
+        curentLevelPref = PrefKeys.curentLevel;
+        progressesPref = PrefKeys.progresses;
+        selectLanguagePref = PrefKeys.selectLanguage;
+        mortirPref = PrefKeys.mortir;
+        bestScorePref = PrefKeys.bestScore;
+        balancePref = PrefKeys.balance;
+        offlineStartTimePref = PrefKeys.offlineStartTime;
+        skinsPref = PrefKeys.skins;
+        consumPref = PrefKeys.consum;
+        prizeEverydayPref = PrefKeys.prizeEveryday;
     }
 
     // ---- saved values ----

@@ -48,7 +48,7 @@ public class CannonDeathTests
     {
         using var game = new GameFixture(new SeededRandom(9));
         game.PressPlay();
-        game.mortir.activatePrize(4);
+        game.mortir.activatePrize(ConsumableType.sheeld);
         game.SpawnRock(OnTheCannon(game), 50, 1, 1);
         game.host.RunFrames(5);
         Assert.Equal(1f, game.runtime.Clock.timeScale);

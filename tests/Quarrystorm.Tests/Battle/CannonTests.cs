@@ -27,7 +27,6 @@ public class CannonTests
             fired.Add(game.Live<Bullet>().Count - before);
         }
         Assert.Equal(perCycle, fired);
-        Assert.Equal(shots <= 10 ? 1f / shots : 0.1f, game.mortir.corutineShotStep, 5);
     }
 
     [Theory]
@@ -53,13 +52,39 @@ public class CannonTests
     [InlineData(250, false, 2.5f)]
     [InlineData(100, true, 2f)]
     [InlineData(35, true, 0.7f)]
-    public void Damage_per_bullet_comes_from_the_damage_level(int level, bool doubled, float damage)
+    public void A_bullet_takes_the_damage_level_off_the_rock_it_hits(int level, bool doubled, float damage)
     {
         using var game = new GameFixture();
+        Transform cannon = game.mortir.mortirObject.transform;
+        cannon.position = new Vector3(0, cannon.position.Y, cannon.position.Z);
         game.save.progresses.damage.valueLevel = level;
         game.mortir.getUpgradeFromSave();
         game.mortir.doubleDamage = doubled;
-        Assert.Equal(damage, game.mortir.getDamage(), 5);
+        Rock rock = game.SpawnRock(new Vector3(0, 4f, 0), 50, 0, 1);
+        rock.direction = 0;
+
+        game.mortir.shot();
+        game.host.RunSeconds(0.4f);
+
+        Assert.Equal(50 - damage, rock.hp, 4);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(20)]
+    [InlineData(37)]
+    public void A_held_finger_fires_the_bought_shots_per_second(int shots)
+    {
+        using GameFixture game = StartShieldedBattle();
+        game.save.progresses.shots.valueLevel = shots;
+        game.mortir.getUpgradeFromSave();
+        game.host.PointerDown(game.ScreenPointOver(0));
+        // One second of fire, and the cycle that opens the next; older bullets have left the arena.
+        game.host.RunSeconds(1.05f);
+        int cycle = Math.Max(1, (shots + 9) / 10);
+        Assert.InRange(game.Live<Bullet>().Count, shots, shots + cycle);
     }
 
     private static GameFixture StartShieldedBattle()

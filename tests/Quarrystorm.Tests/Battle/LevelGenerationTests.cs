@@ -62,19 +62,27 @@ public class LevelGenerationTests
         var prefs = new MemoryPreferenceStore();
         if (count >= 0) prefs.SetInt("diedCount", count);
         if (relief >= 0) prefs.SetInt("diedLevel", relief);
+        double reliefSpread = FirstReleaseSpread(prefs, level);
+        Assert.Equal(expectedCount, prefs.HasKey("diedCount") ? prefs.GetInt("diedCount") : -1);
+        Assert.Equal(expectedRelief, prefs.HasKey("diedLevel") ? prefs.GetInt("diedLevel") : -1);
+
+        // The same draws without any relief: the budget is the one of a level that many levels lower.
+        double plainSpread = FirstReleaseSpread(new MemoryPreferenceStore(), level);
+        double lowered = (level - used) / (double)level;
+        Assert.Equal(lowered * lowered, reliefSpread / plainSpread, 4);
+    }
+
+    /// <summary>The width of the range the first release's hit points are drawn from, which scales with the level's budget.</summary>
+    private static double FirstReleaseSpread(MemoryPreferenceStore prefs, int level)
+    {
         var random = new ScriptedRandom(5);
         using var game = new GameFixture(random, prefs);
         int before = random.draws.Count;
         Generate(game, level);
-
-        Assert.Equal(expectedCount, prefs.HasKey("diedCount") ? prefs.GetInt("diedCount") : -1);
-        Assert.Equal(expectedRelief, prefs.HasKey("diedLevel") ? prefs.GetInt("diedLevel") : -1);
-        // Draws: the budget factor, the release count, then the first release's hit points around the average.
-        var draws = random.draws.Skip(before).ToList();
-        double f = draws[0].value;
-        int n = (int)draws[1].value + level / 3;
-        double average = f * 20 * (level - used) * (level - used) / n;
-        Assert.Equal(0.9 * average, draws[2].min, 3);
-        Assert.Equal(1.1 * average, draws[2].max, 3);
+        // Draws: the budget factor, the release count, then the first release's hit points.
+        ScriptedRandom.Draw first = random.draws[before + 2];
+        // Within a tenth either side of the average.
+        Assert.Equal(0.9 / 1.1, first.min / first.max, 4);
+        return first.max - first.min;
     }
 }

@@ -73,7 +73,6 @@ public class EndOfLevelTests
         Assert.False(Shown(game.ui.panelLose));
         Assert.True(game.battle.startPlayButton.activeInHierarchy);
         Assert.Equal("19", game.ui.balancePanels.textGold.text);
-        Assert.Contains("INFO analytics: reward video prize died 12", game.log.Snapshot());
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public class MenuArrangementTests
     [InlineData(540, 960)]
     [InlineData(1080, 2340)]
     [InlineData(1920, 1080)]
-    public void After_the_first_level_is_lost_the_menu_has_its_upgrade_panel_on_screen_and_no_level_bar(int width, int height)
+    public void After_the_first_level_is_lost_the_menu_has_its_upgrade_panel_and_level_bar_on_screen(int width, int height)
     {
         using var game = new GameFixture(device: r => (r.screenWidth, r.screenHeight) = (width, height));
         game.LoseLevelToMenu();
@@ -112,7 +112,7 @@ public class MenuArrangementTests
         Assert.True(ui.menuButtons.activeInHierarchy);
         Assert.True(game.OnScreen(game.playButton));
         Assert.True(game.CountersShown(true, true, true));
-        Assert.False(Shown(ui.panelWinLevel));
+        Assert.True(Shown(ui.panelWinLevel));
         Assert.False(Shown(ui.panelInBatleTimeProgres));
         Assert.False(Shown(ui.panelLose));
         Assert.False(ui.panelIfFirstPlay.activeInHierarchy);
@@ -160,5 +160,32 @@ public class MenuArrangementTests
         game.Settle();
         Assert.Equal(onScreen, game.OnScreen(game.UpgradePanelArea()));
         Assert.Equal(!onScreen, game.UpgradePanelBelowScreen());
+    }
+
+    /// <summary>The untabbed variant follows the last call too, even when it comes mid-slide.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_untabbed_upgrade_panel_rests_where_the_last_call_sent_it(bool startHidden, bool endShown)
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer());
+        GameObject root = game.Part("Untabbed Upgrade Panel");
+        root.SetActive(true);
+        game.host.Frame();
+        PanelProgres panel = root.GetComponent<PanelProgres>();
+        float restY = root.transform.position.Y;
+        Assert.True(restY > 0);
+        if (startHidden)
+        {
+            panel.hidePanelFast();
+            game.host.Frame();
+        }
+
+        if (startHidden) panel.showPanel(); else panel.hidePanel();
+        game.host.RunSeconds(0.3f);
+        if (startHidden) panel.hidePanel(); else panel.showPanel();
+        game.Settle();
+
+        Assert.Equal(endShown ? restY : -restY, root.transform.position.Y, 2);
     }
 }

@@ -28,10 +28,17 @@ public sealed class SteeringPlanner
     private const int SampleCount = (int)(Horizon / SampleStep) + 1;
     private const float MaxPickupGain = 3f;
     private const float StickToChoice = 0.6f;
-    // A rock leaves the ground at its bounce speed less a small random step.
-    private const float BounceSpeed = 11f;
+    // A rock leaves the ground at the bounce speed less its own step; planning for the lowest bounce expects every
+    // rock back down no later than it comes, which keeps the cannon clear of the soonest landings.
+    private const float LowestBounce = GameSettings.HightJump - (GameSettings.RockJumpSteps - 1);
 
-    private readonly float travelLimit, moveSpeed, gravity, groundTop, bodyHalfWidth, bodyTop, muzzleY, bulletSpeed, wallX;
+    // The cannon, the bullets and the arena as the game has them.
+    private const float travelLimit = GameSettings.CannonTravel, moveSpeed = GameSettings.MortirMoveSpeed, groundTop = GameSettings.GroundTop;
+    private const float muzzleY = GameSettings.BulletSpawnY, bulletSpeed = GameSettings.BulletSpeed, wallX = GameSettings.ArenaHalfWidth;
+    private static readonly float bodyHalfWidth = GameSettings.CannonBodySize.X / 2;
+    private static readonly float bodyTop = GameSettings.CannonBodyCenterY + GameSettings.CannonBodySize.Y / 2;
+
+    private readonly float gravity;
     private readonly List<Threat> threats = new();
     private readonly List<Pickup> pickups = new();
     // Per rock, the samples low enough to touch the cannon and the rock's x at each: entries lowFrom[i] to
@@ -40,19 +47,8 @@ public sealed class SteeringPlanner
     private float[] lowXs = Array.Empty<float>();
     private float lastChoice;
 
-    public SteeringPlanner(float travelLimit, float moveSpeed, float gravity, float groundTop, float bodyHalfWidth, float bodyTop,
-        float muzzleY, float bulletSpeed, float wallX)
-    {
-        this.travelLimit = travelLimit;
-        this.moveSpeed = moveSpeed;
-        this.gravity = gravity;
-        this.groundTop = groundTop;
-        this.bodyHalfWidth = bodyHalfWidth;
-        this.bodyTop = bodyTop;
-        this.muzzleY = muzzleY;
-        this.bulletSpeed = bulletSpeed;
-        this.wallX = wallX;
-    }
+    /// <summary>A planner for the physics' downward <paramref name="gravity"/>.</summary>
+    public SteeringPlanner(float gravity) => this.gravity = gravity;
 
     public void Clear()
     {
@@ -172,7 +168,7 @@ public sealed class SteeringPlanner
                 if (bottom < groundTop && vy < 0f)
                 {
                     bottom = groundTop;
-                    vy = BounceSpeed;
+                    vy = LowestBounce;
                 }
             }
         }

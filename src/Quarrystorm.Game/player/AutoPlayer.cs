@@ -21,6 +21,10 @@ public sealed class AutoPlayer : Component
     private const float PrizeWorth = 10f;
 
     public PlayerControls controls;
+    public UIManager ui;
+    public BatleGenerator battle;
+    public Mortir cannon;
+    public SaveManager save;
     public SteeringPlanner planner;
     public Action<LevelEnding> levelEnded;
 
@@ -33,9 +37,6 @@ public sealed class AutoPlayer : Component
     private bool heartUsed;
     private int menuFrames;
 
-    private UIManager ui => UIManager.instance;
-    private BatleGenerator battle => BatleGenerator.instance;
-    private Mortir cannon => Mortir.instance;
     private float pixelsPerUnit => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
 
     protected override void Update()
@@ -48,7 +49,6 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (waitFrames > 0) { waitFrames--; return; }
-        if (ui == null || battle == null || cannon == null) return;
 
         if (ui.panelLose.gameObject.activeInHierarchy) { EndLevel("lose"); Press(controls.leaveLose); return; }
         if (ui.panelDiedInPause.gameObject.activeInHierarchy) { ChooseContinue(); return; }
@@ -65,13 +65,13 @@ public sealed class AutoPlayer : Component
     private void Menu()
     {
         ReleaseHold();
-        if (levelInPlay > 0 && SaveManager.instance.curentLevel > levelInPlay) EndLevel("win");
+        if (levelInPlay > 0 && save.curentLevel > levelInPlay) EndLevel("win");
         if (++menuFrames < FramesToSettleMenu) return;
         panelStats cheapest = CheapestAffordable(out int tab);
         if (cheapest == null)
         {
             menuFrames = 0;
-            levelInPlay = SaveManager.instance.curentLevel;
+            levelInPlay = save.curentLevel;
             battleStartTime = Time.time;
             heartUsed = false;
             Press(controls.play);
@@ -87,8 +87,8 @@ public sealed class AutoPlayer : Component
         int[] preference = { 2, 1, 3, 4 };
         panelStats best = null;
         tab = 0;
-        int gold = SaveManager.instance.balance.gold;
-        Progresses p = SaveManager.instance.progresses;
+        int gold = save.balance.gold;
+        Progresses p = save.progresses;
         int[] prices = { p.damage.startPrice, p.shots.startPrice, p.money.startPrice, p.offlineMoney.startPrice };
         foreach (int t in preference)
         {
@@ -103,7 +103,7 @@ public sealed class AutoPlayer : Component
     private void ChooseContinue()
     {
         ReleaseHold();
-        bool canUseHeart = !heartUsed && controls.useHeart.gameObject.activeInHierarchy && SaveManager.instance.balance.health >= 1;
+        bool canUseHeart = !heartUsed && controls.useHeart.gameObject.activeInHierarchy && save.balance.health >= 1;
         if (canUseHeart)
         {
             heartUsed = true;
@@ -115,9 +115,9 @@ public sealed class AutoPlayer : Component
     private void EndLevel(string result)
     {
         if (levelInPlay == 0) return;
-        Progresses p = SaveManager.instance.progresses;
+        Progresses p = save.progresses;
         levelEnded?.Invoke(new LevelEnding(levelInPlay, result, (int)battle.curentScore, (int)(Time.time - battleStartTime),
-            SaveManager.instance.balance.gold, runtime.Clock.frameCount,
+            save.balance.gold, runtime.Clock.frameCount,
             p.shots.valueLevel, p.damage.valueLevel, p.money.valueLevel, p.offlineMoney.valueLevel));
         levelInPlay = 0;
     }
@@ -141,19 +141,17 @@ public sealed class AutoPlayer : Component
         {
             if (rock == null || rock.isDestroying || rock.isDestroyed) continue;
             Vector3 p = rock.transform.position;
-            Rock r = rock.GetComponent<Rock>();
-            BonusRock b = r == null ? rock.GetComponent<BonusRock>() : null;
-            Rigidbody rb = r != null ? r.rb : b?.rb;
-            if (rb == null) continue;
-            planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), rb.velocity.Y, r != null ? r.direction : b.direction, Radius(rock)));
+            IRockBody body = rock.GetComponent<IRockBody>();
+            if (body?.body == null) continue;
+            planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), body.body.velocity.Y, body.sideSpeed, Radius(rock)));
         }
         foreach (GameObject obj in runtime.Scenes.activeScene.rootObjects)
         {
             if (obj.isDestroying || !obj.activeSelf) continue;
             Vector3 p = obj.transform.position;
             if (p.Y > PickupHeight) continue;
-            if (obj.CompareTag("Money")) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), obj.GetComponent<PhysicMoneyLogic>().moneyValue));
-            else if (obj.CompareTag("Bonus")) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), PrizeWorth));
+            if (obj.CompareTag(Tags.Money)) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), obj.GetComponent<PhysicMoneyLogic>().moneyValue));
+            else if (obj.CompareTag(Tags.Bonus)) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), PrizeWorth));
         }
         return planner.Choose(cannon.mortirObject.transform.position.X);
     }

@@ -1,0 +1,23 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The built-in player, pressing the interface's own buttons and planning with the game's own settings.</summary>
+public static class AutoPlayerBuilder
+{
+    public static AutoPlayer Build(Scene scene, InterfaceBuilder.Parts ui, BatleGenerator battle, Mortir cannon, SaveManager save,
+        float gravity, Action<LevelEnding> levelEnded)
+    {
+        var obj = new GameObject("Auto Player");
+        AutoPlayer player = obj.AddComponent<AutoPlayer>();
+        player.controls = ui.controls;
+        player.ui = ui.uiManager;
+        player.battle = battle;
+        player.cannon = cannon;
+        player.save = save;
+        player.planner = new SteeringPlanner(gravity);
+        player.levelEnded = levelEnded;
+        scene.Add(obj);
+        return player;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using static Quarrystorm.Game.GameSettings;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The rock and the bonus rock, as the battle releases and splits them.</summary>
+public static class RockTemplates
+{
+    // Per rock level (index 0 unused): none of them green, so the smallest rocks stand out from the lawn and trees.
+    public static readonly Color[] RockColors =
+    {
+        Color.FromHex(0xFFFFFF), Color.FromHex(0xF2545B), Color.FromHex(0x3D8BFD), Color.FromHex(0xFFA62B), Color.FromHex(0xB44BF2),
+    };
+    public static readonly Color GoldColor = Color.FromHex(0xFFC83D);
+    private static readonly Color Ice = Color.FromHex(0xBDEBFF, 0.55f);
+
+    public static Template Rock(BatleGenerator battle, Mortir cannon)
+    {
+        var ice = new Material[5];
+        for (int level = 1; level <= 4; level++)
+            ice[level] = new Material("ice " + level, Color.Lerp(Ice, RockColors[level].WithAlpha(Ice.a), 0.15f), 0.4f, 0.9f);
+        return new Template("Rock", () =>
+        {
+            var obj = new GameObject("Rock") { tag = Tags.Rock, layer = RockLayer };
+            Rigidbody rb = obj.AddComponent<Rigidbody>();
+            rb.freezePositionZ = true;
+            rb.freezeRotation = true;
+            rb.friction = 0;
+            obj.AddComponent<SphereCollider>().radius = RockRadius;
+
+            GameObject body = MeshKit.Add(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, new Vector3(2 * RockRadius), null);
+            RockEfects efects = obj.AddComponent<RockEfects>();
+            efects.showEfectsList.Add(null); // entry 0 is the bonus rock's
+            for (int level = 1; level <= 4; level++)
+            {
+                GameObject frozen = MeshKit.Add(body, "Frozen " + level, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.15f), ice[level]);
+                frozen.SetActive(false);
+                efects.showEfectsList.Add(frozen);
+            }
+
+            (GameObject canvas, Label hpText) = RockLabel(obj);
+            // Enabled by whoever releases or splits it, once its hit points are set.
+            Rock rock = obj.AddComponent<Rock>();
+            rock.enabled = false;
+            rock.battle = battle;
+            rock.cannon = cannon;
+            rock.rb = rb;
+            rock.rotationObject = body.transform;
+            rock.meshRenderer = body.GetComponent<MeshRenderer>();
+            rock.rotationSpeed = RockSpin;
+            rock.hpText = hpText;
+            rock.canvasTransform = canvas.transform;
+            efects.thisRock = rock;
+            return obj;
+        });
+    }
+
+    /// <summary>
+    /// The number on the rock, facing the player. Labels are drawn over the 3D picture, so the canvas sits just in
+    /// front of the rock's centre (negative z is toward the camera) and the number stays centred on it.
+    /// </summary>
+    private static (GameObject canvas, Label label) RockLabel(GameObject rock)
+    {
+        GameObject canvas = rock.AddChild("Canvas", new Vector3(0, 0, -0.05f));
+        canvas.AddComponent<Canvas>().worldSpace = true;
+        Label label = canvas.AddChild("Hp Text").AddComponent<Label>();
+        label.fontSize = 0.75f;
+        label.sizeDelta = new Vector2(3f, 1.2f);
+        label.color = Color.white;
+        label.gameObject.AddComponent<Outline>();
+        return (canvas, label);
+    }
+
+    public static Template BonusRock(BatleGenerator battle, Mortir cannon)
+    {
+        var gold = new Material("bonus rock", GoldColor, 0.35f, 0.9f);
+        var ice = new Material("ice bonus", Ice, 0.4f, 0.9f);
+        return new Template("Bonus Rock", () =>
+        {
+            var obj = new GameObject("Bonus Rock") { tag = Tags.BonusRock, layer = RockLayer };
+            Rigidbody rb = obj.AddComponent<Rigidbody>();
+            rb.freezePositionZ = true;
+            rb.freezeRotation = true;
+            rb.friction = 0;
+            SphereCollider sc = obj.AddComponent<SphereCollider>();
+            sc.radius = BonusRockRadius;
+            GameObject body = MeshKit.Add(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, new Vector3(2 * BonusRockRadius), gold);
+            ParticleEffect sparkle = body.AddChild("Sparkle").AddComponent<ParticleEffect>();
+            sparkle.burst = 0;
+            sparkle.ratePerSecond = 12;
+            sparkle.glow = true;
+            sparkle.gravity = 0;
+            sparkle.spawnRadius = 0.6f;
+            sparkle.speedMin = 0.1f;
+            sparkle.speedMax = 0.4f;
+            sparkle.colorA = Color.FromHex(0xFF5EC8);
+            sparkle.colorB = Color.FromHex(0x5EE7FF);
+
+            RockEfects efects = obj.AddComponent<RockEfects>();
+            GameObject frozen = MeshKit.Add(body, "Frozen", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.15f), ice);
+            frozen.SetActive(false);
+            efects.showEfectsList.Add(frozen);
+
+            (GameObject canvas, Label hpText) = RockLabel(obj);
+            BonusRock bonus = obj.AddComponent<BonusRock>();
+            bonus.BonusRockStartHP = BonusRockHitPoints;
+            bonus.battle = battle;
+            bonus.cannon = cannon;
+            bonus.rb = rb;
+            bonus.shpereCollider = sc;
+            bonus.rotationObject = body.transform;
+            bonus.rotationSpeed = RockSpin;
+            bonus.hpText = hpText;
+            bonus.canvasTransform = canvas.transform;
+            efects.thisBonusRock = bonus;
+            return obj;
+        });
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+using static Quarrystorm.Game.GameSettings;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The player's cannon: its controller, body and look, the power-up glows, and the bullet it fires.</summary>
+public static class CannonBuilder
+{
+    private static readonly Color CannonMetal = Color.FromHex(0x3A4256);
+    private static readonly Color CannonSteel = Color.FromHex(0x9AA4B8);
+    private static readonly Color WheelWood = Color.FromHex(0x7A4A2A);
+
+    public static Mortir Build(Scene scene, SaveManager save, AudioClip shotSound, Template coinSound)
+    {
+        var controller = new GameObject("Mortir");
+        Mortir mortir = controller.AddComponent<Mortir>();
+        mortir.save = save;
+        mortir.moveSpeed = MortirMoveSpeed;
+        mortir.travelLimit = CannonTravel;
+        AudioSource shot = controller.AddComponent<AudioSource>();
+        shot.clip = shotSound;
+        shot.volume = 0.5f;
+        mortir.audioSource = shot;
+        mortir.bulletPerfab = BulletTemplate(mortir);
+        mortir.moneyGetSound = coinSound;
+
+        GameObject body = controller.AddChild("Mortir Body");
+        Rigidbody rb = body.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        mortir.mortirObject = body;
+        GameObject look = body.AddChild("Body Look");
+        BuildCannonLook(look);
+        mortir.mortarBodyManager = body.AddComponent<MortarBodyManager>();
+        mortir.mortarBodyManager.save = save;
+        mortir.mortarBodyManager.mortirBodys.Add(look);
+
+        // Covers the body down to the ground so coins resting there are caught.
+        GameObject trigger = body.AddChild("Body Trigger");
+        trigger.layer = CannonLayer;
+        BoxCollider box = trigger.AddComponent<BoxCollider>();
+        box.size = CannonBodySize;
+        box.center = new Vector3(0, CannonBodyCenterY, 0);
+        box.isTrigger = true;
+        trigger.AddComponent<MortirColaider>().cannon = mortir;
+
+        mortir.buletSpawnPosition = body.AddChild("Bullet Spawn", new Vector3(0, BulletSpawnY, 0));
+        mortir.leftBorder = controller.AddChild("Left Border Marker", new Vector3(-BorderX, 0, 0));
+        mortir.rightBorder = controller.AddChild("Right Border Marker", new Vector3(BorderX, 0, 0));
+
+        mortir.sheeldFX = CannonEffect(body, "Sheeld FX", new Color(0.44f, 0.85f, 1f, 0.6f), 1.1f);
+        mortir.damageSpeedFX = CannonEffect(body, "Extra Bullets FX", Color.FromHex(0xFFB43D), 0.6f);
+        mortir.doubleDamageFX = CannonEffect(body, "Double Damage FX", Color.FromHex(0xFF4D4D), 0.6f);
+        mortir.freezFX = CannonEffect(body, "Freez FX", Color.FromHex(0xBDEBFF), 1.4f);
+        mortir.freezFX.gameObject.SetActive(false);
+        scene.Add(controller);
+        return mortir;
+    }
+
+    private static void BuildCannonLook(GameObject body)
+    {
+        var metal = new Material("cannon metal", CannonMetal, 0, 0.5f);
+        var steel = new Material("cannon steel", CannonSteel, 0.05f, 0.8f);
+        var wood = new Material("wheel wood", WheelWood, 0, 0.2f);
+        MeshKit.Add(body, "Carriage", PrimitiveShape.RoundedCube, new Vector3(0, 0.1f, 0), new Vector3(1.6f, 0.7f, 1.2f), metal);
+        MeshKit.Add(body, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 1.0f, 0), new Vector3(0.5f, 1.4f, 0.5f), steel);
+        MeshKit.Add(body, "Muzzle", PrimitiveShape.Torus, new Vector3(0, 1.7f, 0), new Vector3(0.65f, 0.2f, 0.65f), steel);
+        foreach (int side in new[] { -1, 1 })
+        {
+            // Cylinders stand along y; turned a quarter about x they face the camera as wheels.
+            GameObject wheel = MeshKit.Add(body, side < 0 ? "Wheel Left" : "Wheel Right", PrimitiveShape.Cylinder,
+                new Vector3(side * 0.6f, -0.35f, -0.65f), new Vector3(0.8f, 0.25f, 0.8f), wood);
+            wheel.transform.localEulerAngles = new Vector3(90, 0, 0);
+        }
+    }
+
+    /// <summary>A steady glow around the cannon while a power-up runs.</summary>
+    private static ParticleEffect CannonEffect(GameObject body, string name, Color color, float radius)
+    {
+        ParticleEffect fx = body.AddChild(name, new Vector3(0, 0.5f, 0)).AddComponent<ParticleEffect>();
+        fx.playOnAwake = false;
+        fx.burst = 0;
+        fx.ratePerSecond = 30;
+        fx.glow = true;
+        fx.gravity = 0;
+        fx.speedMin = 0.2f;
+        fx.speedMax = 0.6f;
+        fx.spawnRadius = radius;
+        fx.sizeStart = 0.25f;
+        fx.sizeEnd = 0.05f;
+        fx.colorA = color;
+        fx.colorB = color.Scaled(1.3f);
+        return fx;
+    }
+
+    private static Template BulletTemplate(Mortir cannon)
+    {
+        var normal = new Material("bullet", Color.FromHex(0xFFE66B), 0.9f, 0.6f);
+        var power = new Material("bullet power", Color.FromHex(0xFF4D4D), 1f, 0.6f);
+        return new Template("Bullet", () =>
+        {
+            var obj = new GameObject("Bullet") { layer = BulletLayer };
+            Rigidbody rb = obj.AddComponent<Rigidbody>();
+            rb.isKinematic = true;
+            rb.useGravity = false;
+            SphereCollider sc = obj.AddComponent<SphereCollider>();
+            sc.radius = 0.15f;
+            sc.isTrigger = true;
+            GameObject look = MeshKit.Add(obj, "Look", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.22f, 0.45f, 0.22f), normal);
+            Bullet bullet = obj.AddComponent<Bullet>();
+            bullet.speed = BulletSpeed;
+            bullet.rotationAraund = BulletSpin;
+            bullet.meshRenderer = look.GetComponent<MeshRenderer>();
+            bullet.power = power;
+            bullet.cannon = cannon;
+            return obj;
+        });
+    }
+}

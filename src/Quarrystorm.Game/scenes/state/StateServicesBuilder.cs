@@ -1,0 +1,62 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The saved state, the translation tables and the platform's services (analytics, leaderboard).</summary>
+public static class StateServicesBuilder
+{
+    public static SaveManager BuildSaveManager(Scene scene)
+    {
+        var obj = new GameObject("SaveManager");
+        SaveManager save = obj.AddComponent<SaveManager>();
+        save.onStartCurentLevel = 1;
+        // Four shots a second of one hit point each clear the first levels; every line's first level costs
+        // 10 gold, so the coins of level 1 already buy one.
+        save.onStartProgresses = new Progresses
+        {
+            shots = new oneProgres(4, 10),
+            damage = new oneProgres(100, 10),
+            money = new oneProgres(100, 10),
+            offlineMoney = new oneProgres(100, 10),
+        };
+        save.startGold = 0;
+        save.startCristal = 0;
+        save.startHealth = 1;
+        scene.Add(obj);
+        return save;
+    }
+
+    /// <summary>The translation tables ship as text assets beside the program; a missing one is logged and left empty.</summary>
+    public static LocalizationManager BuildLocalization(Runtime runtime, Scene scene, GameSceneOptions options, SaveManager save)
+    {
+        var obj = new GameObject("LocalizationManager");
+        LocalizationManager manager = obj.AddComponent<LocalizationManager>();
+        manager.save = save;
+        manager.EN_json = ReadAsset(runtime, options.TranslationPath("EN"));
+        manager.RU_json = ReadAsset(runtime, options.TranslationPath("RU"));
+        scene.Add(obj);
+        return manager;
+    }
+
+    private static string ReadAsset(Runtime runtime, string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            runtime.Log.Error($"asset {path} unreadable: {e.Message}");
+            return "";
+        }
+    }
+
+    public static GameService BuildPlatformServices(Scene scene)
+    {
+        var obj = new GameObject("Services");
+        obj.AddComponent<FierbaseAnalytics>();
+        GameService leaderboard = obj.AddComponent<GameService>();
+        scene.Add(obj);
+        return leaderboard;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The panels over a frozen battle: the pause and the continue-or-give-up choice after a hit.</summary>
+public static class BattlePanelsBuilder
+{
+    public static PanelPause BuildPause(GameObject canvas, UIManager ui)
+    {
+        GameObject root = canvas.AddChild("Pause Panel");
+        PanelPause panel = root.AddComponent<PanelPause>();
+        GameObject card = UiKit.Modal(root, 620, title: "PAUSE");
+        UiKit.Icon(card, "Icon", "pause", UiKit.Middle, new Vector2(0, -40), 160, UiKit.White.WithAlpha(0.8f));
+        UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -130), new Vector2(600, 170),
+            () => ui.closeInBatlePause(), key: "paused_continue", fontSize: 72);
+        root.SetActive(false);
+        return panel;
+    }
+
+    public static PanelDiedPause BuildDiedPause(GameObject canvas, UIManager ui, SaveManager save, PlayerControls controls)
+    {
+        GameObject root = canvas.AddChild("Died Panel");
+        PanelDiedPause panel = root.AddComponent<PanelDiedPause>();
+        panel.save = save;
+        panel.ui = ui;
+        GameObject card = UiKit.Modal(root, 900, titleKey: "lose_text");
+        GameObject useHeart = card.AddChild("Use Heart");
+        Image heartBlock = useHeart.AddComponent<Image>();
+        heartBlock.Place(UiKit.Middle, new Vector2(0, -60), new Vector2(760, 340));
+        heartBlock.color = UiKit.CardInner;
+        heartBlock.cornerRadius = 44;
+        heartBlock.raycastTarget = false;
+        UiKit.Icon(useHeart, "Heart", "heart", UiKit.Top, new Vector2(-80, 90), 120, UiKit.Red);
+        panel.textHealths = UiKit.Text(useHeart, "Count", "X1", 80, UiKit.Top, new Vector2(60, 90), new Vector2(200, 100));
+        Button use = UiKit.Button(useHeart, "Use", UiKit.Green, UiKit.Bottom, new Vector2(0, -95), new Vector2(620, 150),
+            panel.useHealth, key: "lose_use", fontSize: 62);
+        use.pulse = true;
+        controls.useHeart = use;
+        panel.panelUseHealth = useHeart;
+        controls.giveUp = UiKit.Button(card, "Give Up", UiKit.Grey, UiKit.Bottom, new Vector2(0, -110), new Vector2(520, 130),
+            () => ui.diedDefinitive(), key: "lose_btn", fontSize: 56);
+        root.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The end screen of a lost run: the score or a new record, the level's progress, the bonus offer and the way back.</summary>
+public static class EndScreenBuilder
+{
+    public static PanelLose BuildLose(GameObject canvas, UIManager ui, SaveManager save, BatleGenerator battle, PlayerControls controls)
+    {
+        GameObject root = canvas.AddChild("Lose Panel");
+        PanelLose panel = root.AddComponent<PanelLose>();
+        panel.save = save;
+        panel.battle = battle;
+        panel.ui = ui;
+        GameObject card = UiKit.Modal(root, 1120, titleKey: "loseend_score");
+
+        GameObject record = card.AddChild("New Record");
+        record.AddComponent<Image>().Place(UiKit.Top, new Vector2(0, 300), new Vector2(800, 260));
+        record.GetComponent<Image>().color = UiKit.Gold.WithAlpha(0.18f);
+        record.GetComponent<Image>().raycastTarget = false;
+        UiKit.Icon(record, "Star", "star", UiKit.Top, new Vector2(-300, 70), 100, UiKit.Gold);
+        UiKit.Translated(record, "Caption", "loseend_newBestScore", 64, UiKit.Top, new Vector2(40, 70), new Vector2(560, 90), UiKit.Gold);
+        panel.newBestScore = UiKit.Text(record, "Score", "0", 120, UiKit.Bottom, new Vector2(0, -80), new Vector2(700, 140));
+        panel.panelNewRecord = record;
+
+        GameObject plain = card.AddChild("Scored");
+        plain.AddComponent<Image>().Place(UiKit.Top, new Vector2(0, 300), new Vector2(800, 260));
+        plain.GetComponent<Image>().color = UiKit.CardInner;
+        plain.GetComponent<Image>().raycastTarget = false;
+        panel.curentScore = UiKit.Text(plain, "Score", "0", 120, UiKit.Top, new Vector2(0, 100), new Vector2(700, 140));
+        panel.oldBestScore = UiKit.Translated(plain, "Best", "loseend_bestScore", 54, UiKit.Bottom, new Vector2(0, -50), new Vector2(700, 70), UiKit.Gold)
+            .GetComponent<TextLocalization>();
+        panel.panelJustScored = plain;
+
+        panel.curentLevel = HudBuilder.LevelBadge(card, "Lost Level", UiKit.Top, new Vector2(-330, 560), UiKit.Gold);
+        panel.nextLevel = HudBuilder.LevelBadge(card, "Next Level", UiKit.Top, new Vector2(330, 560), UiKit.Grey);
+        Slider progress = card.AddChild("Level Progress").AddComponent<Slider>();
+        progress.Place(UiKit.Top, new Vector2(0, 560), new Vector2(480, 44));
+        progress.fillColor = UiKit.Green;
+        progress.backgroundColor = UiKit.Pill;
+        panel.levelProgres = progress;
+        panel.levelPaset = UiKit.Translated(card, "Level Passed", "loseens_levelPassed", 50, UiKit.Top, new Vector2(0, 660), new Vector2(760, 70))
+            .GetComponent<TextLocalization>();
+
+        // The bonus control waits for a rewarded video; while none can be offered its button is not interactable.
+        Button bonus = UiKit.Button(card, "Bonus", UiKit.Purple, UiKit.Top, new Vector2(0, 790), new Vector2(600, 130), null, key: "loseen_getBonus", fontSize: 52);
+        bonus.interactable = false;
+        panel.bonusMoneyText = UiKit.Text(bonus.gameObject, "Amount", "0", 48, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(140, 80), UiKit.Gold);
+        panel.loseBonus = bonus.gameObject.AddComponent<rewardLoseMoney>();
+        bonus.gameObject.SetActive(false);
+
+        controls.leaveLose = UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -110), new Vector2(600, 160),
+            () => ui.toMainMeniuLose(), key: "loseend_continue", fontSize: 68);
+        root.SetActive(false);
+        return panel;
+    }
+}

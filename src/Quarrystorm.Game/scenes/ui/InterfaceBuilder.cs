@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// The game scene's screen canvas, laid out on the 1080 × 1920 reference canvas and wired to the screen controller.
+/// Each panel family has its own builder; this one keeps their order, which is the drawing order: later panels lie on top.
+/// </summary>
+public static class InterfaceBuilder
+{
+    /// <summary>What the rest of the scene needs from the interface.</summary>
+    public sealed record Parts(UIManager uiManager, PlayerControls controls);
+
+    public static Parts Build(Scene scene, SaveManager save, LocalizationManager localization, BatleGenerator battle, Mortir cannon,
+        CameraRatio cameraRatio, AudioClip loseSound)
+    {
+        var canvasObj = new GameObject("Interface");
+        canvasObj.AddComponent<Canvas>();
+        UIManager ui = canvasObj.AddComponent<UIManager>();
+        ui.save = save;
+        ui.batle = battle;
+        ui.mortir = cannon;
+        battle.ui = ui;
+        cannon.ui = ui;
+        var controls = new PlayerControls();
+
+        panelControl control = HudBuilder.BuildControlPanel(canvasObj, cannon);
+        ui.mortirInBatlePanelControl = control;
+        ui.mortirContorl = control.gameObject;
+
+        (Button playButton, Label levelText) = MenuBuilder.BuildPlay(canvasObj, battle.startPlay);
+        battle.startPlayButton = playButton.gameObject;
+        battle.levelText = levelText;
+        controls.play = playButton;
+        ui.panelWinLevel = MenuBuilder.BuildLevelBar(canvasObj, save);
+        ui.panelInBatleTimeProgres = HudBuilder.BuildHud(canvasObj, save, battle);
+        ui.menuButtons = MenuBuilder.BuildMenuButtons(canvasObj, ui, out GameObject prizeAlert);
+        (ui.inBatlePauseBtn, ui.inBatleConsumBtn) = HudBuilder.BuildBattleButtons(canvasObj, ui);
+        ui.panelProgres = UpgradePanelBuilder.Build(canvasObj, save, ui);
+        UpgradePanel2 upgrades = ui.panelProgres;
+        controls.upgradeTabs = new[] { upgrades.button1, upgrades.button2, upgrades.button3, upgrades.button4 }.Select(tab => (Button)tab).ToArray();
+        controls.upgradePages = new panelStats[] { upgrades.content1, upgrades.content2, upgrades.content3, upgrades.content4 };
+        UpgradePanelBuilder.BuildUntabbed(canvasObj, save, ui);
+        ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
+        // Just above the upgrade tabs it points at.
+        ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700), ui.menuButtons);
+        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "Trade crystals for a heart in the shop!", new Vector2(0, -1150), ui.menuButtons);
+
+        ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
+        ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
+        ui.panelLose = EndScreenBuilder.BuildLose(canvasObj, ui, save, battle, controls);
+        ui.panelConsumable = PowerUpsPanelBuilder.Build(canvasObj, ui);
+        ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui);
+        ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui);
+        ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert);
+        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, out SoundSetings sound, out TextManager languages);
+        ui.soundSetings = sound;
+        ui.textManager = languages;
+        ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls);
+        ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj);
+
+        // Counters last: they stay readable over the dimmed panels that show them.
+        ui.balancePanels = HudBuilder.BuildCounters(canvasObj, save);
+        ui.adsManager = AdvertisingBuilder.Build(canvasObj);
+        StoreNoticeBuilder.Build(canvasObj);
+        ui.cameraRation = cameraRatio;
+        AudioSource lose = canvasObj.AddComponent<AudioSource>();
+        lose.clip = loseSound;
+        lose.volume = 0.7f;
+        ui.audioSourceLoseGame = lose;
+
+        // The panel kit makes translated labels deep inside every panel; one pass hands them all the tables.
+        foreach (TextLocalization text in canvasObj.GetComponentsInChildren<TextLocalization>(includeInactive: true))
+            text.manager = localization;
+
+        scene.Add(canvasObj);
+        return new Parts(ui, controls);
+    }
+}

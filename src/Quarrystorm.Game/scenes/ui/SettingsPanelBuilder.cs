@@ -1,0 +1,35 @@
+using System.Numerics;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The settings overlay: the sound switch, the way to the languages, the leaderboard and the screen's figures.</summary>
+public static class SettingsPanelBuilder
+{
+    public static Settings Build(GameObject canvas, UIManager ui, out SoundSetings sound, out TextManager languages)
+    {
+        Overlay<Settings> overlay = OverlayBuilder.Build<Settings>(canvas, "Settings", "SETTINGS", () => ui.closeSettings());
+        Settings settings = overlay.panel;
+        GameObject card = overlay.card;
+        sound = settings.gameObject.AddComponent<SoundSetings>();
+        SoundSetings soundRef = sound;
+        UiKit.Translated(card, "Sound Caption", "settings_sound", 60, UiKit.Top, new Vector2(-160, 260), new Vector2(400, 90), align: TextAlign.Left);
+        sound.musicOn = UiKit.Button(card, "Sound On", UiKit.Green, UiKit.Top, new Vector2(240, 260), new Vector2(220, 120),
+            () => soundRef.soundAction(false), text: "ON", fontSize: 56).gameObject;
+        sound.musicOff = UiKit.Button(card, "Sound Off", UiKit.Grey, UiKit.Top, new Vector2(240, 260), new Vector2(220, 120),
+            () => soundRef.soundAction(true), text: "OFF", fontSize: 56).gameObject;
+
+        languages = LanguagePanelBuilder.Build(canvas);
+        TextManager languagesRef = languages;
+        UiKit.Translated(card, "Language Caption", "settings_lang", 60, UiKit.Top, new Vector2(-160, 420), new Vector2(400, 90), align: TextAlign.Left);
+        UiKit.Button(card, "Language", UiKit.Blue, UiKit.Top, new Vector2(240, 420), new Vector2(220, 120),
+            () => languagesRef.activate(true), icon: "globe");
+
+        settings.leaderBoardObject = LeaderboardBuilder.BuildButton(card);
+        UiKit.Text(card, "Resolution", "", 36, UiKit.Bottom, new Vector2(-200, -60), new Vector2(360, 50), UiKit.Grey)
+            .gameObject.AddComponent<resolutionGet>();
+        UiKit.Text(card, "Frame Rate", "", 36, UiKit.Bottom, new Vector2(200, -60), new Vector2(360, 50), UiKit.Grey)
+            .gameObject.AddComponent<fpsCounter>();
+        return settings;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// Every key the game keeps in the preference store, in one place: a key renamed here would lose what players
+/// saved under the old one, so these strings never change.
+/// </summary>
+public static class PrefKeys
+{
+    // The saved game.
+    public const string curentLevel = "CL", progresses = "PRG", selectLanguage = "SELG", mortir = "MI", bestScore = "BS";
+    public const string balance = "BGCH", offlineStartTime = "OFFT", skins = "SKI", consum = "CONSUM", prizeEveryday = "PRIZ";
+    public const string tempScore = "TempScore";
+
+    // Screens and settings: presence of "first", "train-1" and "train-2" is what counts.
+    public const string first = "first", train1 = "train-1", train2 = "train-2", sound = "sound", review = "rewiew";
+
+    // Loss counting and the first level's starts.
+    public const string startFirstLevel = "startFirstLevel", diedCount = "diedCount", diedLevel = "diedLevel";
+}
