@@ -1,16 +1,18 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using Quarrystorm.Game;
 
 namespace Quarrystorm.Bench;
 
-/// <summary>What the benchmark was asked to run: frames per run, measured runs, warm-up runs and the seed.</summary>
+/// <summary>What the benchmark was asked to run: frames per run, measured runs, warm-up runs, the seed and the scenario.</summary>
 public sealed class BenchOptions
 {
     public int frames = 5000;
     public int repetitions = 3;
     public int warmups = 2;
     public int seed = 1;
+    public string scenario = Scenarios.Heavy;
 
     /// <summary>The options, or null: with <paramref name="error"/> set when the command line was wrong, or after printing help.</summary>
     public static BenchOptions Parse(string[] args, out string error)
@@ -20,7 +22,19 @@ public sealed class BenchOptions
         var repetitions = Number("--repetitions", "measured runs after the warm-up", defaults.repetitions, least: 1);
         var warmups = Number("--warmups", "runs first, to compile and settle the runtime", defaults.warmups, least: 0);
         var seed = Number("--seed", "seed of the game's random numbers", defaults.seed, least: int.MinValue);
-        var root = new RootCommand("Times the heavy battle on the headless host.") { frames, repetitions, warmups, seed };
+        var scenario = new Option<string>("--scenario")
+        {
+            Description = "which prepared battle to time: " + string.Join(", ", Scenarios.names),
+            HelpName = "NAME",
+            DefaultValueFactory = _ => defaults.scenario,
+            CustomParser = result =>
+            {
+                string raw = result.Tokens[0].Value;
+                if (!Scenarios.names.Contains(raw)) result.AddError($"--scenario: '{raw}' is not one of: {string.Join(", ", Scenarios.names)}");
+                return raw;
+            },
+        };
+        var root = new RootCommand("Times the heavy battle on the headless host.") { frames, repetitions, warmups, seed, scenario };
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
 
@@ -40,6 +54,7 @@ public sealed class BenchOptions
             repetitions = parsed.GetValue(repetitions),
             warmups = parsed.GetValue(warmups),
             seed = parsed.GetValue(seed),
+            scenario = parsed.GetValue(scenario),
         };
     }
 

@@ -5,7 +5,7 @@ using Quarrystorm.Game;
 namespace Quarrystorm.Bench;
 
 /// <summary>
-/// Times the heavy battle on the headless host, as --headless --scenario heavy --stats does, several times in one
+/// Times the heavy battle (or another scenario) on the headless host, as --headless --scenario heavy --stats does, several times in one
 /// process: warm-up runs first, then the measured runs and their medians. The game's own log is silenced so the
 /// terminal does not take part in the timing.
 /// </summary>
@@ -20,7 +20,7 @@ public static class Program
             return error == null ? 0 : 2;
         }
 
-        Console.WriteLine($"heavy battle, {options.frames} frames a run, {options.warmups} warm-up and {options.repetitions} measured runs, seed {options.seed}");
+        Console.WriteLine($"{options.scenario} battle, {options.frames} frames a run, {options.warmups} warm-up and {options.repetitions} measured runs, seed {options.seed}");
         for (int i = 1; i <= options.warmups; i++) Print($"warm-up {i}", RunOnce(options));
         var measured = new List<FrameSummary>();
         for (int i = 1; i <= options.repetitions; i++)
@@ -51,7 +51,7 @@ public static class Program
             var launch = new LaunchOptions
             {
                 headless = true,
-                scenario = Scenarios.Heavy,
+                scenario = options.scenario,
                 frames = options.frames,
                 seed = options.seed,
                 dataDir = dataDir.FullName,

@@ -51,6 +51,8 @@ public class Mortir : Component
     public ParticleEffect sheeldFX;
     public float prizeSheeldTime;
     public bool endedShild;
+    /// <summary>Prizes caught since the scene began; the built-in player reports them per level.</summary>
+    public int prizesCaught;
 
     // ---- power-ups ----
     public bool freezRocks;
@@ -194,6 +196,7 @@ public class Mortir : Component
         if (obj.CompareTag(Tags.Bonus))
         {
             activatePrize(obj.GetComponent<PhysicsBonusLogic>().prizeNum);
+            prizesCaught++;
             Destroy(obj);
         }
         if (obj.CompareTag(Tags.Money))

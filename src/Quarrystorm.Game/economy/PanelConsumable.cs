@@ -2,11 +2,25 @@ using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
-/// <summary>The in-battle consumables menu; each stored power-up may be used once per level.</summary>
+/// <summary>The in-battle consumables menu: one item per kind of stored power-up, each usable once per level.</summary>
 public sealed class PanelConsumable : Component
 {
-    public readonly List<ConsumableType> usedList = new();
+    public List<ConsumableItem> CI = new();
 
-    /// <summary>A new level: every consumable may be used again.</summary>
-    public void resetUsedList() => usedList.Clear();
+    public void activate(bool activ)
+    {
+        gameObject.SetActive(activ);
+        if (activ) updateList();
+    }
+
+    public void updateList()
+    {
+        foreach (ConsumableItem item in CI) item.activate();
+    }
+
+    /// <summary>A new level: every kind may be used again; the items show it when the menu next opens.</summary>
+    public void resetUsedList()
+    {
+        foreach (ConsumableItem item in CI) item.wasUsed = false;
+    }
 }

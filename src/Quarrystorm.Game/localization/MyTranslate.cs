@@ -17,6 +17,7 @@ public class MyTranslate
     public string prizday = "", gunevrydayprize = "";
     public string sts = "";
     public string consum_frezz = "", consum_dopbull = "", consum_x2damage = "", consum_shield = "";
+    public string consum_title = "";
     public string feedback_titel = "", feedback_later = "", feedback_alreade = "";
     public string store_restored = "", store_lost = "", store_cannotSave = "";
 }

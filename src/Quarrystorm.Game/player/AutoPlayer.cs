@@ -7,7 +7,8 @@ namespace Quarrystorm.Game;
 /// The built-in player. It plays through the same pointer events as a person: presses play, holds the
 /// steering area and slides where its planner says (under a high rock, over coins, clear of landings), continues
 /// once with a heart, gives up otherwise, leaves the end screens, and between levels buys the cheapest
-/// upgrade it can afford until none is left. It reports every level ending.
+/// upgrade it can afford until none is left. Prizes count for it like rich coins, caught only where it is safe;
+/// when a large rock comes close it opens the power-ups and uses one. It reports every level ending.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -19,6 +20,14 @@ public sealed class AutoPlayer : Component
     private const float PickupHeight = 2f;
     // A prize counts like a rich coin.
     private const float PrizeWorth = 10f;
+    // A numbered rock of level 3 or more whose underside comes this low, this near the cannon's side, is worth a
+    // power-up; a bonus rock, however grown, is not.
+    private const int LargeRockLevel = 3;
+    private const float CloseHeight = 4f;
+    private const float CloseGap = 2f;
+    // Saving the cannon first, then slowing the rocks, then wearing them down faster.
+    private static readonly ConsumableType[] UseOrder =
+        { ConsumableType.sheeld, ConsumableType.frizRock, ConsumableType.doubleDamage, ConsumableType.addBulets };
 
     public PlayerControls controls;
     public UIManager ui;
@@ -36,6 +45,9 @@ public sealed class AutoPlayer : Component
     private float battleStartTime;
     private bool heartUsed;
     private int menuFrames;
+    private int prizesAtStart;
+    private int consumablesUsed;
+    private bool consumableChosen;
 
     private float pixelsPerUnit => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
 
@@ -57,8 +69,14 @@ public sealed class AutoPlayer : Component
             Press(controls.feedbackLater.gameObject.activeInHierarchy ? controls.feedbackLater : controls.feedbackAlready);
             return;
         }
+        if (ui.panelConsumable.gameObject.activeInHierarchy) { UseConsumable(); return; }
         bool inMenu = battle.startPlayButton.activeInHierarchy;
-        if (!inMenu) { Steer(); return; }
+        if (!inMenu)
+        {
+            if (LargeRockClose() && Usable() != null) { Press(controls.consumables); return; }
+            Steer();
+            return;
+        }
         Menu();
     }
 
@@ -74,6 +92,8 @@ public sealed class AutoPlayer : Component
             levelInPlay = save.curentLevel;
             battleStartTime = Time.time;
             heartUsed = false;
+            prizesAtStart = cannon.prizesCaught;
+            consumablesUsed = 0;
             Press(controls.play);
             return;
         }
@@ -118,8 +138,50 @@ public sealed class AutoPlayer : Component
         Progresses p = save.progresses;
         levelEnded?.Invoke(new LevelEnding(levelInPlay, result, (int)battle.curentScore, (int)(Time.time - battleStartTime),
             save.balance.gold, runtime.Clock.frameCount,
-            p.shots.valueLevel, p.damage.valueLevel, p.money.valueLevel, p.offlineMoney.valueLevel));
+            p.shots.valueLevel, p.damage.valueLevel, p.money.valueLevel, p.offlineMoney.valueLevel,
+            cannon.prizesCaught - prizesAtStart, consumablesUsed));
         levelInPlay = 0;
+    }
+
+    /// <summary>In the open power-ups: one item, the first usable in order, then close.</summary>
+    private void UseConsumable()
+    {
+        ConsumableItem item = consumableChosen ? null : Usable();
+        if (item == null)
+        {
+            consumableChosen = false;
+            Press(controls.closeConsumables);
+            return;
+        }
+        consumableChosen = true;
+        consumablesUsed++;
+        Press(item.button);
+    }
+
+    /// <summary>The item to use now: not yet used in this level and with one left; none when all are spent.</summary>
+    private ConsumableItem Usable()
+    {
+        foreach (ConsumableType kind in UseOrder)
+        {
+            ConsumableItem item = Array.Find(controls.consumableItems, i => i.type == kind);
+            ConsumableList stored = save.consumable.consumable.Find(c => c.ct == kind);
+            if (item != null && !item.wasUsed && stored is { count: > 0 }) return item;
+        }
+        return null;
+    }
+
+    private bool LargeRockClose()
+    {
+        float cannonX = cannon.mortirObject.transform.position.X;
+        foreach (GameObject rock in battle.listActiveRocks)
+        {
+            if (rock == null || rock.isDestroying || rock.isDestroyed) continue;
+            if (rock.GetComponent<Rock>() is not { rockLevel: >= LargeRockLevel }) continue;
+            float radius = Radius(rock);
+            Vector3 p = rock.transform.position;
+            if (p.Y - radius < CloseHeight && MathF.Abs(p.X - cannonX) < radius + CloseGap) return true;
+        }
+        return false;
     }
 
     private void Steer()

@@ -9,4 +9,7 @@ public sealed class PlayerControls
     /// <summary>Tabs 1 to 4 and their pages: damage, fire rate, coin income, offline income.</summary>
     public Button[] upgradeTabs;
     public panelStats[] upgradePages;
+    /// <summary>The battle's power-up button, the consumables menu's rows (one per kind) and its close control.</summary>
+    public Button consumables, closeConsumables;
+    public ConsumableItem[] consumableItems;
 }

@@ -42,6 +42,12 @@ public sealed class GameScene : ISceneBuilder
         InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
         if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded);
+        if (options.powerUpsHeld)
+        {
+            PowerUpsHeld held = scene.Add(new GameObject("Power-ups Held")).AddComponent<PowerUpsHeld>();
+            held.battle = battle;
+            held.cannon = cannon;
+        }
         battle.gameService = StateServicesBuilder.BuildPlatformServices(scene);
         KeyboardControls keys = scene.Add(new GameObject("Keyboard Controls")).AddComponent<KeyboardControls>();
         keys.ui = ui.uiManager;

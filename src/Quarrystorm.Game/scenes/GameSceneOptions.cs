@@ -13,6 +13,9 @@ public sealed class GameSceneOptions
     /// <summary>A built-in player presses play, steers, fires and leaves the end screens.</summary>
     public bool autoplay;
 
+    /// <summary>Every power-up runs through every battle (the "powerups" scenario).</summary>
+    public bool powerUpsHeld;
+
     /// <summary>Told of every level ending (win or loss), in order.</summary>
     public Action<LevelEnding> levelEnded;
 }

@@ -208,7 +208,7 @@ public sealed class UIManager : Component
     {
         Time.timeScale = 0;
         controlPanel.SetActive(false);
-        panelConsumable.gameObject.SetActive(true);
+        panelConsumable.activate(true);
         SetBattleButtons(false);
     }
 
@@ -216,7 +216,7 @@ public sealed class UIManager : Component
     {
         Time.timeScale = 1;
         controlPanel.SetActive(true);
-        panelConsumable.gameObject.SetActive(false);
+        panelConsumable.activate(false);
         SetBattleButtons(true);
     }
 

@@ -53,6 +53,11 @@ public sealed class IconPainter
             case "globe": Globe(c, s, ink); break;
             case "trophy": Trophy(c, s, ink); break;
             case "hand": Hand(c, s, ink); break;
+            case "snowflake": Snowflake(c, s, ink); break;
+            case "spread": Spread(c, s, ink); break;
+            case "burst": Burst(c, s, ink); break;
+            case "shield": Shield(c, s, ink); break;
+            case "check": Check(c, s, ink); break;
             default:
                 shapes.RoundedRect(new Rectangle(c.X - 0.4f * s, c.Y - 0.4f * s, 0.8f * s, 0.8f * s), 0.18f * s,
                     Paint.Of(Paint.Multiply(Neutral, tint), alpha), Paint.Of(Paint.Darker(Paint.Multiply(Neutral, tint), 0.2f), alpha));
@@ -100,12 +105,12 @@ public sealed class IconPainter
         Raylib.DrawCircleV(c + new Vector2(-0.24f, -0.18f) * s, 0.07f * s, Paint.Of(EColor.white.WithAlpha(0.75f), alpha));
     }
 
-    private void Star(Vector2 c, float s, Raylib_cs.Color ink)
+    private void Star(Vector2 c, float s, Raylib_cs.Color ink, float inner = 0.2f)
     {
         for (int i = 0; i < 10; i++)
         {
             float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float radius = (i % 2 == 0 ? 0.48f : 0.2f) * s;
+            float radius = (i % 2 == 0 ? 0.48f : inner) * s;
             star[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
         for (int i = 0; i < 10; i++) Raylib.DrawTriangle(c, star[(i + 1) % 10], star[i], ink);
@@ -162,6 +167,54 @@ public sealed class IconPainter
             Raylib.DrawRectangleRounded(new Rectangle(b.X - 0.09f * s, b.Y - 0.2f * s, 0.18f * s, 0.5f * s), 0.3f, 6, ink);
             Raylib.DrawCircleV(b + new Vector2(0, -0.2f) * s, 0.09f * s, ink);
         }
+    }
+
+    /// <summary>Six arms with a pair of twigs near each tip: the freeze.</summary>
+    private static void Snowflake(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3;
+            Vector2 dir = new(MathF.Cos(a), MathF.Sin(a));
+            Vector2 side = new(-dir.Y, dir.X);
+            Bar(c, c + dir * 0.44f * s, 0.08f * s, ink);
+            Vector2 fork = c + dir * 0.26f * s;
+            Bar(fork, fork + (dir + side) * 0.11f * s, 0.06f * s, ink);
+            Bar(fork, fork + (dir - side) * 0.11f * s, 0.06f * s, ink);
+        }
+    }
+
+    /// <summary>One bullet straight up and two leaning out: the extra diagonal bullets.</summary>
+    private static void Spread(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            Vector2 b = c + new Vector2(i * 0.27f, i == 0 ? -0.05f : 0.08f) * s;
+            Raylib.DrawRectanglePro(new Rectangle(b.X, b.Y, 0.17f * s, 0.46f * s), new Vector2(0.085f * s, 0.23f * s), i * 24f, ink);
+            Vector2 tip = b + new Vector2(MathF.Sin(i * 24f * MathF.PI / 180), -MathF.Cos(i * 24f * MathF.PI / 180)) * 0.23f * s;
+            Raylib.DrawCircleV(tip, 0.085f * s, ink);
+        }
+    }
+
+    /// <summary>A fat five-pointed blast: double damage.</summary>
+    private void Burst(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Star(c, s, ink, inner: 0.3f);
+        Raylib.DrawCircleV(c, 0.3f * s, ink);
+    }
+
+    /// <summary>A rounded shield with a point at the bottom.</summary>
+    private static void Shield(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Vector2 P(float x, float y) => c + new Vector2(x, y) * s;
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.36f * s, c.Y - 0.44f * s, 0.72f * s, 0.5f * s), 0.35f, 8, ink);
+        Raylib.DrawTriangle(P(-0.36f, -0.02f), P(0f, 0.48f), P(0.36f, -0.02f), ink);
+    }
+
+    private static void Check(Vector2 c, float s, Raylib_cs.Color ink)
+    {
+        Bar(c + new Vector2(-0.32f, 0.02f) * s, c + new Vector2(-0.1f, 0.26f) * s, 0.15f * s, ink);
+        Bar(c + new Vector2(-0.1f, 0.26f) * s, c + new Vector2(0.34f, -0.26f) * s, 0.15f * s, ink);
     }
 
     private static void Clock(Vector2 c, float s, EColor tint, float alpha)

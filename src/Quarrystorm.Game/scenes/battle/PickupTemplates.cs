@@ -43,13 +43,7 @@ public static class PickupTemplates
 
     public static Template Prize()
     {
-        Material[] looks =
-        {
-            new("prize freeze", Color.FromHex(0x8FE3FF), 0.5f, 1f),
-            new("prize bullets", Color.FromHex(0xFFB43D), 0.5f, 1f),
-            new("prize damage", Color.FromHex(0xFF4D4D), 0.5f, 1f),
-            new("prize shield", Color.FromHex(0x5EF08A), 0.5f, 1f),
-        };
+        Material[] looks = PowerUpLooks.Kinds.Select(kind => new Material("prize " + kind, PowerUpLooks.ColorOf(kind), 0.5f, 1f)).ToArray();
         PrimitiveShape[] shapes = { PrimitiveShape.Sphere, PrimitiveShape.Cone, PrimitiveShape.RoundedCube, PrimitiveShape.Torus };
         return new Template("Bonus", () =>
         {

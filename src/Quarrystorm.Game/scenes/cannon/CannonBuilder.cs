@@ -50,8 +50,8 @@ public static class CannonBuilder
         mortir.rightBorder = controller.AddChild("Right Border Marker", new Vector3(BorderX, 0, 0));
 
         mortir.sheeldFX = CannonEffect(body, "Sheeld FX", new Color(0.44f, 0.85f, 1f, 0.6f), 1.1f);
-        mortir.damageSpeedFX = CannonEffect(body, "Extra Bullets FX", Color.FromHex(0xFFB43D), 0.6f);
-        mortir.doubleDamageFX = CannonEffect(body, "Double Damage FX", Color.FromHex(0xFF4D4D), 0.6f);
+        mortir.damageSpeedFX = CannonEffect(body, "Extra Bullets FX", PowerUpLooks.ColorOf(ConsumableType.addBulets), 0.6f);
+        mortir.doubleDamageFX = CannonEffect(body, "Double Damage FX", PowerUpLooks.ColorOf(ConsumableType.doubleDamage), 0.6f);
         mortir.freezFX = CannonEffect(body, "Freez FX", Color.FromHex(0xBDEBFF), 1.4f);
         mortir.freezFX.gameObject.SetActive(false);
         scene.Add(controller);
@@ -97,7 +97,7 @@ public static class CannonBuilder
     private static Template BulletTemplate(Mortir cannon)
     {
         var normal = new Material("bullet", Color.FromHex(0xFFE66B), 0.9f, 0.6f);
-        var power = new Material("bullet power", Color.FromHex(0xFF4D4D), 1f, 0.6f);
+        var power = new Material("bullet power", PowerUpLooks.ColorOf(ConsumableType.doubleDamage), 1f, 0.6f);
         return new Template("Bullet", () =>
         {
             var obj = new GameObject("Bullet") { layer = BulletLayer };

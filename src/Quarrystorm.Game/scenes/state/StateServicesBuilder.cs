@@ -5,6 +5,8 @@ namespace Quarrystorm.Game;
 /// <summary>The saved state, the translation tables and the platform's services (analytics, leaderboard).</summary>
 public static class StateServicesBuilder
 {
+    private const int StartConsumables = 3;
+
     public static SaveManager BuildSaveManager(Scene scene)
     {
         var obj = new GameObject("SaveManager");
@@ -22,6 +24,8 @@ public static class StateServicesBuilder
         save.startGold = 0;
         save.startCristal = 0;
         save.startHealth = 1;
+        // Until the shop and the daily reward sell them, a new player gets a few of each power-up to try.
+        save.consumableOnStart = PowerUpLooks.Kinds.Select(kind => new ConsumableList(kind, StartConsumables)).ToList();
         scene.Add(obj);
         return save;
     }

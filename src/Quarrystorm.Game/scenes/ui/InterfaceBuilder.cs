@@ -37,6 +37,7 @@ public static class InterfaceBuilder
         ui.panelInBatleTimeProgres = HudBuilder.BuildHud(canvasObj, save, battle);
         ui.menuButtons = MenuBuilder.BuildMenuButtons(canvasObj, ui, out GameObject prizeAlert);
         (ui.inBatlePauseBtn, ui.inBatleConsumBtn) = HudBuilder.BuildBattleButtons(canvasObj, ui);
+        controls.consumables = ui.inBatleConsumBtn.GetComponent<Button>();
         ui.panelProgres = UpgradePanelBuilder.Build(canvasObj, save, ui);
         UpgradePanel2 upgrades = ui.panelProgres;
         controls.upgradeTabs = new[] { upgrades.button1, upgrades.button2, upgrades.button3, upgrades.button4 }.Select(tab => (Button)tab).ToArray();
@@ -50,7 +51,7 @@ public static class InterfaceBuilder
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
         ui.panelLose = EndScreenBuilder.BuildLose(canvasObj, ui, save, battle, controls);
-        ui.panelConsumable = PowerUpsPanelBuilder.Build(canvasObj, ui);
+        ui.panelConsumable = PowerUpsPanelBuilder.Build(canvasObj, ui, save, cannon, controls);
         ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui);
         ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui);
         ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert);

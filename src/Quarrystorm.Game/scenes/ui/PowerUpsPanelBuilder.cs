@@ -1,10 +1,57 @@
+using System.Numerics;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
-/// <summary>The power-ups a battle can be paused for. Its list arrives with the consumables.</summary>
+/// <summary>The power-ups a battle can be paused for: one row per kind with its icon, name and count.</summary>
 public static class PowerUpsPanelBuilder
 {
-    public static PanelConsumable Build(GameObject canvas, UIManager ui) =>
-        OverlayBuilder.Build<PanelConsumable>(canvas, "Consumables", "Power-ups", () => ui.consumMenuClose()).panel;
+    private const float RowWidth = 800, RowHeight = 150, FirstRowY = 235, RowGap = 170;
+
+    public static PanelConsumable Build(GameObject canvas, UIManager ui, SaveManager save, Mortir cannon, PlayerControls controls)
+    {
+        Overlay<PanelConsumable> overlay = OverlayBuilder.Build<PanelConsumable>(canvas, "Consumables", null, () => ui.consumMenuClose(), "consum_title");
+        PanelConsumable panel = overlay.panel;
+        controls.closeConsumables = overlay.close;
+        for (int i = 0; i < PowerUpLooks.Kinds.Length; i++)
+        {
+            ConsumableItem item = Row(overlay.card, PowerUpLooks.Kinds[i], FirstRowY + i * RowGap);
+            item.save = save;
+            item.cannon = cannon;
+            panel.CI.Add(item);
+        }
+        controls.consumableItems = panel.CI.ToArray();
+        return panel;
+    }
+
+    private static ConsumableItem Row(GameObject card, ConsumableType kind, float y)
+    {
+        Color color = PowerUpLooks.ColorOf(kind);
+        Button button = UiKit.Button(card, kind.ToString(), UiKit.CardInner, UiKit.Top, new Vector2(0, y), new Vector2(RowWidth, RowHeight), null);
+        GameObject row = button.gameObject;
+        ConsumableItem item = row.AddComponent<ConsumableItem>();
+        item.type = kind;
+        item.button = button;
+        button.onClick.AddListener(item.onUsed);
+
+        Image badge = UiKit.Circle(row, "Badge", new Vector2(0, 0.5f), new Vector2(85, 0), 118, color.Scaled(0.45f));
+        UiKit.Icon(badge.gameObject, "Icon", PowerUpLooks.IconOf(kind), UiKit.Middle, Vector2.Zero, 92, color);
+        UiKit.Translated(row, "Name", PowerUpLooks.NameKeyOf(kind), 56, new Vector2(0, 0.5f), new Vector2(370, 0), new Vector2(420, 100),
+            align: TextAlign.Left);
+        item.countText = UiKit.Text(row, "Count", "X0", 64, new Vector2(1, 0.5f), new Vector2(-95, 0), new Vector2(160, 100), UiKit.Gold);
+
+        // None owned: the row dims under a lock. Used in this level: a tick in the kind's colour.
+        item.desabledIcon = Mark(row, "Disabled", "lock", UiKit.Dim, UiKit.Grey);
+        item.activatedIcon = Mark(row, "Used", "check", color.WithAlpha(0.25f), color);
+        return item;
+    }
+
+    private static Image Mark(GameObject row, string name, string icon, Color veil, Color iconColor)
+    {
+        Image cover = UiKit.Box(row, name, UiKit.Middle, Vector2.Zero, new Vector2(RowWidth, RowHeight), veil, RowHeight * 0.32f);
+        cover.shade = 0;
+        UiKit.Icon(cover.gameObject, "Icon", icon, new Vector2(1, 0.5f), new Vector2(-230, 0), 90, iconColor);
+        cover.gameObject.SetActive(false);
+        return cover;
+    }
 }

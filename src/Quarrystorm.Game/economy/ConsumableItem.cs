@@ -1,0 +1,67 @@
+using System.Globalization;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// One kind of stored power-up in the consumables menu: its count, and a press that spends one and starts the
+/// power-up. A kind used in this level stays locked until the next battle, however many are left.
+/// </summary>
+public sealed class ConsumableItem : Component
+{
+    public bool wasUsed;
+    public ConsumableType type;
+    public Label countText;
+    public Button button;
+    public Image desabledIcon;
+    public Image activatedIcon;
+    /// <summary>The stored counts and the cannon the power-up starts on, given by the menu's builder.</summary>
+    public SaveManager save;
+    public Mortir cannon;
+
+    public void activate()
+    {
+        ConsumableList entry = storedEntry();
+        if (entry == null)
+        {
+            save.UpdateConsum();
+            entry = storedEntry();
+        }
+        if (entry == null)
+        {
+            entry = new ConsumableList(type, 0);
+            save.consumable.consumable.Add(entry);
+            save.setConsum();
+        }
+        showCount(entry.count);
+        if (wasUsed)
+        {
+            desabledIcon.gameObject.SetActive(false);
+            button.interactable = false;
+            activatedIcon.gameObject.SetActive(true);
+            return;
+        }
+        desabledIcon.gameObject.SetActive(entry.count <= 0);
+        activatedIcon.gameObject.SetActive(false);
+        button.interactable = entry.count > 0;
+    }
+
+    public void onUsed()
+    {
+        ConsumableList entry = storedEntry();
+        // The button is pressable only with a count above 0; a press that slips past a refresh spends nothing.
+        if (wasUsed || entry == null || entry.count <= 0) return;
+        button.interactable = false;
+        wasUsed = true;
+        activatedIcon.gameObject.SetActive(true);
+        entry.count -= 1;
+        // Saved at once: leaving the game right after a use must not give it back.
+        save.setConsum();
+        showCount(entry.count);
+        cannon.activatePrize(type);
+    }
+
+    private ConsumableList storedEntry() => save.consumable.consumable.Find(c => c.ct == type);
+
+    private void showCount(int count) => countText.text = "X" + count.ToString(CultureInfo.InvariantCulture);
+}

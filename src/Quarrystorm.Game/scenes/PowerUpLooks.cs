@@ -1,0 +1,39 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// One colour and one icon per power-up, shared by its prize pickup, its glow on the cannon and its item in the
+/// consumables menu, so a player learns each kind once: ice blue freeze, orange extra bullets, red double damage,
+/// green shield.
+/// </summary>
+public static class PowerUpLooks
+{
+    public static readonly ConsumableType[] Kinds =
+        { ConsumableType.frizRock, ConsumableType.addBulets, ConsumableType.doubleDamage, ConsumableType.sheeld };
+
+    public static Color ColorOf(ConsumableType kind) => kind switch
+    {
+        ConsumableType.frizRock => Color.FromHex(0x8FE3FF),
+        ConsumableType.addBulets => Color.FromHex(0xFFB43D),
+        ConsumableType.doubleDamage => Color.FromHex(0xFF4D4D),
+        _ => Color.FromHex(0x5EF08A),
+    };
+
+    public static string IconOf(ConsumableType kind) => kind switch
+    {
+        ConsumableType.frizRock => "snowflake",
+        ConsumableType.addBulets => "spread",
+        ConsumableType.doubleDamage => "burst",
+        _ => "shield",
+    };
+
+    /// <summary>The translation key of the kind's name.</summary>
+    public static string NameKeyOf(ConsumableType kind) => kind switch
+    {
+        ConsumableType.frizRock => "consum_frezz",
+        ConsumableType.addBulets => "consum_dopbull",
+        ConsumableType.doubleDamage => "consum_x2damage",
+        _ => "consum_shield",
+    };
+}

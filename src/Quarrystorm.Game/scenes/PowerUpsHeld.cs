@@ -1,0 +1,31 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// For measuring and screenshots: keeps all four power-ups running through every battle, lengthening each
+/// through the cannon's own activation before it runs out (and before the shield's last-second warning).
+/// </summary>
+public sealed class PowerUpsHeld : Component
+{
+    // Above the shield's one-second warning, so the held shield keeps its steady look.
+    private const float TopUpBelow = 1.5f;
+
+    public BatleGenerator battle;
+    public Mortir cannon;
+
+    protected override void Update()
+    {
+        if (!battle.inBatle || Time.timeScale == 0f) return;
+        foreach (ConsumableType kind in PowerUpLooks.Kinds)
+            if (remaining(kind) < TopUpBelow) cannon.activatePrize(kind);
+    }
+
+    private float remaining(ConsumableType kind) => kind switch
+    {
+        ConsumableType.frizRock => cannon.prizeFrizeRocksTime,
+        ConsumableType.addBulets => cannon.prizeAddBuletsTime,
+        ConsumableType.doubleDamage => cannon.prizeDoubleDamageTime,
+        _ => cannon.prizeSheeldTime,
+    };
+}
