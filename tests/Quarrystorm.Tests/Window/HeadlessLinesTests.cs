@@ -7,7 +7,7 @@ namespace Quarrystorm.Tests.Window;
 public class HeadlessLinesTests
 {
     private static readonly string[] Fields =
-        { "level", "result", "score", "seconds", "gold", "frames", "shots", "damage", "money", "offlineMoney" };
+        { "level", "result", "score", "seconds", "gold", "frames", "shots", "damage", "money", "offlineMoney", "prizes", "consumables" };
 
     private static string[] Lines(int seed)
     {

@@ -75,6 +75,7 @@ public static class RockTemplates
     public static Template BonusRock(BatleGenerator battle, Mortir cannon)
     {
         var gold = new Material("bonus rock", GoldColor, 0.35f, 0.9f);
+        var band = new Material("bonus band", Color.FromHex(0xFF5EC8), 0.7f, 0.9f);
         var ice = new Material("ice bonus", Ice, 0.4f, 0.9f);
         return new Template("Bonus Rock", () =>
         {
@@ -86,6 +87,10 @@ public static class RockTemplates
             SphereCollider sc = obj.AddComponent<SphereCollider>();
             sc.radius = BonusRockRadius;
             GameObject body = MeshKit.Add(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, new Vector3(2 * BonusRockRadius), gold);
+            // Two glowing bands crossing round it: no numbered rock wears them, so it reads as the prize rock at a glance.
+            foreach (float tilt in new[] { 0f, 90f })
+                MeshKit.Add(body, "Band", PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.08f, 0.9f, 1.08f), band)
+                    .transform.localEulerAngles = new Vector3(90, tilt, 0);
             ParticleEffect sparkle = body.AddChild("Sparkle").AddComponent<ParticleEffect>();
             sparkle.burst = 0;
             sparkle.ratePerSecond = 12;
