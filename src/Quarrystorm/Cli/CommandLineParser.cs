@@ -18,12 +18,12 @@ public static class CommandLineParser
         var dataDir = Text("--data-dir", "DIR", "where saved state lives (default $XDG_DATA_HOME/quarrystorm or ~/.local/share/quarrystorm)");
         var seed = Text("--seed", "N", "seed of the game's random numbers (default: from the clock)");
         var lang = Text("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL or LANG)");
-        var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, continues once with a heart, buys upgrades and leaves the end screens");
+        var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, continues once with a heart, buys upgrades and leaves the end screens");
         var headless = Flag("--headless", "no window: the same game at fixed 0.02 s frames, as fast as possible");
         var levels = Text("--levels", "N", "stop after N level endings");
         var frames = Text("--frames", "N", "stop after N frames");
         var screenshot = Text("--screenshot", "FILE", "with --frames: save a PNG of the last frame and exit");
-        var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise: " + string.Join(", ", ScenarioNames.known));
+        var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise (powerups: the heavy battle with all four power-ups running): " + string.Join(", ", ScenarioNames.known));
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
         var version = Flag("--version", "print the game's version and exit");
