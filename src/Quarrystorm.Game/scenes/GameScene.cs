@@ -47,6 +47,7 @@ public sealed class GameScene : ISceneBuilder
             PowerUpsHeld held = scene.Add(new GameObject("Power-ups Held")).AddComponent<PowerUpsHeld>();
             held.battle = battle;
             held.cannon = cannon;
+            held.holdSeconds = GameSettings.PowerUpsHeldSeconds;
         }
         battle.gameService = StateServicesBuilder.BuildPlatformServices(scene);
         KeyboardControls keys = scene.Add(new GameObject("Keyboard Controls")).AddComponent<KeyboardControls>();

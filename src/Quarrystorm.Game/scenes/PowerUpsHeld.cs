@@ -3,8 +3,10 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// For measuring and screenshots: keeps all four power-ups running through every battle, lengthening each
-/// through the cannon's own activation before it runs out (and before the shield's last-second warning).
+/// For measuring and screenshots: keeps all four power-ups running for the first <see cref="holdSeconds"/> of
+/// battle, lengthening each through the cannon's own activation before it runs out (and before the shield's
+/// last-second warning); then lets them run out, because a freeze held for ever lets the rocks settle on the
+/// ground under the shield, below the bullets, and the battle would never end.
 /// </summary>
 public sealed class PowerUpsHeld : Component
 {
@@ -13,10 +15,14 @@ public sealed class PowerUpsHeld : Component
 
     public BatleGenerator battle;
     public Mortir cannon;
+    public float holdSeconds;
+
+    private float held;
 
     protected override void Update()
     {
-        if (!battle.inBatle || Time.timeScale == 0f) return;
+        if (!battle.inBatle || Time.timeScale == 0f || held >= holdSeconds) return;
+        held += Time.deltaTime;
         foreach (ConsumableType kind in PowerUpLooks.Kinds)
             if (remaining(kind) < TopUpBelow) cannon.activatePrize(kind);
     }

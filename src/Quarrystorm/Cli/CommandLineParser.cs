@@ -23,7 +23,7 @@ public static class CommandLineParser
         var levels = Text("--levels", "N", "stop after N level endings");
         var frames = Text("--frames", "N", "stop after N frames");
         var screenshot = Text("--screenshot", "FILE", "with --frames: save a PNG of the last frame and exit");
-        var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise (powerups: the heavy battle with all four power-ups running): " + string.Join(", ", ScenarioNames.known));
+        var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise (powerups: the heavy battle with all four power-ups running for its first 100 seconds): " + string.Join(", ", ScenarioNames.known));
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
         var version = Flag("--version", "print the game's version and exit");
