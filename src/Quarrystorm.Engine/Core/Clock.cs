@@ -29,8 +29,16 @@ public sealed class Clock
     {
         frameCount++;
         unscaledDeltaTime = unscaledDt;
-        deltaTime = unscaledDt * timeScale;
         unscaledTimeValue += unscaledDt;
+    }
+
+    /// <summary>
+    /// Game time moves once the frame's input is in, so a pause pressed in this frame already holds it: a fixed step
+    /// run at the old scale would let a rock land on a battle that is paused.
+    /// </summary>
+    internal void AdvanceGameTime()
+    {
+        deltaTime = unscaledDeltaTime * timeScale;
         timeValue += deltaTime;
     }
 
