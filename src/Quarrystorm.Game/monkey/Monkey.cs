@@ -48,11 +48,28 @@ public sealed class Monkey
     /// <summary>The names of the screens seen on top, in order of name.</summary>
     public IReadOnlyCollection<string> screensVisited => visited;
 
-    /// <summary>A fresh in-memory save with a little of everything in the wallet, so the shop and the hearts have something to spend.</summary>
-    public static IPreferenceStore CreateStore(ILog log)
+    /// <summary>
+    /// A save in memory for the seed: a little of everything in the wallet, so the shop and the hearts have something
+    /// to spend; an odd seed plays as a new player from the first launch, an even one as a seasoned player, a few
+    /// levels on with a cannon strong enough to win now and then and so reach the screens after a win.
+    /// </summary>
+    public static IPreferenceStore CreateStore(int seed, ILog log)
     {
         var store = new MemoryPreferenceStore(log);
         store.SetString(PrefKeys.balance, RecordSerializer.ToJson(new Balance { gold = 300, cristal = 120, health = 2 }));
+        if (seed % 2 == 0)
+        {
+            store.SetInt(PrefKeys.first, 1);
+            store.SetInt(PrefKeys.curentLevel, 2 + new SeededRandom(seed).Range(0, 3));
+            var seasoned = new Progresses
+            {
+                shots = new oneProgres(30, 400),
+                damage = new oneProgres(2000, 400),
+                money = new oneProgres(200, 300),
+                offlineMoney = new oneProgres(200, 300),
+            };
+            store.SetString(PrefKeys.progresses, RecordSerializer.ToJson(seasoned));
+        }
         return store;
     }
 
@@ -105,7 +122,7 @@ public sealed class Monkey
         else if ((kind -= RandomTap) < 0f) Press(RandomPoint(), scale, random.Range(1, 12));
         else if ((kind -= Drag) < 0f)
         {
-            Press(RandomPoint(), scale, random.Range(5, 80));
+            Press(RandomPoint(), scale, random.Range(5, 200));
             dragTo = RandomPoint();
         }
         else if ((kind -= KeyPress) < 0f)

@@ -30,7 +30,7 @@ public sealed class GameApp : IDisposable
         // A scenario plays from a prepared in-memory save, so measuring never touches the player's own.
         // So does the monkey, whose run a seed must repeat.
         IPreferenceStore prefs = options.scenario != null ? Scenarios.CreateStore(options.scenario, log)
-            : options.monkey != null ? Monkey.CreateStore(log)
+            : options.monkey != null ? Monkey.CreateStore(seed, log)
             : new FilePreferenceStore(dataDir, log);
         runtime = new Runtime(prefs, new SeededRandom(seed), log, openAudio(log));
         runtime.screenWidth = options.width;
@@ -58,9 +58,9 @@ public sealed class GameApp : IDisposable
             frame();
             return;
         }
+        // Wall time from the first frame: in the window it includes drawing and the wait for the next frame.
         monkeyTime.Start();
         monkeyViolation = monkey.Step(frame);
-        monkeyTime.Stop();
         if (monkeyViolation != null) RequestStop();
     }
 

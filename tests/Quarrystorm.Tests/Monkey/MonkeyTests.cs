@@ -73,17 +73,21 @@ public sealed class MonkeyTests
         Assert.Contains(expected, found);
     }
 
-    [Fact]
-    public void A_short_monkey_run_on_the_real_scene_breaks_no_rule_and_gets_around()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_short_monkey_run_on_the_real_scene_breaks_no_rule_and_gets_around(int seed)
     {
-        using var game = new GameFixture();
-        var monkey = new Quarrystorm.Game.Monkey(game.runtime, 1, game.host.window);
+        using var game = new GameFixture(store: Quarrystorm.Game.Monkey.CreateStore(seed, null));
+        var monkey = new Quarrystorm.Game.Monkey(game.runtime, seed, game.host.window);
         string broken = null;
-        for (int i = 0; i < 4000 && broken == null; i++) broken = monkey.Step(game.host.Frame);
+        for (int i = 0; i < 6000 && broken == null; i++) broken = monkey.Step(game.host.Frame);
 
         Assert.Null(broken);
-        foreach (string screen in new[] { "Pause Panel", "Died Panel", "Lose Panel", "Consumables", "Cannons" })
-            Assert.Contains(screen, monkey.screensVisited);
+        string visited = string.Join("; ", monkey.screensVisited);
+        // The battle, its pause and its end, and the menu with a panel opened from it.
+        foreach (string screen in new[] { "Game[Consumables Button, Pause Button]", "Pause Panel", "Lose Panel", "Menu Buttons", "Settings" })
+            Assert.True(visited.Contains(screen), $"{screen} not among {visited}");
     }
 
     [Fact]
