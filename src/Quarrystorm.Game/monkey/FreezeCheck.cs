@@ -3,7 +3,10 @@ using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
-/// <summary>The time scale is 0 only while a screen marked <see cref="FreezesTimeAttribute"/> is shown.</summary>
+/// <summary>
+/// The time scale is 0 only while a screen marked <see cref="FreezesTimeAttribute"/> is shown, and such a screen on top
+/// does hold the battle: a pause left over the menu with the time running is as wrong as a frozen menu.
+/// </summary>
 public sealed class FreezeCheck : IMonkeyCheck
 {
     private readonly List<Component> freezers = new();
@@ -11,7 +14,11 @@ public sealed class FreezeCheck : IMonkeyCheck
 
     public string Violation(Runtime runtime, ScreenReading screen)
     {
-        if (runtime.Clock.timeScale != 0f) return null;
+        if (runtime.Clock.timeScale != 0f)
+        {
+            bool freezerOnTop = screen.top != null && screen.top.Components.Any(c => c.GetType().GetCustomAttribute<FreezesTimeAttribute>() != null);
+            return freezerOnTop ? $"{screen.name} is on top while the time scale is {runtime.Clock.timeScale}" : null;
+        }
         if (runtime.Scenes.activeScene != scannedScene) Scan(runtime);
         foreach (Component c in freezers)
             if (!c.gameObject.isDestroyed && c.gameObject.activeInHierarchy) return null;

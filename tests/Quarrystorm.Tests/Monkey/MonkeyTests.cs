@@ -40,6 +40,8 @@ public sealed class MonkeyTests
         { "hearts below zero", (g, _) => g.save.balance.health = -1, false, "hearts are -1" },
         { "the menu frozen", (g, _) => g.runtime.Clock.timeScale = 0, false, "time scale is 0 on Game[" },
         { "a battle frozen without its pause", (g, _) => { g.PressPlay(); g.runtime.Clock.timeScale = 0; }, false, "time scale is 0 on Game[" },
+        { "a pause with the time running", (g, _) => { g.PressPlay(); g.ui.openInBatlePause(); g.runtime.Clock.timeScale = 1; }, false,
+            "Pause Panel is on top while the time scale is 1" },
         { "a second continue in one level", ContinueTwice, false, "was continued 2 times" },
         { "a panel with no control", (g, _) => Trap(g, null), false, "Trap has been on top for 3 s with no control" },
         { "a panel whose control goes nowhere", (g, _) => Trap(g, () => { }), true, "Trap stays on top after 3 presses of each of its controls (Nowhere)" },
