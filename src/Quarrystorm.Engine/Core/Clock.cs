@@ -29,17 +29,21 @@ public sealed class Clock
     {
         frameCount++;
         unscaledDeltaTime = unscaledDt;
+        deltaTime = unscaledDt * timeScale;
         unscaledTimeValue += unscaledDt;
+        timeValue += deltaTime;
     }
 
     /// <summary>
-    /// Game time moves once the frame's input is in, so a pause pressed in this frame already holds it: a fixed step
-    /// run at the old scale would let a rock land on a battle that is paused.
+    /// A time scale changed by the frame's input takes this very frame at the new scale: a pause pressed as a rock
+    /// lands holds the frame, where a fixed step run at the old scale would let the rock end a battle already paused.
     /// </summary>
-    internal void AdvanceGameTime()
+    internal void RescaleAfterInput()
     {
-        deltaTime = unscaledDeltaTime * timeScale;
-        timeValue += deltaTime;
+        float scaled = unscaledDeltaTime * timeScale;
+        if (scaled == deltaTime) return;
+        timeValue += scaled - deltaTime;
+        deltaTime = scaled;
     }
 
     internal float FrameDeltaTime { set => deltaTime = value; }

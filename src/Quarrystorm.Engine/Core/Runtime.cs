@@ -6,8 +6,9 @@ namespace Quarrystorm.Engine;
 /// <summary>
 /// One running game: its objects, clock, routines, physics, tweens, widgets, input and services.
 /// Hosts call <see cref="Frame"/> once per frame; the frame order is fixed:
-/// input events → game time → pending Starts → fixed steps (FixedUpdate, integrate, contact reports) as the
+/// input events → pending Starts → fixed steps (FixedUpdate, integrate, contact reports) as the
 /// accumulator allows → Update → resumed routines → tweens → deferred destroys. The host draws afterwards.
+/// A time scale the input events change holds from this same frame.
 /// The frame loop is compiled optimised from its first call, as the physics is.
 /// </summary>
 public sealed class Runtime
@@ -206,7 +207,7 @@ public sealed class Runtime
         Scenes.AdvanceLoad();
         Ui.DispatchPending();
         Keys.DispatchPending();
-        Clock.AdvanceGameTime();
+        Clock.RescaleAfterInput();
         RunStarts();
         RunFixedSteps();
         for (int i = 0, n = updaters.Count; i < n; i++)

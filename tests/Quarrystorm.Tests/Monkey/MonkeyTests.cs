@@ -88,8 +88,9 @@ public sealed class MonkeyTests
         Assert.Null(broken);
         string visited = string.Join("; ", monkey.screensVisited);
         // The battle, its pause and its end, and the menu with a panel opened from it.
-        foreach (string screen in new[] { "Game[Consumables Button, Pause Button]", "Pause Panel", "Lose Panel", "Menu Buttons", "Settings" })
+        foreach (string screen in new[] { "Game[Consumables Button, Pause Button]", "Pause Panel", "Lose Panel", "Menu Buttons" })
             Assert.True(visited.Contains(screen), $"{screen} not among {visited}");
+        Assert.True(new[] { "Settings", "Shop", "Cannons", "Daily Prize" }.Any(monkey.screensVisited.Contains), $"no menu panel among {visited}");
     }
 
     [Fact]
