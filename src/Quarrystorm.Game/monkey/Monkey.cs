@@ -135,6 +135,8 @@ public sealed class Monkey
         else if ((kind -= LeaveWindow) < 0f && window != null)
         {
             awayFrames = random.Range(1, 30);
+            // Away from the window, the player is away from the game a while: up to a few hours pass.
+            clockOffset += random.Range(0, 4 * 3600);
             window.Report(false, false);
         }
         else clockOffset += random.Range(60, 30 * 3600);

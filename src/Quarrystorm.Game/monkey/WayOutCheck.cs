@@ -1,10 +1,12 @@
+using System.Reflection;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
 /// <summary>
 /// Whatever is on top always has a way out: a control or Escape that leads away. A screen with none at all is
-/// allowed only while it comes and goes by itself (sliding in, loading); a screen whose every offered control and
+/// allowed only while it comes and goes by itself (sliding in, loading, or as long as its
+/// <see cref="ClosesByItselfAttribute"/> says); a screen whose every offered control and
 /// Escape have been pressed a few times and that is still on top a moment later has ways out that go nowhere.
 /// </summary>
 public sealed class WayOutCheck : IMonkeyCheck
@@ -35,8 +37,9 @@ public sealed class WayOutCheck : IMonkeyCheck
         if (screen.waysOut.Count == 0 && !screen.escapeLeadsAway)
         {
             if (bareSince < 0f) bareSince = now;
-            return now - bareSince >= GraceSeconds
-                ? $"{screen.name} has been on top for {GraceSeconds:0} s with no control and no Escape that leads away"
+            float grace = MathF.Max(GraceSeconds, SelfClosingSeconds(screen.top));
+            return now - bareSince >= grace
+                ? $"{screen.name} has been on top for {grace:0.#} s with no control and no Escape that leads away"
                 : null;
         }
         bareSince = -1f;
@@ -50,6 +53,14 @@ public sealed class WayOutCheck : IMonkeyCheck
         string controls = string.Join(", ", screen.waysOut.Select(b => b.gameObject.name));
         return $"{screen.name} stays on top after {PressesEach} presses of each of its controls ({controls})"
             + (screen.escapeLeadsAway ? " and of Escape" : "");
+    }
+
+    private static float SelfClosingSeconds(GameObject top)
+    {
+        if (top == null) return 0f;
+        foreach (Component c in top.Components)
+            if (c.GetType().GetCustomAttribute<ClosesByItselfAttribute>() is { } mark) return mark.seconds;
+        return 0f;
     }
 
     private bool AllTried(ScreenReading screen)

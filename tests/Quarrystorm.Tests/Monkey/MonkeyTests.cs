@@ -13,6 +13,12 @@ public sealed class MonkeyTests
         protected override void Update() => throw new InvalidOperationException("planted fault");
     }
 
+    /// <summary>A card that counts down and goes, with no control: it may stay up to six seconds.</summary>
+    [ClosesByItself(6)]
+    private sealed class CountdownCard : Component
+    {
+    }
+
     /// <summary>A modal laid over everything else, as a new panel would be; its one button does what it is given.</summary>
     private static void Trap(GameFixture game, Action button)
     {
@@ -73,6 +79,27 @@ public sealed class MonkeyTests
 
         Assert.NotNull(found);
         Assert.Contains(expected, found);
+    }
+
+    [Fact]
+    public void A_screen_that_closes_by_itself_may_show_no_way_out_for_as_long_as_it_says_and_no_longer()
+    {
+        using var game = new GameFixture();
+        var monkey = new Quarrystorm.Game.Monkey(game.runtime, 5, game.host.window);
+        GameObject root = game.ui.gameObject.AddChild("Countdown");
+        root.AddComponent<CountdownCard>();
+        UiKit.Modal(root, 600, title: "5");
+
+        float shown = game.runtime.Clock.unscaledTime;
+        string found = monkey.Check();
+        while (found == null && game.runtime.Clock.unscaledTime - shown < 10f)
+        {
+            game.host.Frame();
+            found = monkey.Check();
+        }
+
+        Assert.Contains("Countdown has been on top for 6 s with no control", found);
+        Assert.InRange(game.runtime.Clock.unscaledTime - shown, 5.95f, 6.05f);
     }
 
     [Theory]
