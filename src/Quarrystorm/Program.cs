@@ -39,9 +39,9 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return DisplayCheck.ExitCode;
         }
-        // A scenario never touches the saved game, so it may run beside a game on the same directory.
+        // A scenario or the monkey never touches the saved game, so it may run beside a game on the same directory.
         DataDirectoryLock dataLock = null;
-        if (options.scenario == null && !DataDirectoryLock.TryTake(dataDir, out dataLock))
+        if (options.scenario == null && options.monkey == null && !DataDirectoryLock.TryTake(dataDir, out dataLock))
         {
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: another game is already running on {dataDir}");
             return 1;
@@ -57,6 +57,7 @@ public static class Program
                 using var app = new GameApp(options, _ => new SilentAudio(), Console.Out);
                 using var signals = new StopSignals(app);
                 summary = HeadlessRunner.Run(app, stats);
+                failed = !ReportMonkey(app);
             }
             else
             {
@@ -74,9 +75,19 @@ public static class Program
                     return DisplayCheck.ExitCode;
                 }
                 if (!shotSaved) failed = true;
+                if (!ReportMonkey(app)) failed = true;
             }
             if (summary != null) Console.Out.WriteLine(summary.ToJson());
             return failed ? 1 : 0;
         }
+    }
+
+    /// <summary>Prints the monkey's closing line, when it played; false when it found a broken rule.</summary>
+    private static bool ReportMonkey(GameApp app)
+    {
+        if (app.monkey == null) return true;
+        bool clean = app.monkeyViolation == null;
+        (clean ? Console.Out : Console.Error).WriteLine(app.MonkeyReport());
+        return clean;
     }
 }

@@ -34,5 +34,17 @@ public sealed class Clock
         timeValue += deltaTime;
     }
 
+    /// <summary>
+    /// A time scale changed by the frame's input takes this very frame at the new scale: a pause pressed as a rock
+    /// lands holds the frame, where a fixed step run at the old scale would let the rock end a battle already paused.
+    /// </summary>
+    internal void RescaleAfterInput()
+    {
+        float scaled = unscaledDeltaTime * timeScale;
+        if (scaled == deltaTime) return;
+        timeValue += scaled - deltaTime;
+        deltaTime = scaled;
+    }
+
     internal float FrameDeltaTime { set => deltaTime = value; }
 }

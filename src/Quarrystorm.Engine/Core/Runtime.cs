@@ -8,6 +8,7 @@ namespace Quarrystorm.Engine;
 /// Hosts call <see cref="Frame"/> once per frame; the frame order is fixed:
 /// input events → pending Starts → fixed steps (FixedUpdate, integrate, contact reports) as the
 /// accumulator allows → Update → resumed routines → tweens → deferred destroys. The host draws afterwards.
+/// A time scale the input events change holds from this same frame.
 /// The frame loop is compiled optimised from its first call, as the physics is.
 /// </summary>
 public sealed class Runtime
@@ -206,6 +207,7 @@ public sealed class Runtime
         Scenes.AdvanceLoad();
         Ui.DispatchPending();
         Keys.DispatchPending();
+        Clock.RescaleAfterInput();
         RunStarts();
         RunFixedSteps();
         for (int i = 0, n = updaters.Count; i < n; i++)

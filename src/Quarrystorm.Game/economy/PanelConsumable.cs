@@ -3,6 +3,7 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>The in-battle consumables menu: one item per kind of stored power-up, each usable once per level.</summary>
+[FreezesTime]
 public sealed class PanelConsumable : Component
 {
     public List<ConsumableItem> CI = new();

@@ -36,6 +36,10 @@ public sealed class KeyboardControls : Component
         else TogglePause();
     }
 
+    /// <summary>Escape changes the screen here: it closes the top panel, or pauses or resumes the battle.</summary>
+    public bool backLeadsAway =>
+        TopPanelClose() != null || (batle.inBatle && (ui.panelPause.gameObject.activeSelf || ui.inBatlePauseBtn.activeInHierarchy));
+
     private void TogglePause()
     {
         if (!batle.inBatle) return;

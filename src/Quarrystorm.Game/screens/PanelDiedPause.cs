@@ -4,6 +4,7 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>Shown on the first fatal hit of a level: continue for a heart or a video, or give up.</summary>
+[FreezesTime]
 public sealed class PanelDiedPause : Component
 {
     public GameObject panelUseHealth;

@@ -24,6 +24,7 @@ public static class CommandLineParser
         var frames = Text("--frames", "N", "stop after N frames");
         var screenshot = Text("--screenshot", "FILE", "with --frames: save a PNG of the last frame and exit");
         var scenario = Text("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise (powerups: the heavy battle with all four power-ups running for its first 100 seconds): " + string.Join(", ", ScenarioNames.known));
+        var monkey = Text("--monkey", "N", "random presses, drags, releases and keys on every screen for N frames from --seed, on a fresh save in memory, checking the game's rules after every frame; the first broken rule ends the run with one line and exit code 1");
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
         var version = Flag("--version", "print the game's version and exit");
@@ -32,7 +33,7 @@ public static class CommandLineParser
         var root = new RootCommand("Quarrystorm: drag the cannon, shoot the numbered rocks before they land. "
             + "The mouse and keyboard controls are listed in README.md, under Controls.")
         {
-            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats, size, version, verbose,
+            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, monkey, stats, size, version, verbose,
         };
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
@@ -70,10 +71,19 @@ public static class CommandLineParser
         string error = WholeNumber(parsed, seed, allowAny: true, v => options.seed = v)
             ?? WholeNumber(parsed, levels, allowAny: false, v => options.levels = v)
             ?? WholeNumber(parsed, frames, allowAny: false, v => options.frames = v)
+            ?? WholeNumber(parsed, monkey, allowAny: false, v => options.monkey = v)
             ?? Language(parsed.GetValue(lang), v => options.lang = v)
             ?? Scenario(parsed.GetValue(scenario), v => options.scenario = v)
             ?? Size(parsed.GetValue(size), (w, h) => (options.width, options.height) = (w, h));
         if (error != null) return Fail(error);
+        if (options.monkey != null)
+        {
+            // The monkey is the only player of its run, and its count is the run's length.
+            string other = options.autoplay ? "--autoplay" : options.scenario != null ? "--scenario" : options.frames != null ? "--frames"
+                : options.levels != null ? "--levels" : null;
+            if (other != null) return Fail($"--monkey: cannot be combined with {other}");
+            options.frames = options.monkey;
+        }
         // A measuring run ends with its battle unless told otherwise, so --stats always gets to print.
         if (options.scenario != null && options.frames == null && options.levels == null) options.levels = 1;
         if (options.dataDir is { Length: 0 }) return Fail("--data-dir: needs a directory");

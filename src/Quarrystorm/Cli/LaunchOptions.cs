@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public string screenshot;
     public string scenario;
     public bool stats;
+    /// <summary>Frames of random input with the game's rules checked; null when the monkey does not run.</summary>
+    public int? monkey;
     /// <summary>The log's ordinary lines (and Raylib's) go to stderr as well as to the log file.</summary>
     public bool verbose;
     /// <summary>Window size in pixels; the headless game lays its screens out for the same size.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Quarrystorm.Engine;
 using Quarrystorm.Game;
@@ -26,14 +28,48 @@ public sealed class GameApp : IDisposable
         log.Info($"Quarrystorm {GameVersion.text} starting");
         int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         // A scenario plays from a prepared in-memory save, so measuring never touches the player's own.
-        IPreferenceStore prefs = options.scenario != null
-            ? Scenarios.CreateStore(options.scenario, log)
+        // So does the monkey, whose run a seed must repeat.
+        IPreferenceStore prefs = options.scenario != null ? Scenarios.CreateStore(options.scenario, log)
+            : options.monkey != null ? Monkey.CreateStore(seed, log)
             : new FilePreferenceStore(dataDir, log);
         runtime = new Runtime(prefs, new SeededRandom(seed), log, openAudio(log));
         runtime.screenWidth = options.width;
         runtime.screenHeight = options.height;
         runtime.systemLanguage = options.lang ?? SystemLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
+        this.seed = seed;
+        // Headless, nobody else reports the window, so the monkey may leave it; in a real window the desktop does.
+        if (options.monkey != null) monkey = new Monkey(runtime, seed, options.headless ? new WindowPresence(runtime) : null);
     }
+
+    private readonly int seed;
+    private readonly Stopwatch monkeyTime = new();
+
+    /// <summary>The random player with its checks, when --monkey asked for it.</summary>
+    public Monkey monkey { get; }
+
+    /// <summary>The monkey's first broken rule, once it found one.</summary>
+    public string monkeyViolation { get; private set; }
+
+    /// <summary>Runs one frame, under the monkey's input and checks when it plays; a broken rule ends the run.</summary>
+    public void RunFrame(Action frame)
+    {
+        if (monkey == null)
+        {
+            frame();
+            return;
+        }
+        // Wall time from the first frame: in the window it includes drawing and the wait for the next frame.
+        monkeyTime.Start();
+        monkeyViolation = monkey.Step(frame);
+        if (monkeyViolation != null) RequestStop();
+    }
+
+    /// <summary>The monkey's closing line: its violation, or what a clean run did.</summary>
+    public string MonkeyReport() =>
+        monkeyViolation != null
+            ? $"{CommandLineParser.ProgramName}: monkey, seed {seed}: {monkeyViolation}"
+            : string.Create(CultureInfo.InvariantCulture,
+                $"monkey: seed {seed}, {monkey.frames} frames clean in {monkeyTime.Elapsed.TotalSeconds:0.0} s, {monkey.screensVisited.Count} screens visited: {string.Join("; ", monkey.screensVisited)}");
 
     public Runtime runtime { get; }
     public string dataDir { get; }

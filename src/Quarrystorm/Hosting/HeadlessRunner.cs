@@ -14,7 +14,7 @@ public static class HeadlessRunner
         while (!app.ShouldStop(host.frames))
         {
             stats?.BeginFrame();
-            host.Frame();
+            app.RunFrame(host.Frame);
             stats?.EndFrame();
         }
         return stats?.Summarize(app.runtime.Clock.unscaledTime);

@@ -59,7 +59,9 @@ public static class WindowRunner
             pointer.Poll(runtime.Ui);
             keyboard.Poll(runtime.Keys);
             window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            runtime.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+            app.RunFrame(() => runtime.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame)));
+            // A frame that broke a rule may have left the scene half done; it is not drawn.
+            if (app.monkeyViolation != null) break;
             if (TogglesFullscreen(runtime.Keys)) Raylib.ToggleBorderlessWindowed();
             frames++;
 

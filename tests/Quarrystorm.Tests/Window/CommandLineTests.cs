@@ -19,6 +19,9 @@ public sealed class CommandLineTests
     [InlineData("--size", "--size -5x700")]
     [InlineData("--size", "--size 100x700")]
     [InlineData("--size", "--size 99999x700")]
+    [InlineData("--monkey", "--monkey 0")]
+    [InlineData("--monkey", "--monkey 500 --autoplay")]
+    [InlineData("--monkey", "--monkey 500 --frames 20")]
     public void BadFlagsExitWithCodeTwoAndOneLineNamingTheFlag(string flag, string commandLine)
     {
         GameProcess.Outcome run = GameProcess.Run(commandLine.Split(' '));
@@ -89,9 +92,29 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, run.exitCode);
         foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
-                     "--frames", "--screenshot", "--scenario", "--stats", "--size", "--verbose", "--help" })
+                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--size", "--verbose", "--help" })
             Assert.Contains(flag, run.stdout);
         Assert.Contains("controls are listed in README.md, under Controls", run.stdout);
+    }
+
+    [Fact]
+    public void A_clean_monkey_run_prints_one_line_and_leaves_the_saved_game_alone()
+    {
+        string dir = GameProcess.TempDir();
+        try
+        {
+            GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--monkey", "600", "--seed", "4", "--data-dir", dir });
+
+            Assert.True(run.exitCode == 0, run.stderr);
+            string line = Assert.Single(run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("monkey: seed 4, 600 frames clean in ", line);
+            Assert.Contains(" screens visited: ", line);
+            Assert.False(File.Exists(Path.Combine(dir, "prefs.json")), "the monkey wrote the saved game");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

@@ -1,0 +1,17 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>Gold, crystals and hearts never go below zero.</summary>
+public sealed class WalletCheck : IMonkeyCheck
+{
+    public string Violation(Runtime runtime, ScreenReading screen)
+    {
+        Balance wallet = SaveManager.instance is { } save && save.runtime == runtime ? save.balance : null;
+        if (wallet == null) return null;
+        if (wallet.gold < 0) return $"gold is {wallet.gold}";
+        if (wallet.cristal < 0) return $"crystals are {wallet.cristal}";
+        if (wallet.health < 0) return $"hearts are {wallet.health}";
+        return null;
+    }
+}
