@@ -9,4 +9,7 @@ public sealed class PlayerControls
     /// <summary>Tabs 1 to 4 and their pages: damage, fire rate, coin income, offline income.</summary>
     public Button[] upgradeTabs;
     public panelStats[] upgradePages;
+    /// <summary>The between-level economy: the shop and its trades, the daily prize and its six claims, the offline take.</summary>
+    public Button shop, closeShop, buyHeart, buyConsumables, dailyPrize, closeDailyPrize, takeOfflineMoney;
+    public Button[] claimPrizeDays;
 }

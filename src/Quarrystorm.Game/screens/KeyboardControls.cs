@@ -48,7 +48,8 @@ public sealed class KeyboardControls : Component
     private Action TopPanelClose()
     {
         if (ui.textManager.gameObject.activeSelf) return () => ui.textManager.activate(false);
-        if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return () => ui.panelOfflineMoneyGetPrize.gameObject.SetActive(false);
+        // The offer has no close control of its own: going back from it takes the gold, so none is lost.
+        if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return ui.panelOfflineMoneyGetPrize.getMoney;
         // Going back from the rating question is its "later".
         if (ui.panelFeedback.gameObject.activeSelf) return ui.panelFeedback.notNow;
         if (ui.setingsPanle.gameObject.activeSelf) return ui.closeSettings;

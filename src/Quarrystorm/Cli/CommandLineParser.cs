@@ -27,12 +27,13 @@ public static class CommandLineParser
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
         var version = Flag("--version", "print the game's version and exit");
+        var now = Text("--now", "UNIXSECONDS", "a testing aid: the game's clock starts at that many seconds since 1970-01-01 UTC and runs on from there (for the daily prize and offline earnings)");
         var verbose = Flag("--verbose", "also write the diagnostic log's ordinary lines (and Raylib's) to stderr; warnings and errors always go there");
 
         var root = new RootCommand("Quarrystorm: drag the cannon, shoot the numbered rocks before they land. "
             + "The mouse and keyboard controls are listed in README.md, under Controls.")
         {
-            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats, size, version, verbose,
+            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats, size, version, verbose, now,
         };
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
@@ -72,7 +73,8 @@ public static class CommandLineParser
             ?? WholeNumber(parsed, frames, allowAny: false, v => options.frames = v)
             ?? Language(parsed.GetValue(lang), v => options.lang = v)
             ?? Scenario(parsed.GetValue(scenario), v => options.scenario = v)
-            ?? Size(parsed.GetValue(size), (w, h) => (options.width, options.height) = (w, h));
+            ?? Size(parsed.GetValue(size), (w, h) => (options.width, options.height) = (w, h))
+            ?? Moment(parsed.GetValue(now), v => options.now = v);
         if (error != null) return Fail(error);
         // A measuring run ends with its battle unless told otherwise, so --stats always gets to print.
         if (options.scenario != null && options.frames == null && options.levels == null) options.levels = 1;
@@ -124,6 +126,16 @@ public static class CommandLineParser
         if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
             return $"--size: '{raw}' must be between {MinSide} and {MaxSide} pixels each way";
         store(w, h);
+        return null;
+    }
+
+    // The game keeps its moments as 32-bit seconds, so a start past 2038 could not be stored.
+    private static string Moment(string raw, Action<long> store)
+    {
+        if (raw == null) return null;
+        if (!long.TryParse(raw, NumberStyles.None, CultureInfo.InvariantCulture, out long seconds) || seconds > int.MaxValue)
+            return $"--now: '{raw}' is not a number of seconds since 1970 between 0 and {int.MaxValue}";
+        store(seconds);
         return null;
     }
 

@@ -22,6 +22,7 @@ public static class StateServicesBuilder
         save.startGold = 0;
         save.startCristal = 0;
         save.startHealth = 1;
+        save.gunListOnStart = new List<GunList> { GunList.gun0 };
         scene.Add(obj);
         return save;
     }
