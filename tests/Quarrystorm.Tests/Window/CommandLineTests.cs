@@ -19,6 +19,9 @@ public sealed class CommandLineTests
     [InlineData("--size", "--size -5x700")]
     [InlineData("--size", "--size 100x700")]
     [InlineData("--size", "--size 99999x700")]
+    [InlineData("--now", "--now yesterday")]
+    [InlineData("--now", "--now -60")]
+    [InlineData("--now", "--now 2147483648")]
     public void BadFlagsExitWithCodeTwoAndOneLineNamingTheFlag(string flag, string commandLine)
     {
         GameProcess.Outcome run = GameProcess.Run(commandLine.Split(' '));
@@ -89,7 +92,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, run.exitCode);
         foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
-                     "--frames", "--screenshot", "--scenario", "--stats", "--size", "--verbose", "--help" })
+                     "--frames", "--screenshot", "--scenario", "--stats", "--size", "--verbose", "--now", "--help" })
             Assert.Contains(flag, run.stdout);
         Assert.Contains("controls are listed in README.md, under Controls", run.stdout);
     }
