@@ -11,15 +11,18 @@ public static class DailyRewardPanelBuilder
 {
     private static readonly Vector2 TileSize = new(260, 330);
 
-    /// <summary>What each day pays, as its tile shows it: a picture, an amount, and a caption key for the non-currency prizes.</summary>
-    private static readonly (string icon, Color tint, string amount, string caption)[] Prizes =
+    /// <summary>
+    /// What each day pays, as its tile shows it: a picture, an amount (with its own small picture when it is not the
+    /// big one's), and a caption key for the prizes that are not currency.
+    /// </summary>
+    private static readonly (string icon, Color tint, string amount, string amountIcon, string caption)[] Prizes =
     {
-        ("coin", UiKit.White, "+50", null),
-        ("crystal", UiKit.White, "+50", null),
-        ("heart", UiKit.White, "+5", null),
-        ("bolt", UiKit.Gold, "+1", "prize_consums"),
-        ("bolt", UiKit.Gold, "+2", "prize_consums"),
-        ("cannon", UiKit.Gold, "+10", "gunevrydayprize"),
+        ("coin", UiKit.White, "+50", null, null),
+        ("crystal", UiKit.White, "+50", null, null),
+        ("heart", UiKit.White, "+5", null, null),
+        ("bolt", UiKit.Gold, "+1", null, "prize_consums"),
+        ("bolt", UiKit.Gold, "+2", null, "prize_consums"),
+        ("cannon", UiKit.Gold, "+10", "heart", "gunevrydayprize"),
     };
 
     public static PanelReward Build(GameObject canvas, UIManager ui, SaveManager save, GameObject prizeAlert, PlayerControls controls)
@@ -59,9 +62,11 @@ public static class DailyRewardPanelBuilder
 
         Label title = UiKit.Translated(tile, "Title", "prizday", 46, UiKit.Top, new Vector2(0, 45), new Vector2(230, 60), UiKit.Gold);
         title.GetComponent<TextLocalization>().dinamicVal = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        (string icon, Color tint, string amount, string caption) = Prizes[day - 1];
+        (string icon, Color tint, string amount, string amountIcon, string caption) = Prizes[day - 1];
         UiKit.Icon(tile, "Prize", icon, UiKit.Top, new Vector2(0, 125), 100, tint);
-        UiKit.Text(tile, "Amount", amount, 44, UiKit.Top, new Vector2(0, 200), new Vector2(230, 56));
+        float shift = amountIcon == null ? 0 : 25;
+        UiKit.Text(tile, "Amount", amount, 44, UiKit.Top, new Vector2(shift, 200), new Vector2(230, 56));
+        if (amountIcon != null) UiKit.Icon(tile, "Amount Icon", amountIcon, UiKit.Top, new Vector2(-55, 200), 48, UiKit.White);
         if (caption != null) UiKit.Translated(tile, "Caption", caption, 28, UiKit.Top, new Vector2(0, 240), new Vector2(236, 36));
 
         claim = UiKit.Button(tile, "Claim", UiKit.Green, UiKit.Bottom, new Vector2(0, -42), new Vector2(220, 66), item.getPrize, key: "prize_get", fontSize: 42);
