@@ -124,4 +124,18 @@ public class DailyRewardTests
         using (GameFixture game = device.StartAt(T + Days(23 / 24.0)))
             Assert.False(AlertShown(game));
     }
+
+    [Fact]
+    public void The_plain_day_prize_marks_a_day_claimed_and_pays_nothing()
+    {
+        Moments device = Calendar(new[] { 2, 1, 0, 0, 0, 0 });
+        using GameFixture game = device.StartAt(T + Days(1.5));
+        EverydayPrize plain = game.ui.panelReward.GetComponent<EverydayPrize>();
+        plain.transferPrize(2);
+        plain.transferPrize(9);
+        Assert.True(plain.PDI[1].panelGetted.activeSelf);
+        Assert.Equal((0, 0), (game.save.balance.gold, game.save.balance.cristal));
+        Assert.False(plain.toGetPrize());
+        Assert.Contains(game.log.lines, l => l.EndsWith("Prize geted 2"));
+    }
 }
