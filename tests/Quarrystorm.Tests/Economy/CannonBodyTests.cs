@@ -122,6 +122,19 @@ public class CannonBodyTests
     }
 
     [Fact]
+    public void The_steering_keys_turn_the_preview_as_its_turn_controls_do()
+    {
+        using GameFixture game = OpenBodies(ReturningPlayer());
+        game.host.KeyDown(Key.Right);
+        game.host.Frame();
+        Assert.Equal(0.2f * 90f, TurnOver(game, 0.2f), 1);
+        game.host.KeyUp(Key.Right);
+        game.host.Frame();
+        Assert.Equal(0.2f * 90f * 0.25f, TurnOver(game, 0.2f), 1);
+        Assert.Equal(0f, game.mortir.mortirObject.transform.position.X, 3);
+    }
+
+    [Fact]
     public void The_ten_bodies_are_ten_different_models()
     {
         using var game = new GameFixture(prefs: ReturningPlayer());
