@@ -4,8 +4,8 @@ namespace Quarrystorm.Engine;
 
 /// <summary>
 /// Behaviour attached to a scene object. The runtime calls its hooks: Awake on creation, Start before the
-/// first frame, Update every frame, FixedUpdate every physics step, contacts, application pause and focus,
-/// and OnDestroy. Disabled components get no hooks other than Awake and OnDestroy.
+/// first frame, Update every frame, FixedUpdate every physics step, contacts, application pause, focus
+/// and quit, and OnDestroy. Disabled components get no hooks other than Awake and OnDestroy.
 /// </summary>
 public abstract class Component
 {
@@ -51,6 +51,8 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
+    /// <summary>The application is ending (its window closed, a stop signal, the last frame of a run), before anything is destroyed.</summary>
+    protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnDestroy() { }
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();

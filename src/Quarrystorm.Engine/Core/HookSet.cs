@@ -8,7 +8,7 @@ internal sealed class HookSet
 {
     private static readonly ConcurrentDictionary<Type, HookSet> cache = new();
 
-    public bool update, fixedUpdate, trigger, collision, pause, focus;
+    public bool update, fixedUpdate, trigger, collision, pause, focus, quit;
 
     public static HookSet For(Type type) => cache.GetOrAdd(type, t => new HookSet
     {
@@ -18,6 +18,7 @@ internal sealed class HookSet
         collision = Overrides(t, "OnCollisionEnter"),
         pause = Overrides(t, "OnApplicationPause"),
         focus = Overrides(t, "OnApplicationFocus"),
+        quit = Overrides(t, "OnApplicationQuit"),
     });
 
     private static bool Overrides(Type t, string method)

@@ -332,6 +332,8 @@ public sealed class Runtime
     /// <summary>Destroys everything, persistent objects included: the end of the application.</summary>
     public void Shutdown()
     {
+        foreach (Component c in behaviours.ToArray())
+            if (c.hooks.quit && c.isActiveAndEnabled) c.OnApplicationQuit();
         foreach (Scene s in new[] { Scenes.activeScene, Scenes.persistent })
             if (s != null)
                 foreach (GameObject root in s.roots.ToArray()) DestroyImmediate(root);

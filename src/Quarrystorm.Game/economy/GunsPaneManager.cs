@@ -1,8 +1,74 @@
+using System.Globalization;
+using System.Numerics;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
-/// <summary>The cannon-body selection screen over the tilted camera framing.</summary>
+/// <summary>
+/// The cannon-body selection screen over the tilted camera framing: one tile per body, and the worn body turning
+/// slowly above them. Holding a turn control spins it that way at full speed; letting go leaves it turning the same
+/// way at the idle factor.
+/// </summary>
 public sealed class GunsPaneManager : Component
 {
+    public List<OneGunPanel> gunPanelList = new();
+    public MortarBodyManager mortarBodyManager;
+    public float direction;
+    public float rotationSpeed;
+    public float rotationSpeedPasive;
+    public OneGunPanel equipedGun;
+    public Color main, active, closed;
+    public SaveManager save;
+    public UIManager ui;
+
+    protected override void Start() => activate(true);
+
+    public void activate(bool activ)
+    {
+        if (activ)
+        {
+            direction = rotationSpeedPasive;
+            runtime.Log.Info("activate parent");
+            foreach (OneGunPanel panel in gunPanelList)
+            {
+                panel.parent = this;
+                panel.activate();
+            }
+        }
+        gameObject.SetActive(activ);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (direction == 0) return;
+        Transform body = mortarBodyManager.myTransform;
+        float degrees = rotationSpeed * Time.fixedDeltaTime * direction;
+        body.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f) * body.localRotation;
+    }
+
+    public void rotation(int dir)
+    {
+        runtime.Log.Info("rotation send: " + dir.ToString(CultureInfo.InvariantCulture));
+        direction = dir != 0 ? dir : direction * rotationSpeedPasive;
+    }
+
+    public void activateGun(OneGunPanel newEquipGun)
+    {
+        if (!newEquipGun.owned) return;
+        equipedGun?.Show(main, equipedGun.spriteGunMain);
+        equipedGun = newEquipGun;
+        newEquipGun.Show(active, newEquipGun.spriteGunActiv);
+        mortarBodyManager.selectMortirBody(newEquipGun.indexGun);
+    }
+
+    public void clickBuy(OneGunPanel buyGunPanel)
+    {
+        if (buyGunPanel.owned || !Amount.TrySpend(ref save.balance.cristal, buyGunPanel.price)) return;
+        save.setBalance();
+        save.skins.gunList.Add(buyGunPanel.gunList);
+        save.setSkins();
+        // Every tile, not only the bought one: the others' buy controls follow the crystals that are left.
+        foreach (OneGunPanel panel in gunPanelList) panel.activate();
+        ui.balancePanels.setAll();
+    }
 }

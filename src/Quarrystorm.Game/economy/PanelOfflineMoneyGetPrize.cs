@@ -1,9 +1,53 @@
+using System.Globalization;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
-/// <summary>Offers the gold earned while the game was closed; told how many seconds the player was away.</summary>
+/// <summary>
+/// Offers the gold earned while away: every whole half hour pays the offline-income upgrade's whole hundreds.
+/// Taken once (or twice over after a watched video), it closes.
+/// </summary>
 public sealed class PanelOfflineMoneyGetPrize : Component
 {
+    private const int HalfHour = 1800;
+
+    public Label moneyGeted;
     public int timeExited;
+    public int moneyForGet;
+    public SaveManager save;
+    public UIManager ui;
+
+    public void activate(bool activ)
+    {
+        if (activ) setBonus();
+        gameObject.SetActive(activ);
+    }
+
+    public void setBonus()
+    {
+        // Both divisions before the product: only whole half hours and whole hundreds of the upgrade count.
+        int halfHours = Math.Max(0, timeExited) / HalfHour;
+        int multiplier = Math.Max(0, save.progresses.offlineMoney.valueLevel) / 100;
+        moneyForGet = Amount.Price((long)halfHours * multiplier);
+        moneyGeted.text = moneyForGet.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void getMoney() => Pay(moneyForGet);
+
+    /// <summary>The gift of a watched video: twice the amount, and the upgrade pages see the new gold.</summary>
+    public void getDoubleMoney()
+    {
+        Pay(Amount.Price(2L * moneyForGet));
+        ui.panelProgres.contentActivate(ui.panelProgres.lastActiveTab);
+    }
+
+    private void Pay(int gold)
+    {
+        save.balance.gold = Amount.Add(save.balance.gold, gold);
+        // Paid once: what is left on offer after a take is nothing.
+        moneyForGet = 0;
+        save.setBalance();
+        ui.balancePanels.setGold();
+        activate(false);
+    }
 }

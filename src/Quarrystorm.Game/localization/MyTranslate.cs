@@ -15,6 +15,8 @@ public class MyTranslate
     public string levelWin_levelPased = "";
     public string shop_name = "", shop_healths_header = "", shop_healths_description = "", shop_cristals_header = "", shop_cristals_description = "";
     public string prizday = "", gunevrydayprize = "";
+    public string guns_equip = "", shop_free = "", shop_consums_header = "", shop_consums_description = "";
+    public string prize_name = "", prize_get = "", prize_getted = "", prize_consums = "";
     public string sts = "";
     public string consum_frezz = "", consum_dopbull = "", consum_x2damage = "", consum_shield = "";
     public string consum_title = "";

@@ -62,6 +62,8 @@ public sealed class AutoPlayer : Component
         }
         if (waitFrames > 0) { waitFrames--; return; }
 
+        // Offered over whatever menu screen is showing, the lose screen included: taken before anything else is pressed.
+        if (ui.panelOfflineMoneyGetPrize.gameObject.activeInHierarchy) { Press(controls.takeOfflineMoney); return; }
         if (ui.panelLose.gameObject.activeInHierarchy) { EndLevel("lose"); Press(controls.leaveLose); return; }
         if (ui.panelDiedInPause.gameObject.activeInHierarchy) { ChooseContinue(); return; }
         if (ui.panelFeedback.gameObject.activeInHierarchy)
@@ -85,6 +87,7 @@ public sealed class AutoPlayer : Component
         ReleaseHold();
         if (levelInPlay > 0 && save.curentLevel > levelInPlay) EndLevel("win");
         if (++menuFrames < FramesToSettleMenu) return;
+        if (DailyPrize() || Shop()) return;
         panelStats cheapest = CheapestAffordable(out int tab);
         if (cheapest == null)
         {
@@ -99,6 +102,47 @@ public sealed class AutoPlayer : Component
         }
         if (ui.panelProgres.lastActiveTab != tab) Press(controls.upgradeTabs[tab - 1]);
         else Press(cheapest.buttonBuy);
+    }
+
+    /// <summary>
+    /// Spends crystals while they buy something: the power-ups when they cover them, else a heart. True while the
+    /// shop needs a press (opening, buying, closing).
+    /// </summary>
+    private bool Shop()
+    {
+        bool open = ui.shopPanel.gameObject.activeInHierarchy;
+        Button buy = controls.buyConsumables.interactable ? controls.buyConsumables : controls.buyHeart;
+        if (!open)
+        {
+            if (save.balance.cristal < ShopManager.HeartPrice) return false;
+            Press(controls.shop);
+            return true;
+        }
+        if (buy.interactable) Press(buy);
+        else CloseMenuPanel(controls.closeShop);
+        return true;
+    }
+
+    /// <summary>Opens the daily prize when its alert shows, claims every ready day and closes it. True while it needs a press.</summary>
+    private bool DailyPrize()
+    {
+        if (!ui.panelReward.gameObject.activeInHierarchy)
+        {
+            if (!ui.panelReward.toGetPrizeAlert.activeInHierarchy) return false;
+            Press(controls.dailyPrize);
+            return true;
+        }
+        Button ready = Array.Find(controls.claimPrizeDays, b => b.isActiveAndEnabled);
+        if (ready != null) Press(ready);
+        else CloseMenuPanel(controls.closeDailyPrize);
+        return true;
+    }
+
+    // The upgrade panel slides back in when an overlay closes; buying waits for it as after a level.
+    private void CloseMenuPanel(Button close)
+    {
+        Press(close);
+        menuFrames = 0;
     }
 
     /// <summary>The cheapest line the wallet covers; ties go to fire rate, then damage, then the incomes.</summary>

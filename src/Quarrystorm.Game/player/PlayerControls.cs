@@ -12,4 +12,7 @@ public sealed class PlayerControls
     /// <summary>The battle's power-up button, the consumables menu's rows (one per kind) and its close control.</summary>
     public Button consumables, closeConsumables;
     public ConsumableItem[] consumableItems;
+    /// <summary>The between-level economy: the shop and its trades, the daily prize and its six claims, the offline take.</summary>
+    public Button shop, closeShop, buyHeart, buyConsumables, dailyPrize, closeDailyPrize, takeOfflineMoney;
+    public Button[] claimPrizeDays;
 }

@@ -65,4 +65,13 @@ public static class GameSettings
     public const float UpgradePanelHeight = 500f;
     // Long enough to read a tip twice, short enough that it is gone before the next battle gets going.
     public const float TipSeconds = 6f;
+
+    // Cannon bodies, in GunList order: every other one is won by play (owned once that level is won), the rest
+    // cost crystals. The first levels pass in a sitting, so the first new body comes early; the crystal prices
+    // are a few days of the calendar's 50 each, and the sixth day's prize is the third body.
+    public static readonly int[] CannonBodyLevels = { 0, 5, -1, 10, -1, 20, -1, 35, -1, 50 };
+    public static readonly int[] CannonBodyPrices = { 0, 0, 150, 0, 250, 0, 400, 0, 600, 0 };
+    // The preview turns a quarter a second while a turn control is held; idle, a slow showroom spin.
+    public const float PreviewTurnSpeed = 90f;
+    public const float PreviewIdleFactor = 0.25f;
 }

@@ -6,7 +6,7 @@ namespace Quarrystorm.Game;
 /// The desktop's keys, mapped onto the operations the mouse reaches: Escape goes back (pauses a running battle,
 /// resumes a paused one, closes the open panel), P or Space pause and resume a battle, Enter presses play, and
 /// the arrows or A/D steer the cannon as a finger held at that edge of the screen would, so it fires while one
-/// is held. A held pointer keeps the steering; Alt+Enter belongs to the window.
+/// is held (on the cannon-body screen they turn the preview). A held pointer keeps the steering; Alt+Enter belongs to the window.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
@@ -18,6 +18,7 @@ public sealed class KeyboardControls : Component
     public Mortir mortir;
 
     private bool steering;
+    private int turning;
 
     private KeyboardInput keys => runtime.Keys;
 
@@ -27,6 +28,7 @@ public sealed class KeyboardControls : Component
         if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Space)) TogglePause();
         if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) PressPlay();
         Steer();
+        TurnPreview();
     }
 
     private void Back()
@@ -52,7 +54,8 @@ public sealed class KeyboardControls : Component
     private Action TopPanelClose()
     {
         if (ui.textManager.gameObject.activeSelf) return () => ui.textManager.activate(false);
-        if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return () => ui.panelOfflineMoneyGetPrize.gameObject.SetActive(false);
+        // The offer has no close control of its own: going back from it takes the gold, so none is lost.
+        if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return ui.panelOfflineMoneyGetPrize.getMoney;
         // Going back from the rating question is its "later".
         if (ui.panelFeedback.gameObject.activeSelf) return ui.panelFeedback.notNow;
         if (ui.setingsPanle.gameObject.activeSelf) return ui.closeSettings;
@@ -90,6 +93,21 @@ public sealed class KeyboardControls : Component
         // Both held: stay put and fire, as a finger resting over the cannon would.
         float here = (mortir.mortirObject.transform.position.X - mortir.leftBorder.transform.position.X) / mortir.rangeBeetwenBorders;
         mortir.panelControlPositionTarget = left && right ? MathUtil.Clamp(here, 0f, 1f) : left ? 0f : 1f;
+    }
+
+    /// <summary>On the cannon-body screen the steering keys are its turn controls: held, that way fast; let go, slowly on.</summary>
+    private void TurnPreview()
+    {
+        if (!ui.gunsPanelManager.gameObject.activeInHierarchy)
+        {
+            turning = 0;
+            return;
+        }
+        bool left = AnyHeld(LeftKeys), right = AnyHeld(RightKeys);
+        int dir = left == right ? 0 : left ? -1 : 1;
+        if (dir == turning) return;
+        turning = dir;
+        ui.gunsPanelManager.rotation(dir);
     }
 
     private bool AnyHeld(Key[] any)

@@ -223,7 +223,7 @@ public sealed class UIManager : Component
     public void openShop()
     {
         menuButtons.SetActive(false);
-        shopPanel.gameObject.SetActive(true);
+        shopPanel.activate(true);
         panelProgres.hidePanelFast();
         panelWinLevel.activate(false);
         panelInBatleTimeProgres.activateScore(false);
@@ -232,7 +232,7 @@ public sealed class UIManager : Component
     public void closeShop()
     {
         menuButtons.SetActive(true);
-        shopPanel.gameObject.SetActive(false);
+        shopPanel.activate(false);
         panelProgres.showPanel();
         panelWinLevel.activate(true);
         panelInBatleTimeProgres.activateScore(true);
@@ -241,7 +241,7 @@ public sealed class UIManager : Component
     public void openGunPanelSelect()
     {
         panelWinLevel.activate(false);
-        gunsPanelManager.gameObject.SetActive(true);
+        gunsPanelManager.activate(true);
         menuButtons.SetActive(false);
         cameraRation.toGunSelectMode();
         batle.startPlayButton.SetActive(false);
@@ -258,7 +258,7 @@ public sealed class UIManager : Component
     {
         controlPanel.SetActive(true);
         panelWinLevel.activate(true);
-        gunsPanelManager.gameObject.SetActive(false);
+        gunsPanelManager.activate(false);
         menuButtons.SetActive(true);
         cameraRation.toMenuMode();
         batle.startPlayButton.SetActive(true);
@@ -309,7 +309,7 @@ public sealed class UIManager : Component
     {
         if (val <= OfflineSecondsBeforeOffer || batle.inBatle) return;
         panelOfflineMoneyGetPrize.timeExited = val;
-        panelOfflineMoneyGetPrize.gameObject.SetActive(true);
+        panelOfflineMoneyGetPrize.activate(true);
     }
 
     public void updateScore(int val) => panelInBatleTimeProgres.updateScore(val);

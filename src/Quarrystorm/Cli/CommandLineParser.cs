@@ -18,7 +18,7 @@ public static class CommandLineParser
         var dataDir = Text("--data-dir", "DIR", "where saved state lives (default $XDG_DATA_HOME/quarrystorm or ~/.local/share/quarrystorm)");
         var seed = Text("--seed", "N", "seed of the game's random numbers (default: from the clock)");
         var lang = Text("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL or LANG)");
-        var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, continues once with a heart, buys upgrades and leaves the end screens");
+        var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, continues once with a heart, buys upgrades and leaves the end screens; takes offline earnings, claims daily prizes and spends crystals in the shop");
         var headless = Flag("--headless", "no window: the same game at fixed 0.02 s frames, as fast as possible");
         var levels = Text("--levels", "N", "stop after N level endings");
         var frames = Text("--frames", "N", "stop after N frames");
@@ -28,12 +28,13 @@ public static class CommandLineParser
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
         var version = Flag("--version", "print the game's version and exit");
+        var now = Text("--now", "UNIXSECONDS", "a testing aid: the game's clock starts at that many seconds since 1970-01-01 UTC and runs on from there (for the daily prize and offline earnings)");
         var verbose = Flag("--verbose", "also write the diagnostic log's ordinary lines (and Raylib's) to stderr; warnings and errors always go there");
 
         var root = new RootCommand("Quarrystorm: drag the cannon, shoot the numbered rocks before they land. "
             + "The mouse and keyboard controls are listed in README.md, under Controls.")
         {
-            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, monkey, stats, size, version, verbose,
+            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, monkey, stats, size, version, verbose, now,
         };
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
@@ -74,7 +75,8 @@ public static class CommandLineParser
             ?? WholeNumber(parsed, monkey, allowAny: false, v => options.monkey = v)
             ?? Language(parsed.GetValue(lang), v => options.lang = v)
             ?? Scenario(parsed.GetValue(scenario), v => options.scenario = v)
-            ?? Size(parsed.GetValue(size), (w, h) => (options.width, options.height) = (w, h));
+            ?? Size(parsed.GetValue(size), (w, h) => (options.width, options.height) = (w, h))
+            ?? Moment(parsed.GetValue(now), v => options.now = v);
         if (error != null) return Fail(error);
         if (options.monkey != null)
         {
@@ -134,6 +136,16 @@ public static class CommandLineParser
         if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
             return $"--size: '{raw}' must be between {MinSide} and {MaxSide} pixels each way";
         store(w, h);
+        return null;
+    }
+
+    // The game keeps its moments as 32-bit seconds, so a start past 2038 could not be stored.
+    private static string Moment(string raw, Action<long> store)
+    {
+        if (raw == null) return null;
+        if (!long.TryParse(raw, NumberStyles.None, CultureInfo.InvariantCulture, out long seconds) || seconds > int.MaxValue)
+            return $"--now: '{raw}' is not a number of seconds since 1970 between 0 and {int.MaxValue}";
+        store(seconds);
         return null;
     }
 

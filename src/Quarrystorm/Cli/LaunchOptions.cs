@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public int? monkey;
     /// <summary>The log's ordinary lines (and Raylib's) go to stderr as well as to the log file.</summary>
     public bool verbose;
+    /// <summary>Where the game's clock starts, in seconds since 1970 UTC; null for the real clock.</summary>
+    public long? now;
     /// <summary>Window size in pixels; the headless game lays its screens out for the same size.</summary>
     public int width = 540, height = 960;
 }

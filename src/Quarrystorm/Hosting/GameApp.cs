@@ -35,6 +35,12 @@ public sealed class GameApp : IDisposable
         runtime = new Runtime(prefs, new SeededRandom(seed), log, openAudio(log));
         runtime.screenWidth = options.width;
         runtime.screenHeight = options.height;
+        if (options.now is { } start)
+        {
+            // A testing aid: the clock starts where it was told and then runs on as a clock does.
+            var sinceStart = System.Diagnostics.Stopwatch.StartNew();
+            runtime.unixTimeNow = () => start + (long)sinceStart.Elapsed.TotalSeconds;
+        }
         runtime.systemLanguage = options.lang ?? SystemLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
         this.seed = seed;
         // Headless, nobody else reports the window, so the monkey may leave it; in a real window the desktop does.

@@ -13,6 +13,7 @@ public sealed class IconPainter
     private static readonly EColor Gold = EColor.FromHex(0xFFC83D), GoldRim = EColor.FromHex(0xC98A1B), GoldRing = EColor.FromHex(0xE9A92C);
     private static readonly EColor GemLight = EColor.FromHex(0x9BE3FF), GemMid = EColor.FromHex(0x3DA5F0), GemDark = EColor.FromHex(0x1D6CC4);
     private static readonly EColor HeartRed = EColor.FromHex(0xE8384F), StarYellow = EColor.FromHex(0xFFD23F);
+    private static readonly EColor TickGreen = EColor.FromHex(0x3CC36A);
     private static readonly EColor Neutral = new(0.55f, 0.58f, 0.64f);
 
     private readonly ShapePainter shapes;
@@ -38,6 +39,9 @@ public sealed class IconPainter
             case "play":
                 Raylib.DrawTriangle(c + new Vector2(-0.25f, -0.36f) * s, c + new Vector2(-0.25f, 0.36f) * s, c + new Vector2(0.38f, 0) * s, ink);
                 break;
+            case "back":
+                Raylib.DrawTriangle(c + new Vector2(0.25f, -0.36f) * s, c + new Vector2(-0.38f, 0) * s, c + new Vector2(0.25f, 0.36f) * s, ink);
+                break;
             case "close":
                 Bar(c + new Vector2(-0.3f, -0.3f) * s, c + new Vector2(0.3f, 0.3f) * s, 0.14f * s, ink);
                 Bar(c + new Vector2(0.3f, -0.3f) * s, c + new Vector2(-0.3f, 0.3f) * s, 0.14f * s, ink);
@@ -49,6 +53,7 @@ public sealed class IconPainter
             case "bullets": Bullets(c, s, ink); break;
             case "clock": Clock(c, s, tint, alpha); break;
             case "cannon": Cannon(c, s, ink); break;
+            case "cannonWorn": CannonWorn(c, s, ink, alpha); break;
             case "gift": Gift(c, s, tint, alpha); break;
             case "globe": Globe(c, s, ink); break;
             case "trophy": Trophy(c, s, ink); break;
@@ -231,6 +236,17 @@ public sealed class IconPainter
         Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.36f * s, c.Y + 0.02f * s, 0.72f * s, 0.24f * s), 0.4f, 6, ink);
         Raylib.DrawCircleV(c + new Vector2(-0.22f, 0.32f) * s, 0.13f * s, ink);
         Raylib.DrawCircleV(c + new Vector2(0.22f, 0.32f) * s, 0.13f * s, ink);
+    }
+
+    /// <summary>The worn cannon body's icon: the cannon with a tick in a green badge at its shoulder.</summary>
+    private static void CannonWorn(Vector2 c, float s, Raylib_cs.Color ink, float alpha)
+    {
+        Cannon(c, s, ink);
+        Vector2 badge = c + new Vector2(0.3f, -0.3f) * s;
+        Raylib.DrawCircleV(badge, 0.2f * s, Paint.Of(TickGreen, alpha));
+        Raylib_cs.Color tick = Paint.Of(EColor.white, alpha);
+        Bar(badge + new Vector2(-0.1f, 0) * s, badge + new Vector2(-0.02f, 0.08f) * s, 0.06f * s, tick);
+        Bar(badge + new Vector2(-0.02f, 0.08f) * s, badge + new Vector2(0.11f, -0.08f) * s, 0.06f * s, tick);
     }
 
     private static void Gift(Vector2 c, float s, EColor tint, float alpha)

@@ -14,7 +14,10 @@ internal static class ScreenDriver
     // Panels slide for a second of game time; a little more lets every slide land.
     private const float SlideSeconds = 1.2f;
 
-    /// <summary>A device past its first launch, with a wallet, a level and optionally the upgrade record.</summary>
+    /// <summary>
+    /// A device past its first launch, with a wallet, a level, optionally the upgrade record, and the power-ups a new
+    /// player starts with already spent.
+    /// </summary>
     public static MemoryPreferenceStore ReturningPlayer(int gold = 0, int crystals = 0, int hearts = 0, int level = 1,
         Progresses progresses = null)
     {
@@ -23,6 +26,9 @@ internal static class ScreenDriver
         store.SetInt("CL", level);
         store.SetString("BGCH", RecordSerializer.ToJson(new Balance { gold = gold, cristal = crystals, health = hearts }));
         if (progresses != null) store.SetString("PRG", RecordSerializer.ToJson(progresses));
+        var spent = new Consumable();
+        foreach (ConsumableType kind in PowerUpLooks.Kinds) spent.consumable.Add(new ConsumableList(kind, 0));
+        store.SetString(PrefKeys.consum, RecordSerializer.ToJson(spent));
         return store;
     }
 

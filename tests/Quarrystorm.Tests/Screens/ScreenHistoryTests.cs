@@ -156,7 +156,7 @@ public class ScreenHistoryTests
             case "offline earnings":
                 game.ui.oflinePrize(1801);
                 Assert.True(Shown(game.ui.panelOfflineMoneyGetPrize));
-                game.Press("Offline Earnings/Card/Close");
+                game.Press("Offline Earnings/Card/Collect");
                 break;
             default:
                 string overlay = path switch { "shop" => "Shop", "cannons" => "Cannons", "settings" => "Settings", _ => "Daily Prize" };

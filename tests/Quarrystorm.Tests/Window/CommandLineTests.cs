@@ -22,6 +22,9 @@ public sealed class CommandLineTests
     [InlineData("--monkey", "--monkey 0")]
     [InlineData("--monkey", "--monkey 500 --autoplay")]
     [InlineData("--monkey", "--monkey 500 --frames 20")]
+    [InlineData("--now", "--now yesterday")]
+    [InlineData("--now", "--now -60")]
+    [InlineData("--now", "--now 2147483648")]
     public void BadFlagsExitWithCodeTwoAndOneLineNamingTheFlag(string flag, string commandLine)
     {
         GameProcess.Outcome run = GameProcess.Run(commandLine.Split(' '));
@@ -92,7 +95,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, run.exitCode);
         foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
-                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--size", "--verbose", "--help" })
+                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--size", "--verbose", "--now", "--help" })
             Assert.Contains(flag, run.stdout);
         Assert.Contains("controls are listed in README.md, under Controls", run.stdout);
     }

@@ -7,10 +7,6 @@ namespace Quarrystorm.Game;
 /// <summary>The player's cannon: its controller, body and look, the power-up glows, and the bullet it fires.</summary>
 public static class CannonBuilder
 {
-    private static readonly Color CannonMetal = Color.FromHex(0x3A4256);
-    private static readonly Color CannonSteel = Color.FromHex(0x9AA4B8);
-    private static readonly Color WheelWood = Color.FromHex(0x7A4A2A);
-
     public static Mortir Build(Scene scene, SaveManager save, AudioClip shotSound, Template coinSound)
     {
         var controller = new GameObject("Mortir");
@@ -30,11 +26,11 @@ public static class CannonBuilder
         rb.isKinematic = true;
         rb.useGravity = false;
         mortir.mortirObject = body;
-        GameObject look = body.AddChild("Body Look");
-        BuildCannonLook(look);
-        mortir.mortarBodyManager = body.AddComponent<MortarBodyManager>();
+        // The worn body sits on a holder of its own: the selection's preview turns it, not the trigger or the spawn point.
+        GameObject holder = body.AddChild("Body Holder");
+        mortir.mortarBodyManager = holder.AddComponent<MortarBodyManager>();
         mortir.mortarBodyManager.save = save;
-        mortir.mortarBodyManager.mortirBodys.Add(look);
+        mortir.mortarBodyManager.mortirBodys = CannonBodiesBuilder.Build(holder);
 
         // Covers the body down to the ground so coins resting there are caught.
         GameObject trigger = body.AddChild("Body Trigger");
@@ -83,23 +79,6 @@ public static class CannonBuilder
 
         scene.Add(controller);
         return mortir;
-    }
-
-    private static void BuildCannonLook(GameObject body)
-    {
-        var metal = new Material("cannon metal", CannonMetal, 0, 0.5f);
-        var steel = new Material("cannon steel", CannonSteel, 0.05f, 0.8f);
-        var wood = new Material("wheel wood", WheelWood, 0, 0.2f);
-        MeshKit.Add(body, "Carriage", PrimitiveShape.RoundedCube, new Vector3(0, 0.1f, 0), new Vector3(1.6f, 0.7f, 1.2f), metal);
-        MeshKit.Add(body, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 1.0f, 0), new Vector3(0.5f, 1.4f, 0.5f), steel);
-        MeshKit.Add(body, "Muzzle", PrimitiveShape.Torus, new Vector3(0, 1.7f, 0), new Vector3(0.65f, 0.2f, 0.65f), steel);
-        foreach (int side in new[] { -1, 1 })
-        {
-            // Cylinders stand along y; turned a quarter about x they face the camera as wheels.
-            GameObject wheel = MeshKit.Add(body, side < 0 ? "Wheel Left" : "Wheel Right", PrimitiveShape.Cylinder,
-                new Vector3(side * 0.6f, -0.35f, -0.65f), new Vector3(0.8f, 0.25f, 0.8f), wood);
-            wheel.transform.localEulerAngles = new Vector3(90, 0, 0);
-        }
     }
 
     /// <summary>Shapes on the cannon shown while <paramref name="fx"/> plays, tinted with it when a material is given.</summary>

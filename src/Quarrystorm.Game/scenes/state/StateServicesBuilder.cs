@@ -24,8 +24,9 @@ public static class StateServicesBuilder
         save.startGold = 0;
         save.startCristal = 0;
         save.startHealth = 1;
-        // Until the shop and the daily reward sell them, a new player gets a few of each power-up to try.
+        // A new player gets a few of each power-up to try before the shop and the daily prize sell more.
         save.consumableOnStart = PowerUpLooks.Kinds.Select(kind => new ConsumableList(kind, StartConsumables)).ToList();
+        save.gunListOnStart = new List<GunList> { GunList.gun0 };
         scene.Add(obj);
         return save;
     }

@@ -1,10 +1,94 @@
+using System.Globalization;
+using System.Numerics;
 using Quarrystorm.Engine;
+using static Quarrystorm.Game.GameSettings;
 
 namespace Quarrystorm.Game;
 
-/// <summary>The choice of cannon bodies, over the menu's cannon. Its list arrives with the cannon bodies.</summary>
+/// <summary>
+/// The choice of cannon bodies: a card of ten tiles at the bottom, the worn body turning above it in the tilted
+/// framing, and a turn control either side of it. The screen is not dimmed, so the preview shows true.
+/// </summary>
 public static class CannonBodiesPanelBuilder
 {
-    public static GunsPaneManager Build(GameObject canvas, UIManager ui) =>
-        OverlayBuilder.Build<GunsPaneManager>(canvas, "Cannons", null, () => ui.closeGunPanelSelect(), "skins_name", compact: true).panel;
+    private const int Columns = 5;
+    private static readonly Vector2 TileSize = new(184, 290);
+    private static readonly Sprite GunSprite = new("gun", ImageShape.Icon, icon: "cannon");
+    private static readonly Sprite WornSprite = new("gun worn", ImageShape.Icon, icon: "cannonWorn");
+
+    public static GunsPaneManager Build(GameObject canvas, UIManager ui, SaveManager save, MortarBodyManager bodies)
+    {
+        Overlay<GunsPaneManager> overlay =
+            OverlayBuilder.Build<GunsPaneManager>(canvas, "Cannons", null, () => ui.closeGunPanelSelect(), "skins_name", compact: true);
+        GunsPaneManager screen = overlay.panel;
+        screen.save = save;
+        screen.ui = ui;
+        screen.mortarBodyManager = bodies;
+        screen.rotationSpeed = PreviewTurnSpeed;
+        screen.rotationSpeedPasive = PreviewIdleFactor;
+        screen.main = UiKit.Blue;
+        screen.active = UiKit.Gold;
+        screen.closed = UiKit.Grey.Scaled(0.6f);
+        // Still swallowing touches, but clear: the preview is what this screen is for.
+        screen.transform.Find("Dim").gameObject.GetComponent<Image>().color = Color.clear;
+
+        GameObject card = overlay.card;
+        Image cardRect = card.GetComponent<Image>();
+        cardRect.sizeDelta = new Vector2(1000, 770);
+        cardRect.anchoredPosition = new Vector2(0, 545);
+        foreach (GunList gun in Enum.GetValues<GunList>())
+            screen.gunPanelList.Add(Tile(card, screen, save, (int)gun));
+
+        TurnControl(screen, "Turn Left", -1, "back");
+        TurnControl(screen, "Turn Right", 1, "play");
+        return screen;
+    }
+
+    private static OneGunPanel Tile(GameObject card, GunsPaneManager screen, SaveManager save, int index)
+    {
+        int column = index % Columns, row = index / Columns;
+        Vector2 at = new((column - (Columns - 1) / 2f) * (TileSize.X + 10), 170 + TileSize.Y / 2 + row * (TileSize.Y + 12));
+        Image frame = UiKit.Box(card, "Gun " + index, UiKit.Top, at, TileSize, screen.closed, 30);
+        GameObject tile = frame.gameObject;
+        OneGunPanel panel = tile.AddComponent<OneGunPanel>();
+        panel.save = save;
+        panel.indexGun = index;
+        panel.gunList = (GunList)index;
+        panel.levelPass = CannonBodyLevels[index];
+        panel.price = CannonBodyPrices[index];
+        panel.spriteGunMain = GunSprite;
+        panel.spriteGunActiv = WornSprite;
+        panel.shadowSelected = frame;
+        UiKit.Box(tile, "Face", UiKit.Middle, Vector2.Zero, TileSize - new Vector2(16, 16), UiKit.Card, 24);
+
+        panel.GunIcon = UiKit.Icon(tile, "Icon", "cannon", UiKit.Top, new Vector2(0, 85), 130, CannonBodiesBuilder.Tints[index].Scaled(1.4f));
+        panel.masckImage = UiKit.Box(tile, "Mask", UiKit.Top, new Vector2(0, 85), new Vector2(150, 150), UiKit.Dim, 24).gameObject;
+        UiKit.Icon(panel.masckImage, "Lock", "lock", UiKit.Middle, Vector2.Zero, 70, UiKit.White);
+
+        panel.BTNActivate = UiKit.Button(tile, "Equip", UiKit.Green, UiKit.Bottom, new Vector2(0, -55), new Vector2(160, 80),
+            panel.activateGun, key: "guns_equip", fontSize: 40).gameObject;
+
+        panel.buyPanel = tile.AddChild("Buy");
+        panel.buyPanel.AddComponent<Image>().Place(UiKit.Bottom, new Vector2(0, -55), new Vector2(160, 80));
+        panel.buyPanel.GetComponent<Image>().color = Color.clear;
+        panel.buyPanel.GetComponent<Image>().raycastTarget = false;
+        panel.buyButton = UiKit.Button(panel.buyPanel, "Price", UiKit.Purple, UiKit.Middle, Vector2.Zero, new Vector2(160, 80),
+            panel.buyGun, text: panel.price.ToString(CultureInfo.InvariantCulture), icon: "crystal", fontSize: 44);
+        panel.priceBlock = panel.buyButton.gameObject;
+        panel.priceText = panel.buyButton.transform.Find("Caption").gameObject.GetComponent<Label>();
+        Label condition = UiKit.Translated(panel.buyPanel, "Condition", "guns_passlevel", 30, UiKit.Middle, Vector2.Zero, new Vector2(170, 80), UiKit.Gold);
+        panel.textBlock = condition.gameObject;
+        panel.openConditionText = condition.GetComponent<TextLocalization>();
+        panel.openConditionText.dinamicVal = panel.levelPass.ToString(CultureInfo.InvariantCulture);
+        return panel;
+    }
+
+    /// <summary>A turn control beside the preview: held, the body turns that way at full speed; let go, it keeps turning slowly.</summary>
+    private static void TurnControl(GunsPaneManager screen, string name, int dir, string icon)
+    {
+        Button button = UiKit.RoundButton(screen.gameObject, name, icon, UiKit.Blue, UiKit.Middle, new Vector2(dir * 400, 20), 150, null);
+        HoldControl hold = button.gameObject.AddComponent<HoldControl>();
+        hold.onPress.AddListener(() => screen.rotation(dir));
+        hold.onRelease.AddListener(() => screen.rotation(0));
+    }
 }

@@ -36,6 +36,8 @@ public static class InterfaceBuilder
         ui.panelWinLevel = MenuBuilder.BuildLevelBar(canvasObj, save);
         ui.panelInBatleTimeProgres = HudBuilder.BuildHud(canvasObj, save, battle);
         ui.menuButtons = MenuBuilder.BuildMenuButtons(canvasObj, ui, out GameObject prizeAlert);
+        controls.shop = ui.menuButtons.transform.Find("Shop").gameObject.GetComponent<Button>();
+        controls.dailyPrize = ui.menuButtons.transform.Find("Daily Prize").gameObject.GetComponent<Button>();
         (ui.inBatlePauseBtn, ui.inBatleConsumBtn) = HudBuilder.BuildBattleButtons(canvasObj, ui);
         controls.consumables = ui.inBatleConsumBtn.GetComponent<Button>();
         ui.panelProgres = UpgradePanelBuilder.Build(canvasObj, save, ui);
@@ -52,14 +54,17 @@ public static class InterfaceBuilder
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
         ui.panelLose = EndScreenBuilder.BuildLose(canvasObj, ui, save, battle, controls);
         ui.panelConsumable = PowerUpsPanelBuilder.Build(canvasObj, ui, save, cannon, controls);
-        ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui);
-        ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui);
-        ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert);
+        ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui, save, controls);
+        ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui, save, cannon.mortarBodyManager);
+        ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert, controls);
         ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, out SoundSetings sound, out TextManager languages);
         ui.soundSetings = sound;
         ui.textManager = languages;
         ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls);
-        ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj);
+        ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj, ui, save, controls);
+        OfflineMoney away = canvasObj.AddComponent<OfflineMoney>();
+        away.save = save;
+        away.ui = ui;
 
         // Counters last: they stay readable over the dimmed panels that show them.
         ui.balancePanels = HudBuilder.BuildCounters(canvasObj, save);

@@ -1,0 +1,24 @@
+namespace Quarrystorm.Game;
+
+/// <summary>Adds bought or won consumables to the saved store, whose entries are found by their kind.</summary>
+public static class ConsumableStock
+{
+    /// <summary>
+    /// The four kinds in the order a bundle hands them out. A kind the store lacks (a save from before it existed)
+    /// gains its entry here rather than losing what was paid for.
+    /// </summary>
+    public static readonly ConsumableType[] Bundle = { ConsumableType.addBulets, ConsumableType.doubleDamage, ConsumableType.frizRock, ConsumableType.sheeld };
+
+    public static void AddEach(SaveManager save, int count)
+    {
+        foreach (ConsumableType type in Bundle) Add(save, type, count);
+    }
+
+    public static void Add(SaveManager save, ConsumableType type, int count)
+    {
+        List<ConsumableList> stock = save.consumable.consumable;
+        ConsumableList entry = stock.Find(c => c.ct == type);
+        if (entry == null) stock.Add(entry = new ConsumableList(type, 0));
+        entry.count = Amount.Add(entry.count, count);
+    }
+}

@@ -1,0 +1,14 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>A control that acts while held: one event when the finger goes down on it, one when it lifts (wherever it lifts).</summary>
+public sealed class HoldControl : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public readonly UiEvent onPress = new();
+    public readonly UiEvent onRelease = new();
+
+    public void OnPointerDown(PointerEventData data) => onPress.Invoke();
+
+    public void OnPointerUp(PointerEventData data) => onRelease.Invoke();
+}

@@ -1,0 +1,141 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Xunit;
+using static Quarrystorm.Tests.Economy.Moments;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
+
+namespace Quarrystorm.Tests.Economy;
+
+public class OfflineEarningsTests
+{
+    private static Moments Away(long leftAt, int offlineLevel = 100, int gold = 0)
+    {
+        var upgrades = new Progresses
+        {
+            shots = new oneProgres(4, 10), damage = new oneProgres(100, 10), money = new oneProgres(100, 10),
+            offlineMoney = new oneProgres(offlineLevel, 10),
+        };
+        var device = new Moments(ReturningPlayer(gold: gold, progresses: upgrades)) { awayCounts = true };
+        device.prefs.SetInt(PrefKeys.offlineStartTime, (int)leftAt);
+        return device;
+    }
+
+    private static PanelOfflineMoneyGetPrize Offer(GameFixture game) => game.ui.panelOfflineMoneyGetPrize;
+
+    [Theory]
+    [InlineData(1800, 100, false, 0)]
+    [InlineData(1801, 100, true, 1)]
+    [InlineData(3599, 100, true, 1)]
+    [InlineData(3600, 100, true, 2)]
+    [InlineData(3600, 90, true, 0)]
+    [InlineData(3600, 150, true, 2)]
+    [InlineData(3600, 250, true, 4)]
+    [InlineData(-7200, 100, false, 0)]
+    public void A_start_after_time_away_offers_gold_for_whole_half_hours_and_whole_hundreds(int secondsAway, int offlineLevel, bool offered, int gold)
+    {
+        Moments device = Away(T, offlineLevel, gold: 7);
+        using GameFixture game = device.StartAt(T + secondsAway);
+        Assert.Equal(offered, Shown(Offer(game)));
+        if (!offered) return;
+        Assert.Equal(gold.ToString(), Offer(game).moneyGeted.text);
+
+        game.Press("Offline Earnings/Card/Collect");
+        Assert.False(Shown(Offer(game)));
+        Assert.Equal(7 + gold, game.save.balance.gold);
+        Assert.Equal($"{{\"gold\":{7 + gold},\"cristal\":0,\"health\":0}}", device.prefs.GetString(PrefKeys.balance));
+        Assert.Equal((7 + gold).ToString(), game.ui.balancePanels.textGold.text);
+    }
+
+    [Fact]
+    public void Leaving_the_window_saves_the_moment_and_coming_back_measures_from_it()
+    {
+        Moments device = Away(T);
+        using GameFixture game = device.StartAt(T + 60);
+        device.now = T + 1000;
+        game.host.window.Report(false, false);
+        game.host.Frame();
+        Assert.Equal((int)(T + 1000), device.prefs.GetInt(PrefKeys.offlineStartTime));
+
+        device.now = T + 1000 + 3600;
+        game.host.window.Report(true, false);
+        game.host.Frame();
+        Assert.True(Shown(Offer(game)));
+        Assert.Equal(3600, Offer(game).timeExited);
+    }
+
+    [Fact]
+    public void Minimising_counts_as_leaving_even_with_the_focus_kept()
+    {
+        Moments device = Away(T);
+        using GameFixture game = device.StartAt(T + 60);
+        device.now = T + 500;
+        game.host.window.Report(true, true);
+        game.host.Frame();
+        device.now = T + 500 + 1801;
+        game.host.window.Report(true, false);
+        game.host.Frame();
+        Assert.Equal(1801, Offer(game).timeExited);
+        Assert.True(Shown(Offer(game)));
+    }
+
+    [Fact]
+    public void Focus_lost_in_a_battle_and_back_an_hour_later_offers_nothing_then_or_later()
+    {
+        Moments device = Away(T);
+        using GameFixture game = device.StartAt(T + 60);
+        game.PressPlay();
+        game.host.window.Report(false, false);
+        game.host.Frame();
+        device.now = T + 60 + 3600;
+        game.host.window.Report(true, false);
+        game.host.Frame();
+        Assert.False(Shown(Offer(game)));
+
+        game.host.Tap(Key.Escape);
+        game.LoseLevelToMenu();
+        game.host.window.Report(false, false);
+        game.host.Frame();
+        game.host.window.Report(true, false);
+        game.host.Frame();
+        Assert.False(Shown(Offer(game)));
+        Assert.Equal(0, game.save.balance.gold);
+    }
+
+    [Fact]
+    public void Quitting_saves_the_moment_so_the_next_start_measures_from_the_quit()
+    {
+        Moments device = Away(T);
+        using (device.StartAt(T + 60)) device.now = T + 5000;
+        Assert.Equal((int)(T + 5000), device.prefs.GetInt(PrefKeys.offlineStartTime));
+        using GameFixture again = device.StartAt(T + 5000 + 1000);
+        Assert.False(Shown(Offer(again)));
+    }
+
+    [Fact]
+    public void The_offer_is_paid_once_and_doubling_pays_twice_the_amount_shown()
+    {
+        Moments device = Away(T, offlineLevel: 200);
+        using GameFixture game = device.StartAt(T + 7200);
+        PanelOfflineMoneyGetPrize offer = Offer(game);
+        Assert.Equal(8, offer.moneyForGet);
+        offer.getDoubleMoney();
+        offer.getMoney();
+        Assert.Equal(16, game.save.balance.gold);
+        Assert.False(Shown(offer));
+
+        // Opened again with the same time away it shows the same amount.
+        game.ui.oflinePrize(7200);
+        Assert.Equal("8", offer.moneyGeted.text);
+        Assert.False(game.ButtonAt("Offline Earnings/Card/Collect Twice").interactable);
+    }
+
+    [Fact]
+    public void Escape_on_the_offer_takes_the_gold()
+    {
+        Moments device = Away(T);
+        using GameFixture game = device.StartAt(T + 3600);
+        game.host.Tap(Key.Escape);
+        Assert.False(Shown(Offer(game)));
+        Assert.Equal(2, game.save.balance.gold);
+    }
+}
