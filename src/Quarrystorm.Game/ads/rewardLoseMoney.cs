@@ -3,5 +3,5 @@ namespace Quarrystorm.Game;
 /// <summary>The lose screen's bonus-gold video control: switching it shows or hides the control itself.</summary>
 public sealed class rewardLoseMoney : rewardActivation
 {
-    public override void callActivate(bool activ) => gameObject.SetActive(activ);
+    public override void activate(bool activ) => gameObject.SetActive(activ);
 }

@@ -6,8 +6,9 @@ namespace Quarrystorm.Game;
 /// <summary>
 /// The built-in player. It plays through the same pointer events as a person: presses play, holds the
 /// steering area and slides where its planner says (under a high rock, over coins, clear of landings), continues
-/// once with a heart, gives up otherwise, leaves the end screens, and between levels buys the cheapest
-/// upgrade it can afford until none is left. It reports every level ending.
+/// once with a heart or else by a rewarded video, gives up otherwise, takes the lose screen's bonus video, closes
+/// interstitials and watches videos to their end, and between levels buys the cheapest upgrade it can afford until
+/// none is left. It reports every level ending.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -50,7 +51,18 @@ public sealed class AutoPlayer : Component
         }
         if (waitFrames > 0) { waitFrames--; return; }
 
-        if (ui.panelLose.gameObject.activeInHierarchy) { EndLevel("lose"); Press(controls.leaveLose); return; }
+        if (Array.Exists(controls.adCards, card => card.activeInHierarchy))
+        {
+            ReleaseHold();
+            if (controls.adClose.gameObject.activeInHierarchy) Press(controls.adClose);
+            return;
+        }
+        if (ui.panelLose.gameObject.activeInHierarchy)
+        {
+            EndLevel("lose");
+            Press(controls.loseBonus.gameObject.activeInHierarchy ? controls.loseBonus : controls.leaveLose);
+            return;
+        }
         if (ui.panelDiedInPause.gameObject.activeInHierarchy) { ChooseContinue(); return; }
         if (ui.panelFeedback.gameObject.activeInHierarchy)
         {
@@ -109,6 +121,7 @@ public sealed class AutoPlayer : Component
             heartUsed = true;
             Press(controls.useHeart);
         }
+        else if (controls.watchVideo.gameObject.activeInHierarchy) Press(controls.watchVideo);
         else Press(controls.giveUp);
     }
 

@@ -27,12 +27,13 @@ public static class CommandLineParser
         var stats = Flag("--stats", "at exit print one JSON line of frame timing and memory figures");
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
         var version = Flag("--version", "print the game's version and exit");
+        var noAds = Flag("--no-ads", "no advertising this run: no banner, no interstitial, no rewarded video (the settings panel switches it off for good)");
         var verbose = Flag("--verbose", "also write the diagnostic log's ordinary lines (and Raylib's) to stderr; warnings and errors always go there");
 
         var root = new RootCommand("Quarrystorm: drag the cannon, shoot the numbered rocks before they land. "
             + "The mouse and keyboard controls are listed in README.md, under Controls.")
         {
-            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats, size, version, verbose,
+            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, stats, size, version, verbose, noAds,
         };
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
@@ -66,6 +67,7 @@ public static class CommandLineParser
             screenshot = parsed.GetValue(screenshot),
             stats = parsed.GetValue(stats),
             verbose = parsed.GetValue(verbose),
+            noAds = parsed.GetValue(noAds),
         };
         string error = WholeNumber(parsed, seed, allowAny: true, v => options.seed = v)
             ?? WholeNumber(parsed, levels, allowAny: false, v => options.levels = v)

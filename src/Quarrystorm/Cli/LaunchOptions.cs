@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public bool stats;
     /// <summary>The log's ordinary lines (and Raylib's) go to stderr as well as to the log file.</summary>
     public bool verbose;
+    /// <summary>No advertisement becomes ready this run, whatever the settings say.</summary>
+    public bool noAds;
     /// <summary>Window size in pixels; the headless game lays its screens out for the same size.</summary>
     public int width = 540, height = 960;
 }

@@ -13,6 +13,10 @@ public sealed class GameApp : IDisposable
     private readonly LaunchOptions options;
     private readonly TextWriter stdout;
     private readonly DiagnosticLog log;
+    private readonly LocalAnalytics analytics;
+    private readonly LocalInbox inbox;
+    private readonly LocalLeaderboard leaderboard;
+    private readonly string scenarioServicesDir;
     private int endings;
 
     public GameApp(LaunchOptions options, Func<ILog, IAudioOutput> openAudio, TextWriter stdout)
@@ -33,6 +37,13 @@ public sealed class GameApp : IDisposable
         runtime.screenWidth = options.width;
         runtime.screenHeight = options.height;
         runtime.systemLanguage = options.lang ?? SystemLanguage.FromEnvironment(Environment.GetEnvironmentVariable);
+        // A scenario's analytics, leaderboard and inbox live in a directory of their own, removed at the end,
+        // so measuring leaves nothing among the player's own.
+        if (options.scenario != null) scenarioServicesDir = Directory.CreateTempSubdirectory("quarrystorm-scenario-").FullName;
+        string servicesDir = scenarioServicesDir ?? dataDir;
+        analytics = new LocalAnalytics(servicesDir, log);
+        inbox = new LocalInbox(servicesDir, log, runtime.Post);
+        leaderboard = new LocalLeaderboard(servicesDir, log, runtime.Post);
     }
 
     public Runtime runtime { get; }
@@ -48,6 +59,14 @@ public sealed class GameApp : IDisposable
             // Scenarios exist to be measured, so the built-in player always runs them.
             autoplay = options.autoplay || options.scenario != null,
             levelEnded = OnLevelEnded,
+            platform = new PlatformServices
+            {
+                analytics = analytics,
+                messaging = inbox,
+                leaderboard = leaderboard,
+                links = new DesktopUrlOpener(log),
+                noAds = options.noAds,
+            },
         });
 
     public bool ShouldStop(long framesRun) =>
@@ -70,6 +89,11 @@ public sealed class GameApp : IDisposable
     {
         runtime.Shutdown();
         runtime.Prefs.Save();
+        inbox.Dispose();
+        // What the services still hold goes to disk before the log closes.
+        analytics.Dispose();
+        leaderboard.Dispose();
+        if (scenarioServicesDir != null) Directory.Delete(scenarioServicesDir, recursive: true);
         stdout.Flush();
         log.Dispose();
     }

@@ -13,7 +13,7 @@ public static class InterfaceBuilder
     public sealed record Parts(UIManager uiManager, PlayerControls controls);
 
     public static Parts Build(Scene scene, SaveManager save, LocalizationManager localization, BatleGenerator battle, Mortir cannon,
-        CameraRatio cameraRatio, AudioClip loseSound)
+        CameraRatio cameraRatio, AudioClip loseSound, PlatformServices platform)
     {
         var canvasObj = new GameObject("Interface");
         canvasObj.AddComponent<Canvas>();
@@ -54,16 +54,18 @@ public static class InterfaceBuilder
         ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui);
         ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui);
         ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert);
-        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, out SoundSetings sound, out TextManager languages);
+        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, platform, out SoundSetings sound, out TextManager languages);
+        platform.leaderboard.screen = LeaderboardBuilder.BuildScreen(canvasObj).show;
         ui.soundSetings = sound;
         ui.textManager = languages;
-        ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls);
+        ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls, platform.links);
         ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj);
 
         // Counters last: they stay readable over the dimmed panels that show them.
         ui.balancePanels = HudBuilder.BuildCounters(canvasObj, save);
-        ui.adsManager = AdvertisingBuilder.Build(canvasObj);
         StoreNoticeBuilder.Build(canvasObj);
+        // The advertisements lie over everything, the saved game's notices included.
+        ui.adsManager = AdvertisingBuilder.Build(canvasObj, ui, battle, platform, controls);
         ui.cameraRation = cameraRatio;
         AudioSource lose = canvasObj.AddComponent<AudioSource>();
         lose.clip = loseSound;
