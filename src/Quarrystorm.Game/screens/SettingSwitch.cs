@@ -16,7 +16,7 @@ public sealed class SettingSwitch : Component
 
     public static bool isOn(IPreferenceStore prefs, string key) => prefs.GetInt(key, 1) != 0;
 
-    protected override void Start() => show(isOn(runtime.Prefs, key));
+    protected override void OnEnable() => show(isOn(runtime.Prefs, key));
 
     public void switchTo(bool on)
     {
