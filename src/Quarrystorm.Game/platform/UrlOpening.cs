@@ -18,12 +18,21 @@ public sealed class DesktopUrlOpener : IUrlOpener
     public const string Opener = "xdg-open";
 
     private readonly ILog log;
+    private readonly string program;
 
-    public DesktopUrlOpener(ILog log) => this.log = log;
-
-    public void open(string url) => Task.Run(() =>
+    /// <param name="program">The opener to run; the desktop's own by default.</param>
+    public DesktopUrlOpener(ILog log, string program = Opener)
     {
-        var start = new ProcessStartInfo(Opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        this.log = log;
+        this.program = program;
+    }
+
+    /// <summary>The opener's run, for whoever wants to know when it ended.</summary>
+    public Task lastRun { get; private set; } = Task.CompletedTask;
+
+    public void open(string url) => lastRun = Task.Run(() =>
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(url);
         try
         {
@@ -31,11 +40,11 @@ public sealed class DesktopUrlOpener : IUrlOpener
             opener.StandardOutput.ReadToEnd();
             string error = opener.StandardError.ReadToEnd();
             opener.WaitForExit();
-            if (opener.ExitCode != 0) log.Warning($"links: {Opener} could not open {url}: {error.Trim()}");
+            if (opener.ExitCode != 0) log.Warning($"links: {program} could not open {url}: {error.Trim()}");
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            log.Warning($"links: cannot start {Opener}: {e.Message}");
+            log.Warning($"links: cannot start {program}: {e.Message}");
         }
     });
 }

@@ -222,13 +222,13 @@ public sealed class LocalAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_directory_that_cannot_be_written_costs_one_log_line_and_the_game_plays_on()
+    public async Task A_directory_that_cannot_be_written_costs_one_log_line_and_the_game_plays_on()
     {
         // A file where the directory should be: not even root can write into it.
         File.WriteAllText(Path.Combine(dir, "analytics"), "");
         var log = new MemoryLog();
         using var analytics = new LocalAnalytics(dir, log);
-        Assert.NotEqual(0, analytics.checkAndFixDependencies().Result);
+        Assert.NotEqual(0, await analytics.checkAndFixDependencies());
         for (int i = 0; i < 5; i++) analytics.secondEvent("Level_End_1");
         analytics.Flush();
         Assert.Single(log.Snapshot(), l => l.StartsWith("WARN analytics: cannot write", StringComparison.Ordinal));
