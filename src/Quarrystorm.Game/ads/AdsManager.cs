@@ -29,6 +29,9 @@ public sealed class AdsManager : Component, IAdvertisingListener
     public IAdvertisingService advertising;
     public BatleGenerator batle;
 
+    /// <summary>A video (interstitial or rewarded) is on screen, between its started and finished notifications.</summary>
+    public bool videoShowing { get; private set; }
+
     private IPreferenceStore prefs => runtime.Prefs;
 
     protected override void Start()
@@ -145,11 +148,13 @@ public sealed class AdsManager : Component, IAdvertisingListener
 
     public void videoStarted(string placement)
     {
+        videoShowing = true;
         if (placement == reward) revardButtonsActivate(false);
     }
 
     public void videoFinished(string placement, AdResult result)
     {
+        videoShowing = false;
         if (result == AdResult.finished && placement == reward) rewardPrize();
     }
 }

@@ -64,6 +64,7 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
     // When each placement asked for becomes ready, in unscaled time; absent once ready or while showing.
     private readonly Dictionary<string, float> pending = new();
     private readonly HashSet<string> ready = new();
+    private readonly List<string> due = new();
     private bool initialized;
     private string showing;
     private float shownAt;
@@ -151,9 +152,11 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
         if (showing == Rewarded) countDown();
         else if (showing == Interstitial && now - shownAt >= closeAfterSeconds) interstitialClose.SetActive(true);
         if (pending.Count == 0 || !allowed) return;
-        foreach (string placement in pending.Keys.ToArray())
+        due.Clear();
+        foreach ((string placement, float at) in pending)
+            if (now >= at) due.Add(placement);
+        foreach (string placement in due)
         {
-            if (now < pending[placement]) continue;
             pending.Remove(placement);
             ready.Add(placement);
             foreach (IAdvertisingListener l in listeners.ToArray()) l.placementReady(placement);

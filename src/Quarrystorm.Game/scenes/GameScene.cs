@@ -47,6 +47,7 @@ public sealed class GameScene : ISceneBuilder
         keys.ui = ui.uiManager;
         keys.batle = battle;
         keys.mortir = cannon;
+        keys.leaderboard = ui.leaderboard;
         yield return 0.8f;
     }
 }

@@ -16,6 +16,7 @@ public sealed class KeyboardControls : Component
     public UIManager ui;
     public BatleGenerator batle;
     public Mortir mortir;
+    public LeaderboardPanel leaderboard;
 
     private bool steering;
 
@@ -47,6 +48,9 @@ public sealed class KeyboardControls : Component
     /// <summary>What the close control of the open panel nearest the top does; null when no panel is open.</summary>
     private Action TopPanelClose()
     {
+        // An advertisement ends by its own controls only; meanwhile no key reaches what lies under it.
+        if (ui.adsManager.videoShowing) return () => { };
+        if (leaderboard.gameObject.activeSelf) return leaderboard.close;
         if (ui.textManager.gameObject.activeSelf) return () => ui.textManager.activate(false);
         if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return () => ui.panelOfflineMoneyGetPrize.gameObject.SetActive(false);
         // Going back from the rating question is its "later".

@@ -64,9 +64,12 @@ public class HouseAdvertisingTests
         GameObject card = game.Part("Advertising/Interstitial");
         Assert.True(card.activeInHierarchy);
         Assert.False(game.Part("Advertising/Interstitial/Card/Close").activeInHierarchy);
-        // The card lies over the menu: the play button under it cannot be pressed.
+        // The card lies over the menu: neither the play button under it nor the keys reach the menu.
         game.PressPlay();
+        game.host.Tap(Key.Enter);
+        game.host.Tap(Key.Escape);
         Assert.False(game.battle.inBatle);
+        Assert.True(card.activeInHierarchy);
         game.host.RunSeconds(GameSettings.InterstitialCloseSeconds);
         game.Press("Advertising/Interstitial/Card/Close");
         Assert.False(card.activeInHierarchy);

@@ -10,7 +10,7 @@ namespace Quarrystorm.Game;
 public static class InterfaceBuilder
 {
     /// <summary>What the rest of the scene needs from the interface.</summary>
-    public sealed record Parts(UIManager uiManager, PlayerControls controls);
+    public sealed record Parts(UIManager uiManager, PlayerControls controls, LeaderboardPanel leaderboard);
 
     public static Parts Build(Scene scene, SaveManager save, LocalizationManager localization, BatleGenerator battle, Mortir cannon,
         CameraRatio cameraRatio, AudioClip loseSound, PlatformServices platform)
@@ -55,7 +55,8 @@ public static class InterfaceBuilder
         ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui);
         ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert);
         ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, platform, out SoundSetings sound, out TextManager languages);
-        platform.leaderboard.screen = LeaderboardBuilder.BuildScreen(canvasObj).show;
+        LeaderboardPanel leaderboard = LeaderboardBuilder.BuildScreen(canvasObj);
+        platform.leaderboard.screen = leaderboard.show;
         ui.soundSetings = sound;
         ui.textManager = languages;
         ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls, platform.links);
@@ -77,6 +78,6 @@ public static class InterfaceBuilder
             text.manager = localization;
 
         scene.Add(canvasObj);
-        return new Parts(ui, controls);
+        return new Parts(ui, controls, leaderboard);
     }
 }
