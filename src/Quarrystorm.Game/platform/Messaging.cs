@@ -14,7 +14,8 @@ public interface IMessaging
 
 /// <summary>
 /// Messages dropped on this machine: a JSON file (an object with a "from" text) placed in inbox/ of the data
-/// directory is delivered, then moved to inbox/read/. A file that is not such an object is moved to inbox/bad/
+/// directory is delivered, then moved to inbox/read/. Only names ending in .json are read, so a sender writes
+/// under another name and renames the file into place whole. A file that is not such an object is moved to inbox/bad/
 /// with a log line. The inbox is looked at every <see cref="PollSeconds"/> by a timer, off the main thread. The
 /// registration token is made fresh at each start and handed only to the subscriber.
 /// </summary>
@@ -46,23 +47,21 @@ public sealed class LocalInbox : IMessaging, IDisposable
         timer ??= new Timer(_ => Poll(), null, TimeSpan.Zero, TimeSpan.FromSeconds(PollSeconds));
     }
 
-    /// <summary>Looks at the inbox once, now (the timer does it on its own; tests call it directly).</summary>
+    /// <summary>Looks at the inbox once, now (the timer does it on its own); when it returns, every file there has been taken.</summary>
     public void Poll()
     {
-        // A slow disk must not let two polls take the same file.
-        if (!Monitor.TryEnter(gate)) return;
-        try
+        // One poll at a time, so two never take the same file; a poll that finds another running waits for it.
+        lock (gate)
         {
-            if (!Directory.Exists(inbox)) return;
-            foreach (string file in Directory.GetFiles(inbox, "*.json").Order()) Take(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"messaging: cannot read {inbox}: {e.Message}");
-        }
-        finally
-        {
-            Monitor.Exit(gate);
+            try
+            {
+                if (!Directory.Exists(inbox)) return;
+                foreach (string file in Directory.GetFiles(inbox, "*.json").Order()) Take(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"messaging: cannot read {inbox}: {e.Message}");
+            }
         }
     }
 

@@ -12,6 +12,14 @@ public sealed class MessagingTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
+    /// <summary>As a sender drops a message: written under another name, then renamed into place whole.</summary>
+    private static void Drop(string box, string name, string text)
+    {
+        string temp = Path.Combine(box, name + ".part");
+        File.WriteAllText(temp, text);
+        File.Move(temp, Path.Combine(box, name));
+    }
+
     [Fact]
     public void A_message_is_delivered_logged_by_sender_and_moved_to_read_and_a_malformed_one_is_moved_aside()
     {
@@ -25,9 +33,9 @@ public sealed class MessagingTests : IDisposable
         using var game = new GameFixture(options: new GameSceneOptions { platform = platform }, device: r => runtime = r);
         string box = Path.Combine(dir, "inbox");
         Directory.CreateDirectory(box);
-        File.WriteAllText(Path.Combine(box, "a.json"), "{\"from\": \"news\", \"text\": \"New cannons!\"}");
-        File.WriteAllText(Path.Combine(box, "b.json"), "[1, 2");
-        File.WriteAllText(Path.Combine(box, "c.json"), "{\"from\": 3}");
+        Drop(box, "a.json", "{\"from\": \"news\", \"text\": \"New cannons!\"}");
+        Drop(box, "b.json", "[1, 2");
+        Drop(box, "c.json", "{\"from\": 3}");
         inbox.Poll();
         game.host.Frame();
 
