@@ -19,9 +19,9 @@ public static class SettingsPanelBuilder
         SoundSetings soundRef = sound;
         UiKit.Translated(card, "Sound Caption", "settings_sound", 60, UiKit.Top, new Vector2(-160, 260), new Vector2(400, 90), align: TextAlign.Left);
         sound.musicOn = UiKit.Button(card, "Sound On", UiKit.Green, UiKit.Top, new Vector2(240, 260), new Vector2(220, 120),
-            () => soundRef.soundAction(false), text: "ON", fontSize: 56).gameObject;
+            () => soundRef.soundAction(false), key: "settings_on", fontSize: 56).gameObject;
         sound.musicOff = UiKit.Button(card, "Sound Off", UiKit.Grey, UiKit.Top, new Vector2(240, 260), new Vector2(220, 120),
-            () => soundRef.soundAction(true), text: "OFF", fontSize: 56).gameObject;
+            () => soundRef.soundAction(true), key: "settings_off", fontSize: 56).gameObject;
 
         languages = LanguagePanelBuilder.Build(canvas);
         TextManager languagesRef = languages;
