@@ -29,8 +29,11 @@ public sealed class AdsManager : Component, IAdvertisingListener
     public IAdvertisingService advertising;
     public BatleGenerator batle;
 
-    /// <summary>A video (interstitial or rewarded) is on screen, between its started and finished notifications.</summary>
-    public bool videoShowing { get; private set; }
+    // The placement between its started and finished notifications; a failed request for another leaves it be.
+    private string videoOnScreen;
+
+    /// <summary>A video (interstitial or rewarded) is on screen.</summary>
+    public bool videoShowing => videoOnScreen != null;
 
     private IPreferenceStore prefs => runtime.Prefs;
 
@@ -148,13 +151,13 @@ public sealed class AdsManager : Component, IAdvertisingListener
 
     public void videoStarted(string placement)
     {
-        videoShowing = true;
+        videoOnScreen = placement;
         if (placement == reward) revardButtonsActivate(false);
     }
 
     public void videoFinished(string placement, AdResult result)
     {
-        videoShowing = false;
+        if (placement == videoOnScreen) videoOnScreen = null;
         if (result == AdResult.finished && placement == reward) rewardPrize();
     }
 }

@@ -178,6 +178,7 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
         rewardCountdown.setText();
     }
 
+    // The strip is built at the bottom centre, the only place the game asks for.
     public void setBannerPosition(BannerPosition position) { }
 
     public void showBanner(string placement)

@@ -35,11 +35,20 @@ public class FierbaseAnalytics : Component
 
     private static readonly int[] VideoMilestones = { 2, 5, 10, 15, 20, 30 };
 
-    protected override void Awake() => analytics = service;
+    // The preference store of the scene the reporter lives in: the first level's starts are counted there.
+    private static IPreferenceStore prefs;
+
+    protected override void Awake()
+    {
+        analytics = service;
+        prefs = runtime.Prefs;
+    }
 
     protected override void OnDestroy()
     {
-        if (analytics == service) analytics = null;
+        if (analytics != service) return;
+        analytics = null;
+        prefs = null;
     }
 
     protected override void Start()
@@ -77,7 +86,7 @@ public class FierbaseAnalytics : Component
     public static void endFirstLevel(bool firstly)
     {
         if (firstly) send("End_Level_1_Firts_Time", new AnalyticsParameter(P, 1));
-        else send("End_Level_1_X_time", new AnalyticsParameter("NumStart", analyticsPrefs?.GetInt(PrefKeys.startFirstLevel, 0) ?? 0));
+        else send("End_Level_1_X_time", new AnalyticsParameter("NumStart", prefs?.GetInt(PrefKeys.startFirstLevel, 0) ?? 0));
     }
 
     public static void ReportStartLevel(int level, int gunIndex) =>
@@ -106,8 +115,8 @@ public class FierbaseAnalytics : Component
     /// <summary>The first attempt at level 1 reports its first seven destroyed rocks.</summary>
     public static void destroyRock()
     {
-        if (analyticsPrefs == null || SaveManager.instance == null) return;
-        if (SaveManager.instance.curentLevel != 1 || analyticsPrefs.GetInt(PrefKeys.startFirstLevel, 0) > 1) return;
+        if (prefs == null || SaveManager.instance == null) return;
+        if (SaveManager.instance.curentLevel != 1 || prefs.GetInt(PrefKeys.startFirstLevel, 0) > 1) return;
         index += 1;
         if (index >= 1 && index <= 7) send("Destroy_Rock_" + Number(index), new AnalyticsParameter(P, 1));
     }
@@ -127,6 +136,4 @@ public class FierbaseAnalytics : Component
     public static void rewardVideoPrizeDied(int money) => send("RewardVideoMoneyLose", new AnalyticsParameter("MoneyCount", Number(money)));
 
     public static void rewardVideoPrizeOffline(int money) => send("RewardVideoMoneyOffline", new AnalyticsParameter("MoneyCount", Number(money)));
-
-    private static IPreferenceStore analyticsPrefs => SaveManager.instance?.runtime?.Prefs;
 }
