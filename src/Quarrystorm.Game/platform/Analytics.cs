@@ -44,7 +44,8 @@ public interface IAnalytics
 /// Analytics kept on this machine: one file of JSON lines per sink under analytics/ in the data directory
 /// ("engine.jsonl", "service.jsonl", "second.jsonl"), each line {"sink", "event", "params", "time"} with the
 /// time in UTC. Lines are appended by a worker thread and never read back by the game. A directory that cannot
-/// be written costs one log line; the game plays on and the lines are dropped.
+/// be written costs one log line (the failed start-up check's, or a warning when it fails later); the game plays
+/// on and the lines are dropped.
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics, IDisposable
 {
@@ -55,7 +56,7 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
     private readonly ILog log;
     private readonly BackgroundWork work = new("analytics");
     private volatile bool collecting = true;
-    private bool failureLogged;
+    private volatile bool failureLogged;
 
     public LocalAnalytics(string dataDirectory, ILog log)
     {
@@ -77,6 +78,8 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The failed check is the one line the player's log gets; the dropped lines need no second one.
+            failureLogged = true;
             return Unwritable;
         }
     });

@@ -222,19 +222,29 @@ public sealed class LocalAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_directory_that_cannot_be_written_costs_one_log_line_and_the_game_plays_on()
+    public void A_directory_that_cannot_be_written_costs_one_log_line_and_the_game_plays_on()
     {
         // A file where the directory should be: not even root can write into it.
         File.WriteAllText(Path.Combine(dir, "analytics"), "");
-        var log = new MemoryLog();
-        using var analytics = new LocalAnalytics(dir, log);
-        Assert.NotEqual(0, await analytics.checkAndFixDependencies());
-        for (int i = 0; i < 5; i++) analytics.secondEvent("Level_End_1");
-        analytics.Flush();
-        Assert.Single(log.Snapshot(), l => l.StartsWith("WARN analytics: cannot write", StringComparison.Ordinal));
+        var writerLog = new MemoryLog();
+        using (var analytics = new LocalAnalytics(dir, writerLog))
+        {
+            using var game = new GameFixture(options: new GameSceneOptions { autoplay = true, platform = Platform(analytics) });
+            Assert.True(game.host.RunUntil(() => game.save.curentLevel == 2 && game.host.Find<FierbaseAnalytics>().dependencyStatus > 0, 600));
+            analytics.Flush();
+            Assert.Equal(new[] { "ERROR Could not resolve all analytics dependencies: Unwritable" },
+                game.log.Snapshot().Where(l => l.Contains("analytics", StringComparison.OrdinalIgnoreCase)));
+            Assert.Empty(writerLog.Snapshot());
+        }
 
-        using var game = new GameFixture(options: new GameSceneOptions { autoplay = true, platform = Platform(analytics) });
-        Assert.True(game.host.RunUntil(() => game.save.curentLevel == 2, 600));
+        // Unwritable only later, after a good start: one warning, however many lines are dropped.
+        File.Delete(Path.Combine(dir, "analytics"));
+        var later = new MemoryLog();
+        using var service = new LocalAnalytics(dir, later);
+        File.WriteAllText(Path.Combine(dir, "analytics"), "");
+        for (int i = 0; i < 5; i++) service.secondEvent("Level_End_1");
+        service.Flush();
+        Assert.Single(later.Snapshot(), l => l.StartsWith("WARN analytics: cannot write", StringComparison.Ordinal));
     }
 
     private static PlatformServices Platform(IAnalytics analytics) => new()
