@@ -56,7 +56,8 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
     private readonly ILog log;
     private readonly BackgroundWork work = new("analytics");
     private volatile bool collecting = true;
-    private volatile bool failureLogged;
+    // Touched only on the writer's thread.
+    private bool failureLogged;
 
     public LocalAnalytics(string dataDirectory, ILog log)
     {
@@ -66,7 +67,15 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
 
     public string FilePath(string sink) => Path.Combine(directory, sink + ".jsonl");
 
-    public Task<int> checkAndFixDependencies() => Task.Run(() =>
+    /// <summary>Runs on the writer's thread, ahead of any line handed over after it.</summary>
+    public Task<int> checkAndFixDependencies()
+    {
+        var result = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        work.Enqueue(() => result.SetResult(Check()));
+        return result.Task;
+    }
+
+    private int Check()
     {
         try
         {
@@ -82,7 +91,7 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
             failureLogged = true;
             return Unwritable;
         }
-    });
+    }
 
     public string statusName(int status) => status == Unwritable ? "Unwritable" : "Available";
 
