@@ -6,7 +6,8 @@ namespace Quarrystorm.Tests;
 
 /// <summary>
 /// The real game booted on the headless host with an in-memory store, a memory log and a seeded or scripted
-/// random, run until the game scene is up. Dispose shuts the runtime down, which frees every instance slot.
+/// random, run until the game scene is up, with fake outside services (advertising that has nothing ready until
+/// the test says so). Dispose shuts the runtime down, which frees every instance slot.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class GameFixture : IDisposable
     public readonly IRandom random;
     public readonly Runtime runtime;
     public readonly HeadlessHost host;
+    public readonly PlatformServices platform;
 
     /// <param name="random">The game's random numbers; a seeded one by default.</param>
     /// <param name="prefs">A store prepared before the game starts, as a returning player's device would hold it.</param>
@@ -28,7 +30,17 @@ public sealed class GameFixture : IDisposable
         runtime = new Runtime(store ?? this.prefs, this.random, log);
         device?.Invoke(runtime);
         host = new HeadlessHost(runtime);
-        GameScenes.Boot(runtime, options ?? new GameSceneOptions());
+        options ??= new GameSceneOptions();
+        options.platform ??= new PlatformServices
+        {
+            analytics = new FakeAnalytics(),
+            messaging = new FakeMessaging(),
+            leaderboard = new FakeLeaderboard(),
+            links = new FakeLinks(),
+            advertising = new FakeAdvertising(),
+        };
+        platform = options.platform;
+        GameScenes.Boot(runtime, options);
         if (!host.RunUntil(() => runtime.Scenes.activeScene?.index == GameScenes.GameSceneIndex && BatleGenerator.instance != null, 10))
             throw new InvalidOperationException("the game scene did not come up");
         // One more frame so every start hook of the scene has run.
@@ -39,6 +51,11 @@ public sealed class GameFixture : IDisposable
     public Mortir mortir => Mortir.instance;
     public UIManager ui => UIManager.instance;
     public SaveManager save => SaveManager.instance;
+
+    public FakeAnalytics analytics => (FakeAnalytics)platform.analytics;
+    public FakeAdvertising ads => (FakeAdvertising)platform.advertising;
+    public FakeLeaderboard leaderboard => (FakeLeaderboard)platform.leaderboard;
+    public FakeLinks links => (FakeLinks)platform.links;
 
     public Button playButton => battle.startPlayButton.GetComponent<Button>();
 

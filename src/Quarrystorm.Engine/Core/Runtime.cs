@@ -6,7 +6,7 @@ namespace Quarrystorm.Engine;
 /// <summary>
 /// One running game: its objects, clock, routines, physics, tweens, widgets, input and services.
 /// Hosts call <see cref="Frame"/> once per frame; the frame order is fixed:
-/// input events → pending Starts → fixed steps (FixedUpdate, integrate, contact reports) as the
+/// posted work → input events → pending Starts → fixed steps (FixedUpdate, integrate, contact reports) as the
 /// accumulator allows → Update → resumed routines → tweens → deferred destroys. The host draws afterwards.
 /// A time scale the input events change holds from this same frame.
 /// The frame loop is compiled optimised from its first call, as the physics is.
@@ -22,6 +22,8 @@ public sealed class Runtime
     private readonly List<Component> pendingStarts = new();
     private readonly List<(GameObject obj, double due)> destroyQueue = new();
     private readonly Dictionary<Type, object> services = new();
+    // Work finished on other threads (a service's answer) waits here for the main thread's next frame.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private double fixedAccumulator;
     private int behavioursRemoved;
 
@@ -69,6 +71,15 @@ public sealed class Runtime
     public void Quit() => quitRequested = true;
 
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>Runs the action on the main thread at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    private void RunPosted()
+    {
+        while (posted.TryDequeue(out Action action)) action();
+    }
+
     public T GetService<T>() where T : class => services.TryGetValue(typeof(T), out object s) ? (T)s : null;
 
     // ---- object lifetime ----
@@ -205,6 +216,7 @@ public sealed class Runtime
     {
         Clock.BeginFrame(unscaledDt);
         Scenes.AdvanceLoad();
+        if (!posted.IsEmpty) RunPosted();
         Ui.DispatchPending();
         Keys.DispatchPending();
         Clock.RescaleAfterInput();

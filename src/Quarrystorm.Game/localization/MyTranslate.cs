@@ -21,5 +21,8 @@ public class MyTranslate
     public string consum_frezz = "", consum_dopbull = "", consum_x2damage = "", consum_shield = "";
     public string consum_title = "";
     public string feedback_titel = "", feedback_later = "", feedback_alreade = "";
+    public string settings_ads = "", settings_analytics = "", settings_on = "", settings_off = "", settings_rate = "", settings_leaderboard = "";
+    public string leaderboard_title = "", leaderboard_empty = "";
+    public string ads_label = "", ads_banner = "", ads_interstitial = "", ads_rewarded = "", ads_countdown = "", ads_skip = "";
     public string store_restored = "", store_lost = "", store_cannotSave = "";
 }

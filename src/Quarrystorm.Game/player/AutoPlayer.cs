@@ -6,9 +6,10 @@ namespace Quarrystorm.Game;
 /// <summary>
 /// The built-in player. It plays through the same pointer events as a person: presses play, holds the
 /// steering area and slides where its planner says (under a high rock, over coins, clear of landings), continues
-/// once with a heart, gives up otherwise, leaves the end screens, and between levels buys the cheapest
-/// upgrade it can afford until none is left. Prizes count for it like rich coins, caught only where it is safe;
-/// when a large rock comes close it opens the power-ups and uses one. It reports every level ending.
+/// once with a heart or else by a rewarded video, gives up otherwise, takes the lose screen's bonus video, closes
+/// interstitials and watches videos to their end, and between levels buys the cheapest upgrade it can afford until
+/// none is left. Prizes count for it like rich coins, caught only where it is safe; when a large rock comes close it
+/// opens the power-ups and uses one. It reports every level ending.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -62,9 +63,20 @@ public sealed class AutoPlayer : Component
         }
         if (waitFrames > 0) { waitFrames--; return; }
 
+        if (Array.Exists(controls.adCards, card => card.activeInHierarchy))
+        {
+            ReleaseHold();
+            if (controls.adClose.gameObject.activeInHierarchy) Press(controls.adClose);
+            return;
+        }
         // Offered over whatever menu screen is showing, the lose screen included: taken before anything else is pressed.
         if (ui.panelOfflineMoneyGetPrize.gameObject.activeInHierarchy) { Press(controls.takeOfflineMoney); return; }
-        if (ui.panelLose.gameObject.activeInHierarchy) { EndLevel("lose"); Press(controls.leaveLose); return; }
+        if (ui.panelLose.gameObject.activeInHierarchy)
+        {
+            EndLevel("lose");
+            Press(controls.loseBonus.gameObject.activeInHierarchy ? controls.loseBonus : controls.leaveLose);
+            return;
+        }
         if (ui.panelDiedInPause.gameObject.activeInHierarchy) { ChooseContinue(); return; }
         if (ui.panelFeedback.gameObject.activeInHierarchy)
         {
@@ -173,6 +185,7 @@ public sealed class AutoPlayer : Component
             heartUsed = true;
             Press(controls.useHeart);
         }
+        else if (controls.watchVideo.gameObject.activeInHierarchy) Press(controls.watchVideo);
         else Press(controls.giveUp);
     }
 

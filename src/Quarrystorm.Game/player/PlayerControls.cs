@@ -6,6 +6,10 @@ namespace Quarrystorm.Game;
 public sealed class PlayerControls
 {
     public Button play, useHeart, giveUp, leaveLose, feedbackLater, feedbackAlready;
+    /// <summary>The rewarded videos' controls and the house advertisements' own.</summary>
+    public Button watchVideo, loseBonus, adClose, adSkip;
+    /// <summary>The house advertisements' cards; none when another advertising service shows them.</summary>
+    public GameObject[] adCards = Array.Empty<GameObject>();
     /// <summary>Tabs 1 to 4 and their pages: damage, fire rate, coin income, offline income.</summary>
     public Button[] upgradeTabs;
     public panelStats[] upgradePages;

@@ -39,7 +39,7 @@ public sealed class GameScene : ISceneBuilder
 
         Mortir cannon = CannonBuilder.Build(scene, save, shotSound, PickupTemplates.CoinSound(coinSound));
         BatleGenerator battle = BattleBuilder.Build(scene, save, burstSound, cannon);
-        InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound);
+        InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound, options.platform);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
         if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded);
         if (options.powerUpsHeld)
@@ -49,11 +49,12 @@ public sealed class GameScene : ISceneBuilder
             held.cannon = cannon;
             held.holdSeconds = GameSettings.PowerUpsHeldSeconds;
         }
-        battle.gameService = StateServicesBuilder.BuildPlatformServices(scene);
+        battle.gameService = StateServicesBuilder.BuildPlatformServices(scene, options.platform, ui.uiManager.setingsPanle);
         KeyboardControls keys = scene.Add(new GameObject("Keyboard Controls")).AddComponent<KeyboardControls>();
         keys.ui = ui.uiManager;
         keys.batle = battle;
         keys.mortir = cannon;
+        keys.leaderboard = ui.leaderboard;
         yield return 0.8f;
     }
 }

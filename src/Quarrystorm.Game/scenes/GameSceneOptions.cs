@@ -18,4 +18,7 @@ public sealed class GameSceneOptions
 
     /// <summary>Told of every level ending (win or loss), in order.</summary>
     public Action<LevelEnding> levelEnded;
+
+    /// <summary>The outside services: advertising, analytics, messaging, leaderboard and links.</summary>
+    public PlatformServices platform;
 }

@@ -74,4 +74,19 @@ public static class GameSettings
     // The preview turns a quarter a second while a turn control is held; idle, a slow showroom spin.
     public const float PreviewTurnSpeed = 90f;
     public const float PreviewIdleFactor = 0.25f;
+
+    // The outside identifiers, each in its role; a build for another store or account changes them here only.
+    public const string AdvertisingGameId = "quarrystorm-desktop";
+    public const string LeaderboardId = "quarrystorm-best-scores";
+    public const string StorePageAddress = "https://quarrystorm.example.org/";
+    public const string SupportAddress = "support@quarrystorm.example.org";
+    public const string ReviewMailSubject = "Review for the game Quarrystorm";
+
+    // House advertising: ready soon after a request, so a player who dies right after a start still finds a
+    // video; the interstitial's close comes late enough to be seen, the rewarded count-down is short enough not to annoy.
+    public const float AdReadySeconds = 2f;
+    public const float InterstitialCloseSeconds = 3f;
+    public const float RewardedVideoSeconds = 5f;
+    // Two level endings pass between interstitial attempts, so at most every third ending shows one.
+    public const int InterstitialDeltaShow = 2;
 }

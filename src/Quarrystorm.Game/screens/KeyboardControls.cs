@@ -16,6 +16,7 @@ public sealed class KeyboardControls : Component
     public UIManager ui;
     public BatleGenerator batle;
     public Mortir mortir;
+    public LeaderboardPanel leaderboard;
 
     private bool steering;
     private int turning;
@@ -53,6 +54,9 @@ public sealed class KeyboardControls : Component
     /// <summary>What the close control of the open panel nearest the top does; null when no panel is open.</summary>
     private Action TopPanelClose()
     {
+        // An advertisement ends by its own controls only; meanwhile no key reaches what lies under it.
+        if (ui.adsManager.videoShowing) return () => { };
+        if (leaderboard.gameObject.activeSelf) return leaderboard.close;
         if (ui.textManager.gameObject.activeSelf) return () => ui.textManager.activate(false);
         // The offer has no close control of its own: going back from it takes the gold, so none is lost.
         if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return ui.panelOfflineMoneyGetPrize.getMoney;

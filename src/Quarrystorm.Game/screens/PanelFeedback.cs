@@ -9,6 +9,11 @@ public sealed class PanelFeedback : Component
 
     public GameObject btnNotNow;
     public GameObject btnAlready;
+    public List<Image> stars = new();
+    public Color onPress;
+    public Color onUp;
+    /// <summary>Given by the scene's builder.</summary>
+    public IUrlOpener links;
 
     public void activate(bool activ)
     {
@@ -49,5 +54,26 @@ public sealed class PanelFeedback : Component
     {
         runtime.Prefs.SetInt(ReviewKey, -1);
         activate(false);
+    }
+
+    /// <summary>A star: the store page (<paramref name="check"/> true) or a mail to support.</summary>
+    public void starClick(bool check)
+    {
+        runtime.Prefs.SetInt(ReviewKey, 1);
+        activate(false);
+        links.open(check ? GameSettings.StorePageAddress : supportMail);
+    }
+
+    public static string supportMail =>
+        "mailto:" + GameSettings.SupportAddress + "?subject=" + Uri.EscapeDataString(GameSettings.ReviewMailSubject);
+
+    public void starOnPress(int index)
+    {
+        for (int i = 0; i <= index && i < stars.Count; i++) stars[i].color = onPress;
+    }
+
+    public void starOnUp()
+    {
+        foreach (Image star in stars) star.color = onUp;
     }
 }

@@ -5,48 +5,135 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// Reports play events to the analytics service. The reports are class-wide; until the service's sink is
-/// connected they go to the diagnostic log of the scene this reporter lives in.
+/// Reports play events to the analytics service (and the level milestones to the second service too). The
+/// reports are class-wide and fire-and-forget; the component starts the service when the game scene starts:
+/// its dependency check runs off the main thread and the result is taken up here, on the main thread.
 /// </summary>
 public class FierbaseAnalytics : Component
 {
+    private const string P = IAnalytics.IndexParameter;
+
     /// <summary>Rocks destroyed since level 1 was last started.</summary>
     public static int index;
 
-    private static FierbaseAnalytics sink;
+    /// <summary>The platform's analytics; every report goes there.</summary>
+    public static IAnalytics analytics;
 
-    protected override void Awake() => sink = this;
+    /// <summary>Result of the start-up check; 0 means available. −1 until the check has answered.</summary>
+    public int dependencyStatus = -1;
+
+    /// <summary>Given by the scene's builder.</summary>
+    public IAnalytics service;
+
+    private Task<int> check;
+
+    private static readonly Dictionary<int, int> LevelMilestones = new()
+    {
+        [1] = 1, [2] = 1, [3] = 1, [4] = 1, [5] = 1, [10] = 2, [15] = 3, [20] = 4, [25] = 5, [30] = 6, [35] = 7,
+        [40] = 8, [45] = 9, [50] = 10, [60] = 11, [70] = 12, [80] = 13, [90] = 14, [100] = 16, [125] = 17, [150] = 18, [200] = 19,
+    };
+
+    private static readonly int[] VideoMilestones = { 2, 5, 10, 15, 20, 30 };
+
+    // The preference store of the scene the reporter lives in: the first level's starts are counted there.
+    private static IPreferenceStore prefs;
+
+    protected override void Awake()
+    {
+        analytics = service;
+        prefs = runtime.Prefs;
+    }
 
     protected override void OnDestroy()
     {
-        if (sink == this) sink = null;
+        if (analytics != service) return;
+        analytics = null;
+        prefs = null;
     }
 
-    internal static void report(string line) => sink?.runtime.Log.Info("analytics: " + line);
+    protected override void Start()
+    {
+        // The player's own switch wins over the service's default.
+        service.setCollectionEnabled(SettingSwitch.isOn(runtime.Prefs, PrefKeys.analytics));
+        check = service.checkAndFixDependencies();
+    }
 
-    public static void rewardVideoPrizeDied(int money) =>
-        report(FormattableString.Invariant($"reward video prize died {money}"));
+    protected override void Update()
+    {
+        if (check is not { IsCompleted: true }) return;
+        int status = check.IsCompletedSuccessfully ? check.Result : int.MaxValue;
+        check = null;
+        enabled = false;
+        dependencyStatus = status;
+        if (status == 0)
+        {
+            runtime.Log.Info("Enabling data collection.");
+            service.setCollectionEnabled(SettingSwitch.isOn(runtime.Prefs, PrefKeys.analytics));
+        }
+        else runtime.Log.Error("Could not resolve all analytics dependencies: " + service.statusName(status));
+    }
 
-    public static void startFistLevel() => report("Start_Level_1");
+    private static void send(string name, params AnalyticsParameter[] parameters) => analytics?.serviceEvent(name, parameters);
 
-    public static void endFirstLevel(bool firstly) => report(firstly ? "End_Level_1_Firts_Time" : "End_Level_1_X_time");
+    private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The upgrade levels as the service takes them: "(3.0, 1.0, 1.0)", a point whatever the culture.</summary>
+    public static string gunLevelsText(Vector3 v) =>
+        string.Format(CultureInfo.InvariantCulture, "({0:F1}, {1:F1}, {2:F1})", v.X, v.Y, v.Z);
+
+    public static void startFistLevel() => send("Start_Level_1", new AnalyticsParameter(P, 1));
+
+    public static void endFirstLevel(bool firstly)
+    {
+        if (firstly) send("End_Level_1_Firts_Time", new AnalyticsParameter(P, 1));
+        else send("End_Level_1_X_time", new AnalyticsParameter("NumStart", prefs?.GetInt(PrefKeys.startFirstLevel, 0) ?? 0));
+    }
 
     public static void ReportStartLevel(int level, int gunIndex) =>
-        report(FormattableString.Invariant($"level start {level} gun {gunIndex}"));
+        send(IAnalytics.LevelStartEvent, new AnalyticsParameter(IAnalytics.LevelParameter, level), new AnalyticsParameter(IAnalytics.CharacterParameter, gunIndex));
 
-    public static void ReportEndLevelWin(int level, int secondsPlay, bool lifeUse, Vector3 gunLevels) =>
-        report(FormattableString.Invariant($"level end win {level} {secondsPlay}s lifeUse {lifeUse} {gunLevels}"));
+    public static void ReportEndLevelWin(int level, int secondsPlay, bool lifeUse, Vector3 gunLevels)
+    {
+        levelEnd(level, "true", secondsPlay, lifeUse, gunLevels);
+        if (!LevelMilestones.TryGetValue(level, out int milestone)) return;
+        string name = "Level_End_" + Number(level);
+        send(name, new AnalyticsParameter(P, milestone));
+        analytics?.secondEvent(name);
+    }
 
     public static void ReportEndLevelDied(int level, int secondsPlay, bool lifeUse, Vector3 gunLevels) =>
-        report(FormattableString.Invariant($"level end died {level} {secondsPlay}s lifeUse {lifeUse} {gunLevels}"));
+        levelEnd(level, "false", secondsPlay, lifeUse, gunLevels);
+
+    private static void levelEnd(int level, string success, int secondsPlay, bool lifeUse, Vector3 gunLevels) =>
+        send(IAnalytics.LevelEndEvent,
+            new AnalyticsParameter(IAnalytics.LevelParameter, level),
+            new AnalyticsParameter(IAnalytics.SuccessParameter, success),
+            new AnalyticsParameter("TimePlay", secondsPlay),
+            new AnalyticsParameter("LifeUsed", lifeUse ? "True" : "False"),
+            new AnalyticsParameter("GunLevels", gunLevelsText(gunLevels)));
 
     /// <summary>The first attempt at level 1 reports its first seven destroyed rocks.</summary>
     public static void destroyRock()
     {
-        if (sink == null) return;
-        Runtime runtime = sink.runtime;
-        if (SaveManager.instance.curentLevel != 1 || runtime.Prefs.GetInt(PrefKeys.startFirstLevel, 0) > 1) return;
+        if (prefs == null || SaveManager.instance == null) return;
+        if (SaveManager.instance.curentLevel != 1 || prefs.GetInt(PrefKeys.startFirstLevel, 0) > 1) return;
         index += 1;
-        if (index >= 1 && index <= 7) report("Destroy_Rock_" + index.ToString(CultureInfo.InvariantCulture));
+        if (index >= 1 && index <= 7) send("Destroy_Rock_" + Number(index), new AnalyticsParameter(P, 1));
     }
+
+    public static void rewardVideo(RewardGift rg) => send("RewardType", new AnalyticsParameter("Type", rg.ToString()));
+
+    public static void rewardVideosWatched(int count) => videoMilestone("rewardVideosWatched_", count, 201);
+
+    public static void interstitialVideosWatched(int count) => videoMilestone("interstitialVideosWatched_", count, 101);
+
+    private static void videoMilestone(string prefix, int count, int firstIndex)
+    {
+        int at = Array.IndexOf(VideoMilestones, count);
+        if (at >= 0) send(prefix + Number(count), new AnalyticsParameter(P, firstIndex + at));
+    }
+
+    public static void rewardVideoPrizeDied(int money) => send("RewardVideoMoneyLose", new AnalyticsParameter("MoneyCount", Number(money)));
+
+    public static void rewardVideoPrizeOffline(int money) => send("RewardVideoMoneyOffline", new AnalyticsParameter("MoneyCount", Number(money)));
 }

@@ -1,16 +1,34 @@
-using System.Globalization;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
-/// <summary>The leaderboard adapter. Until the local leaderboard is connected, a posted score goes to the log.</summary>
+/// <summary>
+/// The leaderboard adapter: signs the player in at start, shows the settings' leaderboard control only after a
+/// successful sign-in, posts every finished level's score and opens the leaderboard screen. Play never waits for it.
+/// </summary>
 public class GameService : Component
 {
     public static GameService instance;
+
+    // ---- given by the scene's builders ----
+    public ILeaderboard leaderboard;
+    public Settings settings;
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
-    public void sendBestScore(int score) => runtime.Log.Info("leaderboard: score " + score.ToString(CultureInfo.InvariantCulture));
+    protected override void Start()
+    {
+        leaderboard.activate();
+        leaderboard.authenticate(success => settings.leaderBoardObject.SetActive(success));
+    }
+
+    public void sendBestScore(int score)
+    {
+        if (!leaderboard.authenticated) return;
+        leaderboard.reportScore(score, GameSettings.LeaderboardId, _ => { });
+    }
+
+    public void openPanelProgres() => leaderboard.showLeaderboard(GameSettings.LeaderboardId);
 }

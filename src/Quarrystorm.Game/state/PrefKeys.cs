@@ -16,4 +16,7 @@ public static class PrefKeys
 
     // Loss counting and the first level's starts.
     public const string startFirstLevel = "startFirstLevel", diedCount = "diedCount", diedLevel = "diedLevel";
+
+    // Advertising's counters, and the player's switches for advertising and analytics (absent means on).
+    public const string interstitial = "interstitial", rewards = "rewards", ads = "ads", analytics = "analytics";
 }

@@ -18,7 +18,7 @@ public static class CommandLineParser
         var dataDir = Text("--data-dir", "DIR", "where saved state lives (default $XDG_DATA_HOME/quarrystorm or ~/.local/share/quarrystorm)");
         var seed = Text("--seed", "N", "seed of the game's random numbers (default: from the clock)");
         var lang = Text("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL or LANG)");
-        var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, continues once with a heart, buys upgrades and leaves the end screens; takes offline earnings, claims daily prizes and spends crystals in the shop");
+        var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, continues once with a heart or a rewarded video, takes the lose bonus video, buys upgrades and leaves the end screens; takes offline earnings, claims daily prizes and spends crystals in the shop");
         var headless = Flag("--headless", "no window: the same game at fixed 0.02 s frames, as fast as possible");
         var levels = Text("--levels", "N", "stop after N level endings");
         var frames = Text("--frames", "N", "stop after N frames");
@@ -29,12 +29,13 @@ public static class CommandLineParser
         var size = Text("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
         var version = Flag("--version", "print the game's version and exit");
         var now = Text("--now", "UNIXSECONDS", "a testing aid: the game's clock starts at that many seconds since 1970-01-01 UTC and runs on from there (for the daily prize and offline earnings)");
+        var noAds = Flag("--no-ads", "no advertising this run: no banner, no interstitial, no rewarded video (the settings panel switches it off for good)");
         var verbose = Flag("--verbose", "also write the diagnostic log's ordinary lines (and Raylib's) to stderr; warnings and errors always go there");
 
         var root = new RootCommand("Quarrystorm: drag the cannon, shoot the numbered rocks before they land. "
             + "The mouse and keyboard controls are listed in README.md, under Controls.")
         {
-            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, monkey, stats, size, version, verbose, now,
+            dataDir, seed, lang, autoplay, headless, levels, frames, screenshot, scenario, monkey, stats, size, version, verbose, now, noAds,
         };
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
@@ -68,6 +69,7 @@ public static class CommandLineParser
             screenshot = parsed.GetValue(screenshot),
             stats = parsed.GetValue(stats),
             verbose = parsed.GetValue(verbose),
+            noAds = parsed.GetValue(noAds),
         };
         string error = WholeNumber(parsed, seed, allowAny: true, v => options.seed = v)
             ?? WholeNumber(parsed, levels, allowAny: false, v => options.levels = v)

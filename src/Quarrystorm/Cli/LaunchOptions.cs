@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool verbose;
     /// <summary>Where the game's clock starts, in seconds since 1970 UTC; null for the real clock.</summary>
     public long? now;
+    /// <summary>No advertisement becomes ready this run, whatever the settings say.</summary>
+    public bool noAds;
     /// <summary>Window size in pixels; the headless game lays its screens out for the same size.</summary>
     public int width = 540, height = 960;
 }

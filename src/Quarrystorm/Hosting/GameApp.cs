@@ -15,6 +15,10 @@ public sealed class GameApp : IDisposable
     private readonly LaunchOptions options;
     private readonly TextWriter stdout;
     private readonly DiagnosticLog log;
+    private readonly LocalAnalytics analytics;
+    private readonly LocalInbox inbox;
+    private readonly LocalLeaderboard leaderboard;
+    private readonly string scenarioServicesDir;
     private int endings;
 
     public GameApp(LaunchOptions options, Func<ILog, IAudioOutput> openAudio, TextWriter stdout)
@@ -45,6 +49,13 @@ public sealed class GameApp : IDisposable
         this.seed = seed;
         // Headless, nobody else reports the window, so the monkey may leave it; in a real window the desktop does.
         if (options.monkey != null) monkey = new Monkey(runtime, seed, options.headless ? new WindowPresence(runtime) : null);
+        // A scenario's or the monkey's analytics, leaderboard and inbox live in a directory of their own, removed at
+        // the end, so measuring and random input leave nothing among the player's own.
+        if (options.scenario != null || options.monkey != null) scenarioServicesDir = Directory.CreateTempSubdirectory("quarrystorm-scenario-").FullName;
+        string servicesDir = scenarioServicesDir ?? dataDir;
+        analytics = new LocalAnalytics(servicesDir, log);
+        inbox = new LocalInbox(servicesDir, log, runtime.Post);
+        leaderboard = new LocalLeaderboard(servicesDir, log, runtime.Post);
     }
 
     private readonly int seed;
@@ -91,6 +102,14 @@ public sealed class GameApp : IDisposable
             autoplay = options.autoplay || options.scenario != null,
             powerUpsHeld = Scenarios.HoldsPowerUps(options.scenario),
             levelEnded = OnLevelEnded,
+            platform = new PlatformServices
+            {
+                analytics = analytics,
+                messaging = inbox,
+                leaderboard = leaderboard,
+                links = new DesktopUrlOpener(log),
+                noAds = options.noAds,
+            },
         });
 
     public bool ShouldStop(long framesRun) =>
@@ -113,6 +132,11 @@ public sealed class GameApp : IDisposable
     {
         runtime.Shutdown();
         runtime.Prefs.Save();
+        inbox.Dispose();
+        // What the services still hold goes to disk before the log closes.
+        analytics.Dispose();
+        leaderboard.Dispose();
+        if (scenarioServicesDir != null) Directory.Delete(scenarioServicesDir, recursive: true);
         stdout.Flush();
         log.Dispose();
     }

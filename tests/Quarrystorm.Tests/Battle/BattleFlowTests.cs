@@ -74,7 +74,7 @@ public class BattleFlowTests
         using var game = new GameFixture();
         game.PressPlay();
         Assert.Equal(1, game.prefs.GetInt("startFirstLevel"));
-        Assert.Contains("INFO analytics: Start_Level_1", game.log.Snapshot());
+        Assert.Contains("service Start_Level_1 index=1", game.analytics.events);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class EndOfLevelTests
         MemoryPreferenceStore prefs = ReturningPlayer(gold: gold);
         prefs.SetInt("BS", best);
         var game = new GameFixture(prefs: prefs);
-        if (bonusVideoReady) game.ButtonAt("Lose Panel/Card/Bonus").interactable = true;
+        if (bonusVideoReady) game.ads.MakeReady(HouseAdvertising.Rewarded);
         game.PressPlay();
         game.battle.addToScore(score);
         game.Settle();

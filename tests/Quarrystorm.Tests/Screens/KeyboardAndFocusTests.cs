@@ -83,6 +83,13 @@ public class KeyboardAndFocusTests
         { "daily prize", ui => { ui.openDailyReward(); return ui.panelReward; } },
         { "rating question", ui => { ui.panelFeedback.activate(true); return ui.panelFeedback; } },
         { "offline earnings", ui => { ui.panelOfflineMoneyGetPrize.gameObject.SetActive(true); return ui.panelOfflineMoneyGetPrize; } },
+        { "leaderboard over settings", ui =>
+            {
+                ui.openSettings();
+                LeaderboardPanel board = ui.GetComponentInChildren<LeaderboardPanel>(true);
+                board.show(Array.Empty<LeaderboardEntry>());
+                return board;
+            } },
     };
 
     [Theory]

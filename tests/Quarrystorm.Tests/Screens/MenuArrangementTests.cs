@@ -92,7 +92,7 @@ public class MenuArrangementTests
         Assert.False(game.mortir.shootOn);
         Assert.True(ui.mortirContorl.activeInHierarchy);
         Assert.False(ui.inBatlePauseBtn.activeInHierarchy);
-        Assert.False(ui.adsManager.bannerVisible);
+        Assert.False(game.ads.bannerShown);
         Assert.Equal(1f, game.runtime.Clock.timeScale);
     }
 

@@ -50,7 +50,7 @@ public class ScreenHistoryTests
             ("feedback", Shown(ui.panelFeedback)),
             ("time scale", game.runtime.Clock.timeScale),
             ("cannon fire", game.mortir.shootOn),
-            ("banner", ui.adsManager.bannerVisible),
+            ("banner", game.ads.bannerShown),
             ("camera y", MathF.Round(ui.cameraRation.transform.position.Y, 2)),
             ("camera z", MathF.Round(ui.cameraRation.transform.position.Z, 2)),
         };

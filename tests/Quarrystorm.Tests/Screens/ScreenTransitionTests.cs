@@ -43,7 +43,7 @@ public class ScreenTransitionTests
         Assert.True(game.CountersShown(false, false, false));
         Assert.True(ui.panelProgres.firstLounch);
         Assert.False(prefs.HasKey("TempScore"));
-        Assert.True(ui.adsManager.bannerVisible);
+        Assert.True(game.ads.bannerShown);
         Assert.Equal(1f, timeScale(game));
 
         game.Settle();
@@ -196,7 +196,7 @@ public class ScreenTransitionTests
         Assert.False(game.battle.inBatle);
         Assert.False(game.battle.startPlayButton.activeInHierarchy);
         // The banner stays until the lose screen is left.
-        Assert.True(ui.adsManager.bannerVisible);
+        Assert.True(game.ads.bannerShown);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public class ScreenTransitionTests
         Assert.False(Shown(ui.panelInBatleTimeProgres));
         Assert.True(BattleButtonsHidden(game));
         Assert.False(game.mortir.shootOn);
-        Assert.False(ui.adsManager.bannerVisible);
+        Assert.False(game.ads.bannerShown);
         Assert.Empty(game.battle.listActiveRocks);
         game.Settle();
         Assert.Equal(0f, game.mortir.mortirObject.transform.position.X, 2);

@@ -89,13 +89,32 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void No_ads_leaves_no_placement_ready_for_the_whole_run()
+    {
+        Assert.False(CommandLineParser.Parse(Array.Empty<string>(), TextWriter.Null).options.noAds);
+        string dir = GameProcess.TempDir();
+        try
+        {
+            GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--autoplay", "--levels", "3", "--seed", "2", "--no-ads", "--data-dir", dir });
+            Assert.True(run.exitCode == 0, run.stderr);
+            string log = File.ReadAllText(Path.Combine(dir, "quarrystorm.log"));
+            Assert.Contains("Ads: initializing 2", log);
+            Assert.DoesNotContain("Ads: loaded", log);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void HelpListsEveryFlag()
     {
         GameProcess.Outcome run = GameProcess.Run(new[] { "--help" });
 
         Assert.Equal(0, run.exitCode);
         foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
-                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--size", "--verbose", "--now", "--help" })
+                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--size", "--verbose", "--now", "--no-ads", "--help" })
             Assert.Contains(flag, run.stdout);
         Assert.Contains("controls are listed in README.md, under Controls", run.stdout);
     }

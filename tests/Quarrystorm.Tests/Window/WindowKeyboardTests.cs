@@ -24,9 +24,9 @@ public sealed class WindowKeyboardTests : IDisposable
         xdotool windowfocus --sync "$window"
         sleep 0.5
         xdotool key Return
-        for _ in $(seq 100); do grep -q 'LevelStart 1' "$log" && break; sleep 0.1; done
+        for _ in $(seq 100); do grep -q 'play level: 1' "$log" && break; sleep 0.1; done
         kill "$game"; wait "$game"
-        grep -c 'LevelStart 1' "$log"; grep -v raylib "$log" >&2
+        grep -c 'play level: 1' "$log"; grep -v raylib "$log" >&2
         """;
 
     [Fact]

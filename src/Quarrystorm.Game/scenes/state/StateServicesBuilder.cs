@@ -2,7 +2,7 @@ using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
-/// <summary>The saved state, the translation tables and the platform's services (analytics, leaderboard).</summary>
+/// <summary>The saved state, the translation tables and the platform's services (analytics, messaging, leaderboard).</summary>
 public static class StateServicesBuilder
 {
     private const int StartConsumables = 3;
@@ -56,11 +56,14 @@ public static class StateServicesBuilder
         }
     }
 
-    public static GameService BuildPlatformServices(Scene scene)
+    public static GameService BuildPlatformServices(Scene scene, PlatformServices platform, Settings settings)
     {
         var obj = new GameObject("Services");
-        obj.AddComponent<FierbaseAnalytics>();
+        obj.AddComponent<FierbaseAnalytics>().service = platform.analytics;
+        obj.AddComponent<FierbaseMessaging>().messaging = platform.messaging;
         GameService leaderboard = obj.AddComponent<GameService>();
+        leaderboard.leaderboard = platform.leaderboard;
+        leaderboard.settings = settings;
         scene.Add(obj);
         return leaderboard;
     }

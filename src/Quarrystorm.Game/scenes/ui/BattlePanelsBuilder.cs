@@ -38,6 +38,12 @@ public static class BattlePanelsBuilder
         use.pulse = true;
         controls.useHeart = use;
         panel.panelUseHealth = useHeart;
+        // The continue by video: shown only while a rewarded video is ready; its reward ends in ifWatched.
+        Button video = UiKit.Button(card, "Watch Video", UiKit.Purple, UiKit.Middle, new Vector2(0, 195), new Vector2(620, 130),
+            () => ui.adsManager.showRewardVideo((int)RewardGift.extraLife), key: "lose_get", icon: "play", fontSize: 56);
+        video.gameObject.AddComponent<rewardExtraLife>();
+        video.gameObject.SetActive(false);
+        controls.watchVideo = video;
         controls.giveUp = UiKit.Button(card, "Give Up", UiKit.Grey, UiKit.Bottom, new Vector2(0, -110), new Vector2(520, 130),
             () => ui.diedDefinitive(), key: "lose_btn", fontSize: 56);
         root.SetActive(false);

@@ -43,12 +43,14 @@ public static class EndScreenBuilder
         panel.levelPaset = UiKit.Translated(card, "Level Passed", "loseens_levelPassed", 50, UiKit.Top, new Vector2(0, 660), new Vector2(760, 70))
             .GetComponent<TextLocalization>();
 
-        // The bonus control waits for a rewarded video; while none can be offered its button is not interactable.
-        Button bonus = UiKit.Button(card, "Bonus", UiKit.Purple, UiKit.Top, new Vector2(0, 790), new Vector2(600, 130), null, key: "loseen_getBonus", fontSize: 52);
-        bonus.interactable = false;
+        // The bonus control is shown while a rewarded video is ready and the bonus is worth one; its button is
+        // interactable only while a video is ready.
+        Button bonus = UiKit.Button(card, "Bonus", UiKit.Purple, UiKit.Top, new Vector2(0, 790), new Vector2(600, 130),
+            () => ui.adsManager.showRewardVideo((int)RewardGift.loseMoney), key: "loseen_getBonus", fontSize: 52);
         panel.bonusMoneyText = UiKit.Text(bonus.gameObject, "Amount", "0", 48, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(140, 80), UiKit.Gold);
         panel.loseBonus = bonus.gameObject.AddComponent<rewardLoseMoney>();
         bonus.gameObject.SetActive(false);
+        controls.loseBonus = bonus;
 
         controls.leaveLose = UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -110), new Vector2(600, 160),
             () => ui.toMainMeniuLose(), key: "loseend_continue", fontSize: 68);

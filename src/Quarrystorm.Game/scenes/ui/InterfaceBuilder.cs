@@ -10,10 +10,10 @@ namespace Quarrystorm.Game;
 public static class InterfaceBuilder
 {
     /// <summary>What the rest of the scene needs from the interface.</summary>
-    public sealed record Parts(UIManager uiManager, PlayerControls controls);
+    public sealed record Parts(UIManager uiManager, PlayerControls controls, LeaderboardPanel leaderboard);
 
     public static Parts Build(Scene scene, SaveManager save, LocalizationManager localization, BatleGenerator battle, Mortir cannon,
-        CameraRatio cameraRatio, AudioClip loseSound)
+        CameraRatio cameraRatio, AudioClip loseSound, PlatformServices platform)
     {
         var canvasObj = new GameObject("Interface");
         canvasObj.AddComponent<Canvas>();
@@ -57,10 +57,12 @@ public static class InterfaceBuilder
         ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui, save, controls);
         ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui, save, cannon.mortarBodyManager);
         ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert, controls);
-        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, out SoundSetings sound, out TextManager languages);
+        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, platform, out SoundSetings sound, out TextManager languages);
+        LeaderboardPanel leaderboard = LeaderboardBuilder.BuildScreen(canvasObj);
+        platform.leaderboard.screen = leaderboard.show;
         ui.soundSetings = sound;
         ui.textManager = languages;
-        ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls);
+        ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls, platform.links);
         ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj, ui, save, controls);
         OfflineMoney away = canvasObj.AddComponent<OfflineMoney>();
         away.save = save;
@@ -68,8 +70,9 @@ public static class InterfaceBuilder
 
         // Counters last: they stay readable over the dimmed panels that show them.
         ui.balancePanels = HudBuilder.BuildCounters(canvasObj, save);
-        ui.adsManager = AdvertisingBuilder.Build(canvasObj);
         StoreNoticeBuilder.Build(canvasObj);
+        // The advertisements lie over everything, the saved game's notices included.
+        ui.adsManager = AdvertisingBuilder.Build(canvasObj, ui, battle, platform, controls);
         ui.cameraRation = cameraRatio;
         AudioSource lose = canvasObj.AddComponent<AudioSource>();
         lose.clip = loseSound;
@@ -81,6 +84,6 @@ public static class InterfaceBuilder
             text.manager = localization;
 
         scene.Add(canvasObj);
-        return new Parts(ui, controls);
+        return new Parts(ui, controls, leaderboard);
     }
 }

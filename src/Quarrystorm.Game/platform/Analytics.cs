@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>One named parameter of the analytics service: an integer or a text.</summary>
+public readonly record struct AnalyticsParameter(string name, long? integer, string text)
+{
+    public AnalyticsParameter(string name, long value) : this(name, value, null) { }
+    public AnalyticsParameter(string name, string value) : this(name, null, value) { }
+}
+
+/// <summary>
+/// The three places play events go: the engine's own analytics (a name and any values), the analytics
+/// service (a name and integer or text parameters, with its start-up check and its collection switch) and a
+/// second service that takes names only. The service's predefined names are these constants.
+/// </summary>
+public interface IAnalytics
+{
+    const string LevelStartEvent = "level_began", LevelEndEvent = "level_ended", PostScoreEvent = "score_posted";
+    const string LevelParameter = "level", CharacterParameter = "character", ScoreParameter = "score";
+    const string SuccessParameter = "success", IndexParameter = "index";
+
+    /// <summary>Checks what the service needs off the main thread; 0 when it is available.</summary>
+    Task<int> checkAndFixDependencies();
+
+    /// <summary>The name of a status the check returned.</summary>
+    string statusName(int status);
+
+    /// <summary>While off, nothing is recorded on any of the three sinks.</summary>
+    void setCollectionEnabled(bool on);
+
+    void engineEvent(string name, IReadOnlyList<KeyValuePair<string, object>> values);
+
+    void serviceEvent(string name, params AnalyticsParameter[] parameters);
+
+    void secondEvent(string name);
+}
+
+/// <summary>
+/// Analytics kept on this machine: one file of JSON lines per sink under analytics/ in the data directory
+/// ("engine.jsonl", "service.jsonl", "second.jsonl"), each line {"sink", "event", "params", "time"} with the
+/// time in UTC. Lines are appended by a worker thread and never read back by the game. A directory that cannot
+/// be written costs one log line (the failed start-up check's, or a warning when it fails later); the game plays
+/// on and the lines are dropped.
+/// </summary>
+public sealed class LocalAnalytics : IAnalytics, IDisposable
+{
+    public const string EngineSink = "engine", ServiceSink = "service", SecondSink = "second";
+    private const int Available = 0, Unwritable = 1;
+
+    private readonly string directory;
+    private readonly ILog log;
+    private readonly BackgroundWork work = new("analytics");
+    private volatile bool collecting = true;
+    // Touched only on the writer's thread.
+    private bool failureLogged;
+
+    public LocalAnalytics(string dataDirectory, ILog log)
+    {
+        directory = Path.Combine(dataDirectory, "analytics");
+        this.log = log;
+    }
+
+    public string FilePath(string sink) => Path.Combine(directory, sink + ".jsonl");
+
+    /// <summary>Runs on the writer's thread, ahead of any line handed over after it.</summary>
+    public Task<int> checkAndFixDependencies()
+    {
+        var result = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        work.Enqueue(() => result.SetResult(Check()));
+        return result.Task;
+    }
+
+    private int Check()
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            string probe = Path.Combine(directory, ".probe");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return Available;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The failed check is the one line the player's log gets; the dropped lines need no second one.
+            failureLogged = true;
+            return Unwritable;
+        }
+    }
+
+    public string statusName(int status) => status == Unwritable ? "Unwritable" : "Available";
+
+    public void setCollectionEnabled(bool on) => collecting = on;
+
+    public void engineEvent(string name, IReadOnlyList<KeyValuePair<string, object>> values) =>
+        Append(EngineSink, name, w =>
+        {
+            foreach ((string key, object value) in values) WriteEngineValue(w, key, value);
+        });
+
+    public void serviceEvent(string name, params AnalyticsParameter[] parameters) =>
+        Append(ServiceSink, name, w =>
+        {
+            foreach (AnalyticsParameter p in parameters)
+                if (p.integer is { } n) w.WriteNumber(p.name, n);
+                else w.WriteString(p.name, p.text);
+        });
+
+    public void secondEvent(string name) => Append(SecondSink, name, _ => { });
+
+    /// <summary>Waits until every line handed over so far is on disk.</summary>
+    public void Flush() => work.Drain();
+
+    // The engine renders values itself: numbers as numbers, truth values as truth values, a gift by its name,
+    // a vector as its three numbers.
+    private static void WriteEngineValue(Utf8JsonWriter w, string key, object value)
+    {
+        switch (value)
+        {
+            case int i: w.WriteNumber(key, i); break;
+            case bool b: w.WriteBoolean(key, b); break;
+            case Vector3 v:
+                w.WriteStartArray(key);
+                w.WriteNumberValue(v.X);
+                w.WriteNumberValue(v.Y);
+                w.WriteNumberValue(v.Z);
+                w.WriteEndArray();
+                break;
+            default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+
+    private void Append(string sink, string name, Action<Utf8JsonWriter> parameters)
+    {
+        if (!collecting) return;
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("sink", sink);
+            w.WriteString("event", name);
+            w.WriteStartObject("params");
+            parameters(w);
+            w.WriteEndObject();
+            w.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        string line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        string path = FilePath(sink);
+        work.Enqueue(() => Write(path, line));
+    }
+
+    private void Write(string path, string line)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            File.AppendAllText(path, line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (failureLogged) return;
+            failureLogged = true;
+            log.Warning($"analytics: cannot write {directory}, events are dropped: {e.Message}");
+        }
+    }
+
+    public void Dispose() => work.Dispose();
+}

@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+
+namespace Quarrystorm.Game;
+
+/// <summary>
+/// One worker thread that runs file work in the order it was handed over, so a service's disk writes never
+/// hold up a frame. Disposing waits for what is already queued, so nothing handed over is lost at exit.
+/// </summary>
+public sealed class BackgroundWork : IDisposable
+{
+    private readonly BlockingCollection<Action> queue = new();
+    private readonly Thread worker;
+
+    public BackgroundWork(string name)
+    {
+        worker = new Thread(Run) { IsBackground = true, Name = name };
+        worker.Start();
+    }
+
+    public void Enqueue(Action work)
+    {
+        if (!queue.IsAddingCompleted) queue.Add(work);
+    }
+
+    /// <summary>Blocks until everything queued so far has run (for tests and the end of the run).</summary>
+    public void Drain()
+    {
+        if (queue.IsAddingCompleted) return;
+        using var done = new ManualResetEventSlim();
+        Enqueue(done.Set);
+        done.Wait();
+    }
+
+    private void Run()
+    {
+        foreach (Action work in queue.GetConsumingEnumerable()) work();
+    }
+
+    public void Dispose()
+    {
+        queue.CompleteAdding();
+        worker.Join();
+        queue.Dispose();
+    }
+}

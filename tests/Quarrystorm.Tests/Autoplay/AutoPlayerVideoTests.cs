@@ -1,0 +1,42 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Xunit;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
+
+namespace Quarrystorm.Tests.Autoplay;
+
+/// <summary>The built-in player and the house advertisements: it watches videos to their end, and closes interstitials.</summary>
+public class AutoPlayerVideoTests
+{
+    [Fact]
+    public void Without_a_heart_it_watches_the_video_to_continue_and_takes_the_lose_bonus_by_video()
+    {
+        var endings = new List<LevelEnding>();
+        using var game = new GameFixture(new SeededRandom(5), ReturningPlayer(level: 2, hearts: 0, gold: 0), new GameSceneOptions
+        {
+            autoplay = true,
+            levelEnded = endings.Add,
+            platform = new PlatformServices
+            {
+                analytics = new FakeAnalytics(), messaging = new FakeMessaging(), leaderboard = new FakeLeaderboard(), links = new FakeLinks(),
+            },
+        });
+        Assert.True(game.host.RunUntil(() => game.battle.inBatle, 10));
+        game.host.RunSeconds(GameSettings.AdReadySeconds + 1);
+        game.RockOnCannon();
+        Assert.True(game.host.RunUntil(() => game.prefs.GetInt("rewards", 0) == 1, 20));
+        Assert.True(game.host.RunUntil(() => game.runtime.Clock.timeScale == 1f && !Shown(game.ui.panelDiedInPause), 2));
+
+        // The second hit of the level ends the run; a score worth a bonus, and a video ready again by then.
+        game.battle.addToScore(200);
+        game.host.RunSeconds(GameSettings.AdReadySeconds + 1);
+        int gold = game.save.balance.gold;
+        game.RockOnCannon();
+        Assert.True(game.host.RunUntil(() => game.prefs.GetInt("rewards", 0) == 2, 20));
+        Assert.True(game.host.RunUntil(() => game.battle.startPlayButton.activeInHierarchy, 5));
+        Assert.Equal("lose", endings.Single().result);
+        Assert.True(game.save.balance.gold >= gold + (int)(game.battle.curentScore * 0.1f));
+        Assert.Equal(new[] { "engine RewardVideo Reward_type=extraLife", "engine RewardVideo Reward_type=loseMoney" },
+            ((FakeAnalytics)game.platform.analytics).Where("engine RewardVideo "));
+    }
+}

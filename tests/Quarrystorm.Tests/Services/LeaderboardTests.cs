@@ -1,0 +1,106 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Quarrystorm.Tests.Window;
+using Xunit;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
+
+namespace Quarrystorm.Tests.Services;
+
+/// <summary>The leaderboard adapter on the real scene, and the local leaderboard kept in the data directory.</summary>
+public sealed class LeaderboardTests : IDisposable
+{
+    private readonly string dir = GameProcess.TempDir();
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private static GameFixture Game(bool signInSucceeds, MemoryPreferenceStore prefs)
+    {
+        var platform = new PlatformServices
+        {
+            analytics = new FakeAnalytics(), messaging = new FakeMessaging(), links = new FakeLinks(), advertising = new FakeAdvertising(),
+            leaderboard = new FakeLeaderboard { signInSucceeds = signInSucceeds },
+        };
+        return new GameFixture(new SeededRandom(5), prefs, new GameSceneOptions { platform = platform });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Scores_are_posted_and_the_leaderboard_control_shown_only_after_a_successful_sign_in(bool signedIn)
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(hearts: 0);
+        prefs.SetInt("BS", 5000);
+        using GameFixture game = Game(signedIn, prefs);
+        game.WinLevel();
+        game.LoseLevelToMenu();
+
+        // The loss scored below the best is posted all the same.
+        Assert.Equal(signedIn ? 2 : 0, game.leaderboard.posted.Count);
+        game.Press("Menu Buttons/Settings");
+        Assert.Equal(signedIn, game.Part("Settings/Card/Leaderboard").activeInHierarchy);
+        if (!signedIn) return;
+        game.Press("Settings/Card/Leaderboard");
+        Assert.Equal(1, game.leaderboard.screensOpened);
+    }
+
+    [Fact]
+    public void The_local_leaderboard_keeps_every_score_with_its_date_and_its_screen_lists_the_best_first()
+    {
+        var log = new MemoryLog();
+        Runtime runtime = null;
+        var board = new LocalLeaderboard(dir, log, a => runtime.Post(a));
+        var platform = new PlatformServices
+        {
+            analytics = new FakeAnalytics(), messaging = new FakeMessaging(), links = new FakeLinks(), advertising = new FakeAdvertising(), leaderboard = board,
+        };
+        using (var game = new GameFixture(new SeededRandom(5), ReturningPlayer(), new GameSceneOptions { platform = platform }, device: r => runtime = r))
+        {
+            board.Flush();
+            game.host.Frame();
+            Assert.True(board.authenticated);
+            foreach (int score in new[] { 30, 900, 120 }) game.battle.gameService.sendBestScore(score);
+            game.Press("Menu Buttons/Settings");
+            game.Press("Settings/Card/Leaderboard");
+            LeaderboardPanel screen = game.ui.GetComponentInChildren<LeaderboardPanel>(true);
+            board.Flush();
+            game.host.Frame();
+            Assert.True(Shown(screen));
+            string today = DateTime.UtcNow.ToString("yyyy-MM-dd");
+            Assert.Equal(new[] { $"1.  900   {today}", $"2.  120   {today}", $"3.  30   {today}" },
+                screen.rows.Where(r => r.gameObject.activeSelf).Select(r => r.text));
+            Assert.False(screen.empty.activeSelf);
+        }
+        board.Dispose();
+
+        // A new run reads them back: the scores stay across starts.
+        var again = new LocalLeaderboard(dir, log, a => a());
+        bool? signedIn = null;
+        again.authenticate(ok => signedIn = ok);
+        again.reportScore(7, GameSettings.LeaderboardId, _ => { });
+        IReadOnlyList<LeaderboardEntry> best = null;
+        again.screen = b => best = b;
+        again.showLeaderboard(GameSettings.LeaderboardId);
+        again.Flush();
+        Assert.True(signedIn);
+        Assert.Equal(new long[] { 900, 120, 30, 7 }, best.Select(e => e.score));
+        again.Dispose();
+    }
+
+    [Fact]
+    public void A_damaged_leaderboard_file_is_kept_aside_and_the_board_starts_empty()
+    {
+        File.WriteAllText(Path.Combine(dir, "leaderboard.json"), "{ not json");
+        var log = new MemoryLog();
+        using var board = new LocalLeaderboard(dir, log, a => a());
+        bool? signedIn = null;
+        board.authenticate(ok => signedIn = ok);
+        IReadOnlyList<LeaderboardEntry> best = null;
+        board.screen = b => best = b;
+        board.showLeaderboard(GameSettings.LeaderboardId);
+        board.Flush();
+        Assert.True(signedIn);
+        Assert.Empty(best);
+        Assert.Equal("{ not json", File.ReadAllText(Path.Combine(dir, "leaderboard.json.bad")));
+        Assert.Single(log.Snapshot(), l => l.StartsWith("WARN leaderboard:", StringComparison.Ordinal));
+    }
+}
