@@ -37,8 +37,15 @@ public sealed class PanelOfflineMoneyGetPrize : Component
     /// <summary>The gift of a watched video: twice the amount, and the upgrade pages see the new gold.</summary>
     public void getDoubleMoney()
     {
-        Pay(Amount.Price(2L * moneyForGet));
+        int doubled = Amount.Price(2L * moneyForGet);
+        save.balance.gold = Amount.Add(save.balance.gold, doubled);
+        save.setBalance();
+        ui.balancePanels.setGold();
         ui.panelProgres.contentActivate(ui.panelProgres.lastActiveTab);
+        AnalyticsManager.rewardVideoPrizeOffline(doubled);
+        FierbaseAnalytics.rewardVideoPrizeOffline(doubled);
+        moneyForGet = 0;
+        activate(false);
     }
 
     private void Pay(int gold)

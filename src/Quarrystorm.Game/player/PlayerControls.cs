@@ -19,4 +19,6 @@ public sealed class PlayerControls
     /// <summary>The between-level economy: the shop and its trades, the daily prize and its six claims, the offline take.</summary>
     public Button shop, closeShop, buyHeart, buyConsumables, dailyPrize, closeDailyPrize, takeOfflineMoney;
     public Button[] claimPrizeDays;
+    /// <summary>The rewarded-video gifts of the shop and the offline panel.</summary>
+    public Button freeHeart, freeCrystals, collectTwice;
 }

@@ -21,10 +21,9 @@ public static class AdvertisingBuilder
         ads.advertising = platform.advertising ?? BuildHouse(canvas, platform.noAds, controls);
 
         ads.revardBlock.Add(Entry("lose bonus", ui.panelLose.loseBonus, ui.panelLose.getLoseMoneyBonus));
-        // The offline doubling and the shop's two free gifts come with their panels.
-        ads.revardBlock.Add(Entry("offline x2", null, null));
-        ads.revardBlock.Add(Entry("free crystals", null, null));
-        ads.revardBlock.Add(Entry("free heart", null, null));
+        ads.revardBlock.Add(Entry("offline x2", controls.collectTwice.GetComponent<rewardActivation>(), ui.panelOfflineMoneyGetPrize.getDoubleMoney));
+        ads.revardBlock.Add(Entry("free crystals", controls.freeCrystals.GetComponent<rewardActivation>(), ui.shopPanel.rewardCristal));
+        ads.revardBlock.Add(Entry("free heart", controls.freeHeart.GetComponent<rewardActivation>(), ui.shopPanel.rewardHearth));
         ads.revardBlock.Add(Entry("continue", controls.watchVideo.GetComponent<rewardActivation>(), ui.panelDiedInPause.ifWatched));
         return ads;
     }

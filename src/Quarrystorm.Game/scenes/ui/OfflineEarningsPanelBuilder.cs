@@ -27,10 +27,11 @@ public static class OfflineEarningsPanelBuilder
         controls.takeOfflineMoney = UiKit.Button(card, "Collect", UiKit.Green, UiKit.Bottom, new Vector2(-215, -110), new Vector2(400, 130),
             panel.getMoney, key: "offlineMoney_get", fontSize: 56);
         Button twice = UiKit.Button(card, "Collect Twice", UiKit.Purple, UiKit.Bottom, new Vector2(215, -110), new Vector2(400, 130),
-            null, key: "offlineMoney_get2", icon: "play", fontSize: 52);
+            () => ui.adsManager.showRewardVideo((int)RewardGift.ofllineMoneyX2), key: "offlineMoney_get2", icon: "play", fontSize: 52);
         // A rewarded-video control: off until a video is ready to be shown.
-        twice.gameObject.AddComponent<rewardActivation>();
+        twice.gameObject.AddComponent<rewardDoubleOflineMoney>().button = twice;
         twice.interactable = false;
+        controls.collectTwice = twice;
         return panel;
     }
 }

@@ -6,7 +6,7 @@ namespace Quarrystorm.Game;
 
 /// <summary>
 /// The shop overlay: a row per good (hearts, power-ups, crystals), each with its crystal trade or its free gift.
-/// The gifts are rewarded-video controls; they stay switched off until an advertising service offers a video.
+/// The gifts are rewarded-video controls, on while the advertising service has a video ready.
 /// </summary>
 public static class ShopPanelBuilder
 {
@@ -23,13 +23,13 @@ public static class ShopPanelBuilder
 
         GameObject hearts = Row(card, "Hearts", "heart", "shop_healths_header", "shop_healths_description", 0);
         shop.cristalToHeartBtn = Trade(hearts, "Buy Heart", ShopManager.HeartPrice, shop.BuyHeartByCristal, -0.5f);
-        Gift(hearts, "Free Heart", 0.5f);
+        controls.freeHeart = Gift(hearts, "Free Heart", 0.5f, ui, RewardGift.freeLife);
 
         GameObject consumables = Row(card, "Power-ups", "bolt", "shop_consums_header", "shop_consums_description", 1);
         shop.cristalToConsumsBtn = Trade(consumables, "Buy Power-ups", ShopManager.ConsumablesPrice, shop.buyConsumsByCristal, 0);
 
         GameObject crystals = Row(card, "Crystals", "crystal", "shop_cristals_header", "shop_cristals_description", 2);
-        Gift(crystals, "Free Crystals", 0);
+        controls.freeCrystals = Gift(crystals, "Free Crystals", 0, ui, RewardGift.freeCristal);
 
         controls.closeShop = overlay.close;
         controls.buyHeart = shop.cristalToHeartBtn;
@@ -55,12 +55,14 @@ public static class ShopPanelBuilder
         UiKit.Button(row, name, UiKit.Green, new Vector2(1, 0.5f), Slot(slot), TradeSize, buy,
             text: price.ToString(CultureInfo.InvariantCulture), icon: "crystal", fontSize: 56);
 
-    private static void Gift(GameObject row, string name, float slot)
+    /// <summary>A free gift: pressed, it asks for a rewarded video, whose end grants the gift.</summary>
+    private static Button Gift(GameObject row, string name, float slot, UIManager ui, RewardGift kind)
     {
-        Button gift = UiKit.Button(row, name, UiKit.Purple, new Vector2(1, 0.5f), Slot(slot), TradeSize, null,
-            key: "shop_free", icon: "play", fontSize: 44);
+        Button gift = UiKit.Button(row, name, UiKit.Purple, new Vector2(1, 0.5f), Slot(slot), TradeSize,
+            () => ui.adsManager.showRewardVideo((int)kind), key: "shop_free", icon: "play", fontSize: 44);
         // A rewarded-video control: off until a video is ready to be shown.
         gift.gameObject.AddComponent<rewardActivation>();
         gift.interactable = false;
+        return gift;
     }
 }

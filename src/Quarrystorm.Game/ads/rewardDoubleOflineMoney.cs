@@ -1,0 +1,11 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>The offline panel's doubling control: switching it sets its button's interactable state.</summary>
+public sealed class rewardDoubleOflineMoney : rewardActivation
+{
+    public Button button;
+
+    public override void activate(bool activ) => button.interactable = activ;
+}
