@@ -7,7 +7,7 @@ public static class DailyRewardPanelBuilder
 {
     public static PanelReward Build(GameObject canvas, UIManager ui, SaveManager save, GameObject prizeAlert)
     {
-        PanelReward panel = OverlayBuilder.Build<PanelReward>(canvas, "Daily Prize", "Daily prize", () => ui.closeDailyReward()).panel;
+        PanelReward panel = OverlayBuilder.Build<PanelReward>(canvas, "Daily Prize", null, () => ui.closeDailyReward(), "prizday_title").panel;
         panel.toGetPrizeAlert = prizeAlert;
         panel.save = save;
         return panel;

@@ -44,8 +44,8 @@ public static class InterfaceBuilder
         UpgradePanelBuilder.BuildUntabbed(canvasObj, save, ui);
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
-        ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700), ui.menuButtons);
-        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "Trade crystals for a heart in the shop!", new Vector2(0, -1150), ui.menuButtons);
+        ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "hint_upgrade", new Vector2(0, -700), ui.menuButtons);
+        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1150), ui.menuButtons);
 
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
@@ -57,6 +57,7 @@ public static class InterfaceBuilder
         ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, out SoundSetings sound, out TextManager languages);
         ui.soundSetings = sound;
         ui.textManager = languages;
+        languages.localization = localization;
         ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls);
         ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj);
 

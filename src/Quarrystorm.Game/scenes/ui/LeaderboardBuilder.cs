@@ -9,7 +9,7 @@ public static class LeaderboardBuilder
     public static GameObject BuildButton(GameObject settingsCard)
     {
         GameObject button = UiKit.Button(settingsCard, "Leaderboard", UiKit.Purple, UiKit.Top, new Vector2(0, 600), new Vector2(600, 140), null,
-            text: "Leaderboard", icon: "trophy", fontSize: 56).gameObject;
+            key: "leaderboard_btn", icon: "trophy", fontSize: 56).gameObject;
         button.SetActive(false);
         return button;
     }

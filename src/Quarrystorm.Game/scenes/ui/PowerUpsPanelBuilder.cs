@@ -6,5 +6,5 @@ namespace Quarrystorm.Game;
 public static class PowerUpsPanelBuilder
 {
     public static PanelConsumable Build(GameObject canvas, UIManager ui) =>
-        OverlayBuilder.Build<PanelConsumable>(canvas, "Consumables", "Power-ups", () => ui.consumMenuClose()).panel;
+        OverlayBuilder.Build<PanelConsumable>(canvas, "Consumables", null, () => ui.consumMenuClose(), "consum_title").panel;
 }

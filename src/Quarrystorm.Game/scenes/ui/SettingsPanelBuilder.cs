@@ -8,16 +8,16 @@ public static class SettingsPanelBuilder
 {
     public static Settings Build(GameObject canvas, UIManager ui, out SoundSetings sound, out TextManager languages)
     {
-        Overlay<Settings> overlay = OverlayBuilder.Build<Settings>(canvas, "Settings", "SETTINGS", () => ui.closeSettings());
+        Overlay<Settings> overlay = OverlayBuilder.Build<Settings>(canvas, "Settings", null, () => ui.closeSettings(), "settings_title");
         Settings settings = overlay.panel;
         GameObject card = overlay.card;
         sound = settings.gameObject.AddComponent<SoundSetings>();
         SoundSetings soundRef = sound;
         UiKit.Translated(card, "Sound Caption", "settings_sound", 60, UiKit.Top, new Vector2(-160, 260), new Vector2(400, 90), align: TextAlign.Left);
         sound.musicOn = UiKit.Button(card, "Sound On", UiKit.Green, UiKit.Top, new Vector2(240, 260), new Vector2(220, 120),
-            () => soundRef.soundAction(false), text: "ON", fontSize: 56).gameObject;
+            () => soundRef.soundAction(false), key: "settings_on", fontSize: 56).gameObject;
         sound.musicOff = UiKit.Button(card, "Sound Off", UiKit.Grey, UiKit.Top, new Vector2(240, 260), new Vector2(220, 120),
-            () => soundRef.soundAction(true), text: "OFF", fontSize: 56).gameObject;
+            () => soundRef.soundAction(true), key: "settings_off", fontSize: 56).gameObject;
 
         languages = LanguagePanelBuilder.Build(canvas);
         TextManager languagesRef = languages;
@@ -28,8 +28,10 @@ public static class SettingsPanelBuilder
         settings.leaderBoardObject = LeaderboardBuilder.BuildButton(card);
         UiKit.Text(card, "Resolution", "", 36, UiKit.Bottom, new Vector2(-200, -60), new Vector2(360, 50), UiKit.Grey)
             .gameObject.AddComponent<resolutionGet>();
-        UiKit.Text(card, "Frame Rate", "", 36, UiKit.Bottom, new Vector2(200, -60), new Vector2(360, 50), UiKit.Grey)
-            .gameObject.AddComponent<fpsCounter>();
+        Label frameRate = UiKit.Translated(card, "Frame Rate", "settings_fps", 36, UiKit.Bottom, new Vector2(200, -60), new Vector2(360, 50), UiKit.Grey);
+        // Nothing counted yet: the first second shows none.
+        frameRate.GetComponent<TextLocalization>().dinamicVal = "0";
+        frameRate.gameObject.AddComponent<fpsCounter>();
         return settings;
     }
 }
