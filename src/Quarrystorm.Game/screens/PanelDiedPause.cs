@@ -23,7 +23,7 @@ public sealed class PanelDiedPause : Component
     }
 
     public void setHealths() =>
-        textHealths.text = "×" + save.balance.health.ToString(CultureInfo.InvariantCulture);
+        textHealths.text = "X" + save.balance.health.ToString(CultureInfo.InvariantCulture);
 
     public void useHealth()
     {

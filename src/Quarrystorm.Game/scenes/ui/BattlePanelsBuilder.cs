@@ -32,7 +32,7 @@ public static class BattlePanelsBuilder
         heartBlock.cornerRadius = 44;
         heartBlock.raycastTarget = false;
         UiKit.Icon(useHeart, "Heart", "heart", UiKit.Top, new Vector2(-80, 90), 120, UiKit.Red);
-        panel.textHealths = UiKit.Text(useHeart, "Count", "×1", 80, UiKit.Top, new Vector2(60, 90), new Vector2(200, 100));
+        panel.textHealths = UiKit.Text(useHeart, "Count", "X1", 80, UiKit.Top, new Vector2(60, 90), new Vector2(200, 100));
         Button use = UiKit.Button(useHeart, "Use", UiKit.Green, UiKit.Bottom, new Vector2(0, -95), new Vector2(620, 150),
             panel.useHealth, key: "lose_use", fontSize: 62);
         use.pulse = true;

@@ -29,7 +29,7 @@ public static class MenuBuilder
         back.color = UiKit.Pill;
         back.cornerRadius = 60;
         back.raycastTarget = false;
-        Label passedText = UiKit.Translated(bar, "Passed Text", "levelWin_levelPased", 64, UiKit.Top, new Vector2(0, 60), new Vector2(700, 80), UiKit.Gold);
+        Label passedText = UiKit.Translated(bar, "Passed Text", "levelWin_levelPased", 64, UiKit.Top, new Vector2(0, 60), new Vector2(640, 80), UiKit.Gold);
         panel.LevelPaseText = passedText.GetComponent<TextLocalization>();
         UiKit.Box(bar, "Link", UiKit.Top, new Vector2(0, 165), new Vector2(480, 14), UiKit.White.WithAlpha(0.6f), 7);
         panel.LevelPaset = LevelDot(bar, "Passed", -240, 90, UiKit.Green);
