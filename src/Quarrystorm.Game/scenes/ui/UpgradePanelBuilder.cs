@@ -100,7 +100,8 @@ public static class UpgradePanelBuilder
         T stats = page.AddComponent<T>();
         stats.save = save;
         stats.ui = ui;
-        UiKit.Translated(page, "Title", titleKey, 58, new Vector2(0.27f, 0.28f), Vector2.Zero, new Vector2(500, 80));
+        // Clear of the buy button, so the longest title shrinks before it reaches it.
+        UiKit.Translated(page, "Title", titleKey, 54, new Vector2(0.27f, 0.28f), Vector2.Zero, new Vector2(480, 80));
         stats.curentValue = UiKit.Text(page, "Value", "0", 110, new Vector2(0.27f, 0.66f), Vector2.Zero, new Vector2(500, 130), UiKit.Gold);
         stats.valueTail = UiKit.Translated(page, "Unit", unitKey, 40, new Vector2(0.27f, 0.9f), Vector2.Zero, new Vector2(200, 50));
         // The unit is read into the value's label, so it is not drawn itself; it stays active to be translated,

@@ -15,7 +15,7 @@ public static class ShowcaseBuilder
     private static readonly Vector3 RockPlace = new(-2.7f, 8.3f, 2f);
     private static readonly Vector3 LandscapePlace = new(2.9f, 7.8f, 3f);
     // A light's colour reaches the rock and fades out before the nearest tree top.
-    private const float LightRange = 8f, LightIntensity = 3f;
+    private const float LightRange = 8f, LightIntensity = 1.6f;
     // Four saturated colours for two lights: always a free colour to head for, never a jump to the same one.
     private static readonly Color[] Palette =
         { Color.FromHex(0xFF5A5A), Color.FromHex(0x5AA0FF), Color.FromHex(0x6BFF7A), Color.FromHex(0xFFD24A), Color.FromHex(0xD76BFF) };
@@ -32,7 +32,7 @@ public static class ShowcaseBuilder
         play.timeIsColor = 1.5f;
         foreach (Color c in Palette) play.colors.Add(new Colors { color = c });
         play.rockTransform = MeshKit.Add(root, "Showcase Rock", PrimitiveShape.Rock, RockPlace, new Vector3(1.9f),
-            new Material("showcase stone", Color.FromHex(0xE4E2DE), 0f, 0.6f));
+            new Material("showcase stone", Color.FromHex(0x77726C), 0f, 0.6f));
         foreach (Vector3 offset in new[] { new Vector3(-1.6f, 1.2f, -2f), new Vector3(1.8f, -0.8f, -1.8f) })
         {
             GameObject lightObj = root.AddChild("Showcase Light", RockPlace + offset);
