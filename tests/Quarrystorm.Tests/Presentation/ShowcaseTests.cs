@@ -24,6 +24,11 @@ public class ShowcaseTests
         Play3D play = game.host.FindAll<Play3D>().Single();
         besieMove flyer = game.host.FindAll<besieMove>().Single();
         Assert.True(play.gameObject.activeInHierarchy);
+        // Two landscapes to choose from, the chosen one alone on screen.
+        LandScapes landScapes = LandScapes.instance;
+        Assert.Equal(new[] { LandScapeType.t1, LandScapeType.t2 }, landScapes.landScapes.Select(l => l.lst));
+        Assert.All(landScapes.landScapes, l => Assert.Equal(l.lst == landScapes.shown, l.ls.activeSelf));
+        Assert.All(landScapes.landScapes, l => Assert.Same(game.battle.rockPerfabe, l.rock));
         Quaternion spin = play.rockTransform.transform.rotation;
         Vector3 flight = flyer.transform.position;
         Light light = play.lights[0].light;
