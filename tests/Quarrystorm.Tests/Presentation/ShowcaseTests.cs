@@ -18,6 +18,26 @@ public class ShowcaseTests
         Assert.Equal(bearing, besieMove.angelBetweenTwoPoints(Vector3.Zero, new Vector3(x, y, z)), 3);
 
     [Fact]
+    public void With_one_colour_more_than_the_lights_each_transition_takes_the_free_one_and_never_the_one_it_leaves()
+    {
+        var palette = new[] { Color.FromHex(0xFF0000), Color.FromHex(0x00FF00), Color.FromHex(0x0000FF) };
+        Play3D play = new GameObject("Showcase").AddComponent<Play3D>();
+        play.random = new SeededRandom(3);
+        foreach (Color c in palette) play.colors.Add(new Colors { color = c });
+        Color[] lights = { play.getFirstColor(), play.getFirstColor() };
+        Assert.NotEqual(lights[0], lights[1]);
+        for (int step = 0; step < 40; step++)
+        {
+            int light = step % 2;
+            Color free = palette.Single(c => c != lights[0] && c != lights[1]);
+            Color next = play.getColor(lights[light]);
+            Assert.Equal(free, next);
+            lights[light] = next;
+            Assert.Equal(2, play.colors.Count(c => c.isUsed));
+        }
+    }
+
+    [Fact]
     public void The_showcase_moves_in_the_menu_never_reuses_a_colour_and_leaves_with_the_menu()
     {
         using var game = new GameFixture(prefs: ReturningPlayer());
