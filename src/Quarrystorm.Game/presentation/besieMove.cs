@@ -39,20 +39,22 @@ public sealed class besieMove : Component
         {
             float d = angelBetweenTwoPoints(transform.localPosition, target.transform.localPosition);
             float e = Pitch();
+            int was = dir;
             if (MathF.Abs(e - d) <= admisibilDelta) dir = 0;
             else
             {
                 float e2 = Wrap(e - 180f);
                 bool above = target.transform.localPosition.Y >= transform.localPosition.Y;
+                // The case is logged when the turn changes, not ten times a second for as long as the menu is up.
                 if (e > 180f)
                 {
                     dir = (above ? e < d : e2 < d) ? 1 : -1;
-                    runtime.Log.Info(dir == 1 ? ">180 1" : ">180 -1");
+                    if (dir != was) runtime.Log.Info(dir == 1 ? ">180 1" : ">180 -1");
                 }
                 else if (e < 180f)
                 {
                     dir = (above ? e2 >= d : e < d) ? 1 : -1;
-                    runtime.Log.Info(dir == 1 ? "<180 1" : "<180 -1");
+                    if (dir != was) runtime.Log.Info(dir == 1 ? "<180 1" : "<180 -1");
                 }
             }
             yield return new WaitForSeconds(SteerSeconds);
