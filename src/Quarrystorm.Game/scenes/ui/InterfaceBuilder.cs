@@ -45,7 +45,7 @@ public static class InterfaceBuilder
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
         ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "hint_upgrade", new Vector2(0, -700), ui.menuButtons);
-        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1150), ui.menuButtons);
+        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1250), ui.menuButtons);
 
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);

@@ -71,10 +71,13 @@ public static class MenuBuilder
         return overlay;
     }
 
-    /// <summary>A tip about the menu: it goes when tapped, after a while, or when <paramref name="menu"/> goes.</summary>
+    /// <summary>
+    /// A tip about the menu: it goes when tapped, after a while, or when <paramref name="menu"/> goes. Narrow enough to
+    /// pass between the menu's side buttons.
+    /// </summary>
     public static GameObject BuildHint(GameObject canvas, string name, string key, Vector2 fromBottom, GameObject menu)
     {
-        Button tip = UiKit.Button(canvas, name, UiKit.Gold, UiKit.Bottom, fromBottom, new Vector2(860, 150), null, key: key, fontSize: 50);
+        Button tip = UiKit.Button(canvas, name, UiKit.Gold, UiKit.Bottom, fromBottom, new Vector2(700, 150), null, key: key, fontSize: 50);
         tip.pulse = true;
         tip.onClick.AddListener(() => tip.gameObject.SetActive(false));
         TipTimeout timeout = tip.gameObject.AddComponent<TipTimeout>();
