@@ -3,7 +3,7 @@ namespace Quarrystorm.Engine;
 /// <summary>
 /// A text label. On a screen canvas it is laid out in its rectangle (font size in reference units);
 /// on a world canvas it is drawn at its object's position facing the camera (font size in world units).
-/// Texts that do not fit are shrunk to fit the width.
+/// Screen texts are fitted to their rectangle as <see cref="TextFit"/> lays them out.
 /// </summary>
 public sealed class Label : Widget
 {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -6,10 +5,8 @@ namespace Quarrystorm.Game;
 /// <summary>Loads the current language's table and keeps every translated label up to date.</summary>
 public sealed class LocalizationManager : Component
 {
-    private static readonly Dictionary<string, FieldInfo> keyFields = typeof(MyTranslate)
-        .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => f.FieldType == typeof(string))
-        .ToDictionary(f => f.Name, StringComparer.Ordinal);
+    // Every field starts as "", so a name this table answers with null is no key at all.
+    private static readonly MyTranslate Keys = new();
 
     public MyTranslate translate;
     public readonly List<TextLocalization> texts = new();
@@ -28,7 +25,8 @@ public sealed class LocalizationManager : Component
 
     protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
-    private Languages language => save.selectLanguage;
+    /// <summary>The chosen language, whose table <see cref="getTranslate"/> loads.</summary>
+    public Languages language => save.selectLanguage;
 
     public void getTranslate()
     {
@@ -48,8 +46,9 @@ public sealed class LocalizationManager : Component
     /// <summary>The key's text in the loaded table; null when no field has that name.</summary>
     public string getText(string varName)
     {
-        if (translate == null || varName == null || !keyFields.TryGetValue(varName, out FieldInfo field)) return null;
-        return (string)field.GetValue(translate) ?? "";
+        if (translate == null || varName == null || Keys.textOf(varName) == null) return null;
+        // A member written as null in a table reads as a missing one: an empty text.
+        return translate.textOf(varName) ?? "";
     }
 
     public void updateTexts()

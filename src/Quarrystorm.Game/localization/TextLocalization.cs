@@ -11,6 +11,8 @@ public sealed class TextLocalization : Component
     public string dinamicVal = "";
     /// <summary>The translation tables, handed over by the builder of the canvas the label lies on.</summary>
     public LocalizationManager manager;
+    /// <summary>Told after each new text is shown, for a label whose text another one is made from.</summary>
+    public Action textApplied;
 
     protected override void Start()
     {
@@ -33,6 +35,9 @@ public sealed class TextLocalization : Component
         text ??= GetComponent<Label>();
         // An unknown key, or no table yet: the label keeps what it shows.
         if (myText == null || text == null) return;
-        text.text = string.IsNullOrEmpty(dinamicVal) ? myText : myText.Replace("{0}", dinamicVal);
+        text.text = string.IsNullOrEmpty(dinamicVal)
+            ? myText
+            : PluralForms.Pick(myText, dinamicVal, manager.language).Replace("{0}", dinamicVal);
+        textApplied?.Invoke();
     }
 }

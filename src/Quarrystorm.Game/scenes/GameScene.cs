@@ -41,6 +41,7 @@ public sealed class GameScene : ISceneBuilder
         BatleGenerator battle = BattleBuilder.Build(scene, save, burstSound, cannon);
         InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound, options.platform);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
+        ShowcaseBuilder.Build(scene, ui.uiManager.menuButtons, battle);
         if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded);
         if (options.powerUpsHeld)
         {

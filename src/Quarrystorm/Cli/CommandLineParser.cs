@@ -17,7 +17,7 @@ public static class CommandLineParser
     {
         var dataDir = Text("--data-dir", "DIR", "where saved state lives (default $XDG_DATA_HOME/quarrystorm or ~/.local/share/quarrystorm)");
         var seed = Text("--seed", "N", "seed of the game's random numbers (default: from the clock)");
-        var lang = Text("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL or LANG)");
+        var lang = Text("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL, LC_MESSAGES or LANG, else the system culture)");
         var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, continues once with a heart or a rewarded video, takes the lose bonus video, buys upgrades and leaves the end screens; takes offline earnings, claims daily prizes and spends crystals in the shop");
         var headless = Flag("--headless", "no window: the same game at fixed 0.02 s frames, as fast as possible");
         var levels = Text("--levels", "N", "stop after N level endings");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quarrystorm;
 
 /// <summary>The two-letter language the device reports, from a locale such as "ru_RU.UTF-8" or "de".</summary>
@@ -5,17 +7,23 @@ public static class SystemLanguage
 {
     public const string Default = "en";
 
-    /// <summary>LC_ALL wins over LANG, as in the C library; "C" and "POSIX" mean no language chosen.</summary>
-    public static string FromEnvironment(Func<string, string> getenv)
+    /// <summary>
+    /// The locale variables in the C library's order for messages (LC_ALL, then LC_MESSAGES, then LANG), each
+    /// skipped when empty, "C" or "POSIX"; without any, the operating system's culture.
+    /// </summary>
+    public static string FromEnvironment(Func<string, string> getenv, Func<string> osCulture = null)
     {
-        foreach (string name in new[] { "LC_ALL", "LANG" })
+        foreach (string name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
             string value = getenv(name);
             if (string.IsNullOrEmpty(value) || value is "C" || value.StartsWith("C.") || value is "POSIX") continue;
             return FromLocale(value) ?? Default;
         }
-        return Default;
+        string culture = (osCulture ?? CurrentCulture)();
+        return string.IsNullOrEmpty(culture) ? Default : FromLocale(culture) ?? Default;
     }
+
+    private static string CurrentCulture() => CultureInfo.CurrentUICulture.Name;
 
     /// <summary>The lower-case language of a locale, or null when it does not start with a two-letter code.</summary>
     public static string FromLocale(string locale)

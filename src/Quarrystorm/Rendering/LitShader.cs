@@ -7,14 +7,14 @@ using Color = Quarrystorm.Engine.Color;
 namespace Quarrystorm;
 
 /// <summary>
-/// The 3D surface shader: sky-and-ground ambient, up to four directional or point lights with Lambert diffuse
+/// The 3D surface shader: sky-and-ground ambient, up to six directional or point lights with Lambert diffuse
 /// and a Blinn highlight from the material's shininess, and emission blending toward the unlit colour.
 /// Meshes are drawn between <see cref="Begin"/> and <see cref="End"/> straight through rlgl: binding the
 /// program once per pass instead of once per mesh is what keeps a software renderer fast.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    public const int MaxLights = 4;
+    public const int MaxLights = 6;
 
     private const string VertexSource = """
         #version 330
@@ -44,8 +44,8 @@ public sealed class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform int lightCount;
-        uniform vec4 lightVector[4];
-        uniform vec4 lightColor[4];
+        uniform vec4 lightVector[6];
+        uniform vec4 lightColor[6];
         out vec4 finalColor;
         void main()
         {
@@ -54,7 +54,7 @@ public sealed class LitShader : IDisposable
             vec3 diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 specular = vec3(0.0);
             float power = mix(6.0, 90.0, shininess);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < 6; i++)
             {
                 if (i >= lightCount) break;
                 vec3 l;

@@ -10,7 +10,7 @@ namespace Quarrystorm;
 /// </summary>
 public sealed class RaylibFontLoader : IFontLoader, IDisposable
 {
-    private const int BaseSize = 80;
+    public const int BaseSize = 80;
 
     private readonly ILog log;
     private string loadedKey;

@@ -15,7 +15,10 @@ public sealed class TextPainter
 
     public TextPainter(RaylibFontLoader fonts) => this.fonts = fonts;
 
-    public static float Spacing(float size) => size * 0.02f;
+    /// <summary>Letter spacing, as a share of the font size.</summary>
+    public const float SpacingShare = 0.02f;
+
+    public static float Spacing(float size) => size * SpacingShare;
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(fonts.font, text, size, Spacing(size));
 

@@ -128,25 +128,48 @@ public sealed class UiRenderer
     private void DrawLabel(Label label, Rectangle r, float alpha)
     {
         if (string.IsNullOrEmpty(label.text)) return;
-        float size = label.fontSize * scale;
+        Rect box = label.rect;
+        if (box.width <= 0 || label.fontSize * scale < 1f) return;
+        TextFit.Layout layout = LayoutOf(label, box);
+        // The layout is in reference units; a pressed or pulsing button scales its caption with it.
+        float size = layout.size * r.Width / box.width;
         if (size < 1f) return;
-        Vector2 measured = text.Measure(label.text, size);
-        if (measured.X > r.Width && measured.X > 0)
-        {
-            size *= r.Width / measured.X;
-            measured *= r.Width / measured.X;
-        }
-        float x = label.align switch
-        {
-            TextAlign.Left => r.X,
-            TextAlign.Right => r.X + r.Width - measured.X,
-            _ => r.X + (r.Width - measured.X) / 2,
-        };
-        var topLeft = new Vector2(x, r.Y + (r.Height - measured.Y) / 2);
+        float lineStep = size * TextFit.LineHeight;
+        float top = r.Y + (r.Height - TextFit.BlockHeight(size, layout.lines.Length)) / 2;
         Outline outline = label.gameObject.GetComponent<Outline>();
         Shadow shadow = label.gameObject.GetComponent<Shadow>();
-        text.Draw(label.text, topLeft, size, Paint.Of(label.color, alpha),
-            outline is { enabled: true } ? Paint.Of(outline.effectColor, alpha) : default, (outline?.effectDistance ?? Vector2.Zero) * scale,
-            shadow is { enabled: true } ? Paint.Of(shadow.effectColor, alpha) : default, (shadow?.effectDistance ?? Vector2.Zero) * scale);
+        for (int i = 0; i < layout.lines.Length; i++)
+        {
+            string line = layout.lines[i];
+            float width = text.Measure(line, size).X;
+            float x = label.align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) / 2,
+            };
+            text.Draw(line, new Vector2(x, top + i * lineStep), size, Paint.Of(label.color, alpha),
+                outline is { enabled: true } ? Paint.Of(outline.effectColor, alpha) : default, (outline?.effectDistance ?? Vector2.Zero) * scale,
+                shadow is { enabled: true } ? Paint.Of(shadow.effectColor, alpha) : default, (shadow?.effectDistance ?? Vector2.Zero) * scale);
+        }
     }
+
+    /// <summary>The label's fitted layout, worked out again only when its text, size or box changes.</summary>
+    private TextFit.Layout LayoutOf(Label label, Rect box)
+    {
+        if (fitted.TryGetValue(label, out FittedText f) && f.text == label.text && f.fontSize == label.fontSize
+            && f.width == box.width && f.height == box.height && f.scale == scale)
+            return f.layout;
+        // Labels are few and seldom destroyed; a cache that somehow grows past them starts again.
+        if (fitted.Count > MaxFitted) fitted.Clear();
+        float s = scale;
+        TextFit.Layout layout = TextFit.Fit(label.text, label.fontSize, box.width, box.height, (t, size) => text.Measure(t, size * s).X / s);
+        fitted[label] = new FittedText(label.text, label.fontSize, box.width, box.height, scale, layout);
+        return layout;
+    }
+
+    private const int MaxFitted = 4096;
+    private readonly Dictionary<Label, FittedText> fitted = new();
+
+    private readonly record struct FittedText(string text, float fontSize, float width, float height, float scale, TextFit.Layout layout);
 }

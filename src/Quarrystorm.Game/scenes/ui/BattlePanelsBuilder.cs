@@ -10,7 +10,7 @@ public static class BattlePanelsBuilder
     {
         GameObject root = canvas.AddChild("Pause Panel");
         PanelPause panel = root.AddComponent<PanelPause>();
-        GameObject card = UiKit.Modal(root, 620, title: "PAUSE");
+        GameObject card = UiKit.Modal(root, 620, titleKey: "paused_title");
         UiKit.Icon(card, "Icon", "pause", UiKit.Middle, new Vector2(0, -40), 160, UiKit.White.WithAlpha(0.8f));
         UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -130), new Vector2(600, 170),
             () => ui.closeInBatlePause(), key: "paused_continue", fontSize: 72);

@@ -9,7 +9,8 @@ namespace Quarrystorm.Game;
 /// </summary>
 public static class DailyRewardPanelBuilder
 {
-    private static readonly Vector2 TileSize = new(260, 330);
+    // Tall enough for a two-line caption under the amount, clear of the claim control.
+    private static readonly Vector2 TileSize = new(260, 370);
 
     /// <summary>
     /// What each day pays, as its tile shows it: a picture, an amount (with its own small picture when it is not the
@@ -27,7 +28,7 @@ public static class DailyRewardPanelBuilder
 
     public static PanelReward Build(GameObject canvas, UIManager ui, SaveManager save, GameObject prizeAlert, PlayerControls controls)
     {
-        Overlay<PanelReward> overlay = OverlayBuilder.Build<PanelReward>(canvas, "Daily Prize", null, () => ui.closeDailyReward(), "prize_name");
+        Overlay<PanelReward> overlay = OverlayBuilder.Build<PanelReward>(canvas, "Daily Prize", null, () => ui.closeDailyReward(), "prize_name", height: 980);
         PanelReward panel = overlay.panel;
         panel.toGetPrizeAlert = prizeAlert;
         panel.save = save;
@@ -67,7 +68,7 @@ public static class DailyRewardPanelBuilder
         float shift = amountIcon == null ? 0 : 25;
         UiKit.Text(tile, "Amount", amount, 44, UiKit.Top, new Vector2(shift, 200), new Vector2(230, 56));
         if (amountIcon != null) UiKit.Icon(tile, "Amount Icon", amountIcon, UiKit.Top, new Vector2(-55, 200), 48, UiKit.White);
-        if (caption != null) UiKit.Translated(tile, "Caption", caption, 28, UiKit.Top, new Vector2(0, 240), new Vector2(236, 36));
+        if (caption != null) UiKit.Translated(tile, "Caption", caption, 30, UiKit.Top, new Vector2(0, 258), new Vector2(236, 64));
 
         claim = UiKit.Button(tile, "Claim", UiKit.Green, UiKit.Bottom, new Vector2(0, -42), new Vector2(220, 66), item.getPrize, key: "prize_get", fontSize: 42);
         claim.pulse = true;

@@ -47,8 +47,8 @@ public static class InterfaceBuilder
         UpgradePanelBuilder.BuildUntabbed(canvasObj, save, ui);
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
-        ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700), ui.menuButtons);
-        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "Trade crystals for a heart in the shop!", new Vector2(0, -1150), ui.menuButtons);
+        ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "hint_upgrade", new Vector2(0, -700), ui.menuButtons);
+        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1250), ui.menuButtons);
 
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
@@ -62,6 +62,7 @@ public static class InterfaceBuilder
         platform.leaderboard.screen = leaderboard.show;
         ui.soundSetings = sound;
         ui.textManager = languages;
+        languages.localization = localization;
         ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls, platform.links);
         ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj, ui, save, controls);
         OfflineMoney away = canvasObj.AddComponent<OfflineMoney>();

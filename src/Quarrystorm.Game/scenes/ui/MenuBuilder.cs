@@ -29,7 +29,7 @@ public static class MenuBuilder
         back.color = UiKit.Pill;
         back.cornerRadius = 60;
         back.raycastTarget = false;
-        Label passedText = UiKit.Translated(bar, "Passed Text", "levelWin_levelPased", 64, UiKit.Top, new Vector2(0, 60), new Vector2(700, 80), UiKit.Gold);
+        Label passedText = UiKit.Translated(bar, "Passed Text", "levelWin_levelPased", 64, UiKit.Top, new Vector2(0, 60), new Vector2(640, 80), UiKit.Gold);
         panel.LevelPaseText = passedText.GetComponent<TextLocalization>();
         UiKit.Box(bar, "Link", UiKit.Top, new Vector2(0, 165), new Vector2(480, 14), UiKit.White.WithAlpha(0.6f), 7);
         panel.LevelPaset = LevelDot(bar, "Passed", -240, 90, UiKit.Green);
@@ -71,10 +71,13 @@ public static class MenuBuilder
         return overlay;
     }
 
-    /// <summary>A tip about the menu: it goes when tapped, after a while, or when <paramref name="menu"/> goes.</summary>
-    public static GameObject BuildHint(GameObject canvas, string name, string text, Vector2 fromBottom, GameObject menu)
+    /// <summary>
+    /// A tip about the menu: it goes when tapped, after a while, or when <paramref name="menu"/> goes. Narrow enough to
+    /// pass between the menu's side buttons.
+    /// </summary>
+    public static GameObject BuildHint(GameObject canvas, string name, string key, Vector2 fromBottom, GameObject menu)
     {
-        Button tip = UiKit.Button(canvas, name, UiKit.Gold, UiKit.Bottom, fromBottom, new Vector2(860, 150), null, text: text, fontSize: 50);
+        Button tip = UiKit.Button(canvas, name, UiKit.Gold, UiKit.Bottom, fromBottom, new Vector2(700, 150), null, key: key, fontSize: 50);
         tip.pulse = true;
         tip.onClick.AddListener(() => tip.gameObject.SetActive(false));
         TipTimeout timeout = tip.gameObject.AddComponent<TipTimeout>();

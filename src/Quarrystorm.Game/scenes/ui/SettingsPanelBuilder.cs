@@ -11,7 +11,7 @@ public static class SettingsPanelBuilder
 {
     public static Settings Build(GameObject canvas, UIManager ui, PlatformServices platform, out SoundSetings sound, out TextManager languages)
     {
-        Overlay<Settings> overlay = OverlayBuilder.Build<Settings>(canvas, "Settings", "SETTINGS", () => ui.closeSettings(), height: 1200);
+        Overlay<Settings> overlay = OverlayBuilder.Build<Settings>(canvas, "Settings", null, () => ui.closeSettings(), "settings_title", height: 1200);
         Settings settings = overlay.panel;
         settings.links = platform.links;
         GameObject card = overlay.card;
@@ -37,8 +37,10 @@ public static class SettingsPanelBuilder
         settings.leaderBoardObject = LeaderboardBuilder.BuildButton(card, settings);
         UiKit.Text(card, "Resolution", "", 36, UiKit.Bottom, new Vector2(-200, -60), new Vector2(360, 50), UiKit.Grey)
             .gameObject.AddComponent<resolutionGet>();
-        UiKit.Text(card, "Frame Rate", "", 36, UiKit.Bottom, new Vector2(200, -60), new Vector2(360, 50), UiKit.Grey)
-            .gameObject.AddComponent<fpsCounter>();
+        Label frameRate = UiKit.Translated(card, "Frame Rate", "settings_fps", 36, UiKit.Bottom, new Vector2(200, -60), new Vector2(360, 50), UiKit.Grey);
+        // Nothing counted yet: the first second shows none.
+        frameRate.GetComponent<TextLocalization>().dinamicVal = "0";
+        frameRate.gameObject.AddComponent<fpsCounter>();
         return settings;
     }
 

@@ -11,8 +11,8 @@ public static class UpgradePanelBuilder
     private static readonly Color[] TabColors =
         { Color.FromHex(0xE8505B), Color.FromHex(0x3D8BFD), Color.FromHex(0xF5A623), Color.FromHex(0x9B5CF6) };
 
-    // Units written after each line's raw value: damage and incomes are percentages, fire rate is shots per second.
-    private const string DamageUnit = "%", FireRateUnit = "/s", IncomeUnit = "%";
+    // Keys of the units written after each line's raw value: damage and incomes are percentages, fire rate is shots per second.
+    private const string DamageUnit = "unit_percent", FireRateUnit = "unit_perSecond", IncomeUnit = "unit_percent";
 
     private static readonly Sprite TabShadowActive = new("tab-active", ImageShape.RoundedRectangle, 44);
     private static readonly Sprite TabShadowNear = new("tab-near", ImageShape.RoundedRectangle, 28);
@@ -90,7 +90,7 @@ public static class UpgradePanelBuilder
         return panel;
     }
 
-    private static T UpgradePage<T>(GameObject parent, SaveManager save, UIManager ui, string titleKey, string unit) where T : panelStats, new()
+    private static T UpgradePage<T>(GameObject parent, SaveManager save, UIManager ui, string titleKey, string unitKey) where T : panelStats, new()
     {
         GameObject page = parent.AddChild(typeof(T).Name);
         Image area = page.AddComponent<Image>();
@@ -100,10 +100,14 @@ public static class UpgradePanelBuilder
         T stats = page.AddComponent<T>();
         stats.save = save;
         stats.ui = ui;
-        UiKit.Translated(page, "Title", titleKey, 58, new Vector2(0.27f, 0.28f), Vector2.Zero, new Vector2(500, 80));
+        // Clear of the buy button, so the longest title shrinks before it reaches it.
+        UiKit.Translated(page, "Title", titleKey, 54, new Vector2(0.27f, 0.28f), Vector2.Zero, new Vector2(480, 80));
         stats.curentValue = UiKit.Text(page, "Value", "0", 110, new Vector2(0.27f, 0.66f), Vector2.Zero, new Vector2(500, 130), UiKit.Gold);
-        stats.valueTail = UiKit.Text(page, "Unit", unit, 40, new Vector2(0.27f, 0.9f), Vector2.Zero, new Vector2(200, 50));
-        stats.valueTail.gameObject.SetActive(false);
+        stats.valueTail = UiKit.Translated(page, "Unit", unitKey, 40, new Vector2(0.27f, 0.9f), Vector2.Zero, new Vector2(200, 50));
+        // The unit is read into the value's label, so it is not drawn itself; it stays active to be translated,
+        // and a new language's unit redraws the value with it.
+        stats.valueTail.alpha = 0f;
+        stats.valueTail.GetComponent<TextLocalization>().textApplied = stats.setText;
 
         stats.pulseImage = UiKit.Box(page, "Glow", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(440, 230), UiKit.Gold.WithAlpha(0.35f), 80).gameObject;
         Button buy = UiKit.Button(page, "Buy", Color.white, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400, 190), null);

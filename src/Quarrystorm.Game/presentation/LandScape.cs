@@ -1,0 +1,13 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>One menu landscape: its scenery and the rock templates that belong with it.</summary>
+[Serializable]
+public sealed class LandScape
+{
+    public LandScapeType lst;
+    public GameObject ls;
+    public Template rock;
+    public Template bonusRock;
+}

@@ -1,0 +1,65 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Xunit;
+using static Quarrystorm.Tests.Localization.TranslationTables;
+
+namespace Quarrystorm.Tests.Localization;
+
+/// <summary>Every translated label fits its box in both languages and at every window shape, measured with the shipped font.</summary>
+public class TextFitTests
+{
+    private static readonly TrueTypeAdvances Font =
+        new(new GameSceneOptions().fontPath, RaylibFontLoader.BaseSize, TextPainter.SpacingShare);
+
+    // A value put in place of "{0}" as wide as a four-digit level or a large score's head.
+    private const string WideValue = "8888";
+
+    [Theory]
+    [InlineData("en", 540, 960)]
+    [InlineData("ru", 540, 960)]
+    [InlineData("en", 300, 900)]
+    [InlineData("ru", 300, 900)]
+    [InlineData("en", 1920, 1080)]
+    [InlineData("ru", 1920, 1080)]
+    public void Every_translated_label_fits_its_box_at_a_readable_size(string device, int width, int height)
+    {
+        using var game = new GameFixture(device: r => (r.systemLanguage, r.screenWidth, r.screenHeight) = (device, width, height));
+        var faults = new List<string>();
+        foreach (Label label in AllLabels(game))
+        {
+            TextLocalization translated = label.GetComponent<TextLocalization>();
+            if (translated == null || label.text.Length == 0) continue;
+            string text = label.text.Replace("{0}", WideValue);
+            string missing = new(text.Where(c => c != ' ' && !Font.Has(c)).ToArray());
+            if (missing.Length > 0) faults.Add($"{PathOf(label)}: the font has no '{missing}'");
+            Rect box = label.rect;
+            TextFit.Layout fit = TextFit.Fit(text, label.fontSize, box.width, box.height, Font.Width);
+            if (!fit.fits)
+                faults.Add($"{PathOf(label)}: \"{text}\" at {label.fontSize} does not fit {box.width:0}x{box.height:0} (best {fit.size:0.#})");
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void A_long_text_is_shrunk_to_its_minimum_and_then_broken_between_words_within_the_box()
+    {
+        // Every character 10 units wide at size 10: width = length × size.
+        static float Measure(string t, float size) => t.Length * size;
+
+        TextFit.Layout fits = TextFit.Fit("abc", 10, 40, 20, Measure);
+        Assert.Equal((10f, 1), (fits.size, fits.lines.Length));
+
+        TextFit.Layout shrunk = TextFit.Fit("abcd", 40, 128, 60, Measure);
+        Assert.Equal((32f, 1, true), (shrunk.size, shrunk.lines.Length, shrunk.fits));
+
+        TextFit.Layout wrapped = TextFit.Fit("abcd efgh", 40, 170, 100, Measure);
+        Assert.True(wrapped.fits);
+        Assert.Equal(new[] { "abcd", "efgh" }, wrapped.lines);
+        Assert.True(wrapped.size * 4 <= 170 && TextFit.BlockHeight(wrapped.size, 2) <= 100);
+
+        // One word too long for any readable size: shown whole, smaller than readable, and reported.
+        TextFit.Layout overflow = TextFit.Fit("abcdefghijkl", 40, 170, 100, Measure);
+        Assert.False(overflow.fits);
+        Assert.True(overflow.size * 12 <= 170.001f);
+    }
+}
