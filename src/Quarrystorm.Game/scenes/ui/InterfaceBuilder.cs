@@ -63,6 +63,10 @@ public static class InterfaceBuilder
         // Counters last: they stay readable over the dimmed panels that show them.
         ui.balancePanels = HudBuilder.BuildCounters(canvasObj, save);
         ui.adsManager = AdvertisingBuilder.Build(canvasObj);
+        BalanceWatch balance = canvasObj.AddComponent<BalanceWatch>();
+        balance.save = save;
+        balance.changed.AddListener(ui.balancePanels.setAll);
+        balance.changed.AddListener(ui.panelProgres.recheckButtons);
         StoreNoticeBuilder.Build(canvasObj);
         ui.cameraRation = cameraRatio;
         AudioSource lose = canvasObj.AddComponent<AudioSource>();
