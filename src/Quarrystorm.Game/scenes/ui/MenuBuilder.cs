@@ -31,8 +31,10 @@ public static class MenuBuilder
         back.raycastTarget = false;
         Label passedText = UiKit.Translated(bar, "Passed Text", "levelWin_levelPased", 64, UiKit.Top, new Vector2(0, 60), new Vector2(700, 80), UiKit.Gold);
         panel.LevelPaseText = passedText.GetComponent<TextLocalization>();
-        UiKit.Box(bar, "Link", UiKit.Top, new Vector2(0, 165), new Vector2(480, 14), UiKit.White.WithAlpha(0.6f), 7);
+        Image passedLink = UiKit.Box(bar, "Link Passed", UiKit.Top, new Vector2(-120, 165), new Vector2(240, 14), UiKit.White.WithAlpha(0.6f), 7);
+        UiKit.Box(bar, "Link Next", UiKit.Top, new Vector2(120, 165), new Vector2(240, 14), UiKit.White.WithAlpha(0.6f), 7);
         panel.LevelPaset = LevelDot(bar, "Passed", -240, 90, UiKit.Green);
+        panel.passedOnly = new[] { passedLink.gameObject, panel.LevelPaset.transform.parent.gameObject };
         panel.curentLevel = LevelDot(bar, "Current", 0, 130, UiKit.Gold);
         panel.nextLevel = LevelDot(bar, "Next", 240, 90, UiKit.Grey);
         return panel;
