@@ -41,7 +41,8 @@ public sealed class GameScene : ISceneBuilder
         BatleGenerator battle = BattleBuilder.Build(scene, save, burstSound, cannon);
         InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
-        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded);
+        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded,
+            options.humanHand ? runtime.Random : null);
         battle.gameService = StateServicesBuilder.BuildPlatformServices(scene);
         KeyboardControls keys = scene.Add(new GameObject("Keyboard Controls")).AddComponent<KeyboardControls>();
         keys.ui = ui.uiManager;

@@ -13,6 +13,9 @@ public sealed class GameSceneOptions
     /// <summary>A built-in player presses play, steers, fires and leaves the end screens.</summary>
     public bool autoplay;
 
+    /// <summary>The built-in player steers as a person would: a reaction time late, at a hand's speed, never exactly.</summary>
+    public bool humanHand;
+
     /// <summary>Told of every level ending (win or loss), in order.</summary>
     public Action<LevelEnding> levelEnded;
 }

@@ -47,6 +47,7 @@ public sealed class GameApp : IDisposable
         {
             // Scenarios exist to be measured, so the built-in player always runs them.
             autoplay = options.autoplay || options.scenario != null,
+            humanHand = options.humanHand,
             levelEnded = OnLevelEnded,
         });
 
