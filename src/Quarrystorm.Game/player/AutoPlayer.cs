@@ -157,6 +157,7 @@ public sealed class AutoPlayer : Component
             if (obj.CompareTag(Tags.Money)) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), obj.GetComponent<PhysicMoneyLogic>().moneyValue));
             else if (obj.CompareTag(Tags.Bonus)) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), PrizeWorth));
         }
+        hand?.Recall(Time.time, planner);
         return planner.Choose(cannon.mortirObject.transform.position.X);
     }
 

@@ -21,7 +21,12 @@ public static class AutoPlayerBuilder
         player.planner = new SteeringPlanner(gravity);
         player.levelEnded = levelEnded;
         // The pointer crosses the steering span, which maps onto ±BorderX.
-        if (humanHand != null) player.hand = new HumanHand(humanHand, 2 * GameSettings.BorderX);
+        if (humanHand != null)
+        {
+            player.hand = new HumanHand(humanHand, 2 * GameSettings.BorderX);
+            // A person plans for their own hand, which moves no faster than it can.
+            player.planner.handSpeed = HumanHand.SpansPerSecond * 2 * GameSettings.BorderX;
+        }
         scene.Add(obj);
         return player;
     }

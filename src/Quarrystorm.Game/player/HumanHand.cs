@@ -3,9 +3,9 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// The built-in player's hand when it plays as a person would: it acts on what it saw a reaction time ago, moves
-/// the mouse no faster than an aimed slide of a hand, and never aims closer than a person can. Fed the planner's
-/// choice every frame, it gives the place the pointer is at.
+/// The built-in player's hand when it plays as a person would: it plans on what it saw a reaction time ago (a
+/// flight it has been watching it carries on in its mind, but a new rock, a bounce or a split reaches its plan that
+/// much late), moves the mouse no faster than an aimed slide of a hand, and never aims closer than a person can.
 /// </summary>
 public sealed class HumanHand
 {
@@ -18,8 +18,8 @@ public sealed class HumanHand
 
     private readonly IRandom random;
     private readonly float span;
-    private readonly Queue<(float time, float x)> seen = new();
-    private float goal, offset, nextAim, pointerX;
+    private readonly Queue<(float time, SteeringPlanner.Threat[] threats, SteeringPlanner.Pickup[] pickups)> seen = new();
+    private float offset, nextAim, pointerX;
     private bool placed;
 
     /// <param name="span">The width, in world units, of the steering span the pointer crosses.</param>
@@ -29,27 +29,41 @@ public sealed class HumanHand
         this.span = span;
     }
 
-    /// <summary>Forgets what it saw: a new battle starts from where the pointer is put down.</summary>
-    public void Lift() => placed = false;
+    /// <summary>Lets go of the mouse: the next battle starts from where the pointer is put down, with nothing seen yet.</summary>
+    public void Lift()
+    {
+        placed = false;
+        seen.Clear();
+    }
 
-    public float Follow(float time, float deltaTime, float plannedX, float cannonX)
+    /// <summary>Swaps what the planner holds, the world of now, for the world as it was a reaction time ago.</summary>
+    public void Recall(float time, SteeringPlanner planner)
+    {
+        seen.Enqueue((time, planner.threats.ToArray(), planner.pickups.ToArray()));
+        while (seen.Count > 1 && seen.ElementAt(1).time <= time - ReactionSeconds) seen.Dequeue();
+        (float then, SteeringPlanner.Threat[] threats, SteeringPlanner.Pickup[] pickups) = seen.Peek();
+        planner.Clear();
+        foreach (SteeringPlanner.Threat t in threats) planner.AddThreat(t);
+        foreach (SteeringPlanner.Pickup p in pickups) planner.AddPickup(p);
+        planner.Anticipate(time - then);
+    }
+
+    /// <summary>Where the pointer is after this frame, sliding toward the planner's choice and missing it a little.</summary>
+    public float Follow(float time, float deltaTime, float choice, float cannonX)
     {
         if (!placed)
         {
             placed = true;
-            seen.Clear();
-            goal = pointerX = cannonX;
+            pointerX = cannonX;
             nextAim = time;
         }
-        seen.Enqueue((time, plannedX));
-        while (seen.Count > 0 && seen.Peek().time <= time - ReactionSeconds) goal = seen.Dequeue().x;
         if (time >= nextAim)
         {
             offset = random.Range(0, 2) == 0 ? -AimError : AimError;
             nextAim = time + ReactionSeconds;
         }
         float step = SpansPerSecond * span * deltaTime;
-        pointerX += MathUtil.Clamp(goal + offset - pointerX, -step, step);
+        pointerX += MathUtil.Clamp(choice + offset - pointerX, -step, step);
         return pointerX;
     }
 }

@@ -19,6 +19,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "--size -5x700")]
     [InlineData("--size", "--size 100x700")]
     [InlineData("--size", "--size 99999x700")]
+    [InlineData("--autoplay", "--autoplay robot")]
     public void BadFlagsExitWithCodeTwoAndOneLineNamingTheFlag(string flag, string commandLine)
     {
         GameProcess.Outcome run = GameProcess.Run(commandLine.Split(' '));
