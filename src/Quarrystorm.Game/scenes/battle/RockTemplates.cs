@@ -14,6 +14,8 @@ public static class RockTemplates
     };
     public static readonly Color GoldColor = Color.FromHex(0xFFC83D);
     private static readonly Color Ice = Color.FromHex(0xBDEBFF, 0.55f);
+    // Shadows lie a hair above the lawn's paint; at the top of a bounce they are faint, at a landing dark.
+    private const float ShadowRise = 0.14f, ShadowDarkest = 0.6f, ShadowFaintest = 0.12f, ShadowFullHeight = 10f;
 
     public static Template Rock(BatleGenerator battle, Mortir cannon)
     {
@@ -30,6 +32,7 @@ public static class RockTemplates
             obj.AddComponent<SphereCollider>().radius = RockRadius;
 
             GameObject body = MeshKit.Add(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, new Vector3(2 * RockRadius), null);
+            CastShadow(obj, RockRadius);
             RockEfects efects = obj.AddComponent<RockEfects>();
             efects.showEfectsList.Add(null); // entry 0 is the bonus rock's
             for (int level = 1; level <= 4; level++)
@@ -54,6 +57,23 @@ public static class RockTemplates
             efects.thisRock = rock;
             return obj;
         });
+    }
+
+    /// <summary>A soft shadow on the lawn under the rock, as wide as the rock; each rock darkens its own.</summary>
+    private static void CastShadow(GameObject rock, float radius)
+    {
+        GameObject shadow = rock.AddChild("Shadow");
+        GroundShadow look = shadow.AddComponent<GroundShadow>();
+        look.caster = rock.transform;
+        look.groundY = GroundTop + ShadowRise;
+        look.casterRadius = radius;
+        look.fullHeight = ShadowFullHeight;
+        (look.darkest, look.faintest) = (ShadowDarkest, ShadowFaintest);
+        look.outer = new Material("shadow", Color.black.WithAlpha(0), 0, 0);
+        look.core = new Material("shadow core", Color.black.WithAlpha(0), 0, 0);
+        const float Flat = 0.0001f;
+        MeshKit.Add(shadow, "Outer", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2.4f * radius, Flat, 2.4f * radius), look.outer);
+        MeshKit.Add(shadow, "Core", PrimitiveShape.Cylinder, new Vector3(0, Flat, 0), new Vector3(1.5f * radius, Flat, 1.5f * radius), look.core);
     }
 
     /// <summary>
@@ -86,6 +106,7 @@ public static class RockTemplates
             SphereCollider sc = obj.AddComponent<SphereCollider>();
             sc.radius = BonusRockRadius;
             GameObject body = MeshKit.Add(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, new Vector3(2 * BonusRockRadius), gold);
+            CastShadow(obj, BonusRockRadius);
             ParticleEffect sparkle = body.AddChild("Sparkle").AddComponent<ParticleEffect>();
             sparkle.burst = 0;
             sparkle.ratePerSecond = 12;
