@@ -14,13 +14,16 @@ public class GroundShadowTests
     public void A_falling_rock_casts_a_shadow_under_it_that_darkens_until_it_lands(bool bonus)
     {
         using var game = new GameFixture();
+        // In battle: a bonus rock takes its hit points from the cannon's fire.
+        game.PressPlay();
+        game.mortir.imortalTime(100);
         GameObject rock;
         if (bonus)
         {
-            rock = game.runtime.Instantiate(game.battle.bonusRockPerfabe, new Vector3(-3, 9, 0), Quaternion.Identity);
+            rock = game.runtime.Instantiate(game.battle.bonusRockPerfabe, new Vector3(-5, 9, 0), Quaternion.Identity);
             rock.GetComponent<BonusRock>().activate();
         }
-        else rock = game.SpawnRock(new Vector3(-3, 9, 0), 30, 1.5f, 1).gameObject;
+        else rock = game.SpawnRock(new Vector3(-5, 9, 0), 30, 1.5f, 1).gameObject;
         GroundShadow shadow = rock.GetComponentInChildren<GroundShadow>();
         Assert.NotNull(shadow);
 
@@ -31,7 +34,7 @@ public class GroundShadowTests
             game.host.Frame();
             Vector3 at = shadow.transform.position, above = rock.transform.position;
             // Under it to within a frame's sideways step.
-            Assert.InRange(MathF.Abs(above.X - at.X), 0f, 0.1f);
+            Assert.True(MathF.Abs(above.X - at.X) < 0.1f, $"the shadow at {at} is not under its rock at {above}");
             Assert.Equal(GameSettings.GroundTop, at.Y, 0);
             if (above.Y < lastY)
             {
