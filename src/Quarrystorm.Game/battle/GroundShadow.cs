@@ -14,8 +14,8 @@ public sealed class GroundShadow : Component
     public Material outer, core;
     /// <summary>The lawn's top, where the shadow lies.</summary>
     public float groundY;
-    /// <summary>The caster's lowest point above its own centre, in its own units (its radius).</summary>
-    public float casterRadius;
+    /// <summary>The caster's body, whose radius (set per rock level, grown by a bonus rock) sizes the shadow.</summary>
+    public SphereCollider body;
     /// <summary>At this height and above the shadow is at its faintest; on the ground at its darkest.</summary>
     public float fullHeight;
     public float darkest, faintest;
@@ -24,7 +24,9 @@ public sealed class GroundShadow : Component
     {
         Vector3 p = caster.position;
         transform.position = new Vector3(p.X, groundY, p.Z);
-        float height = p.Y - casterRadius * MathF.Abs(caster.lossyScale.Y) - groundY;
+        float radius = body.radius;
+        transform.localScale = new Vector3(radius, 1, radius);
+        float height = p.Y - radius - groundY;
         float alpha = float.Lerp(darkest, faintest, MathUtil.Clamp(height / fullHeight, 0f, 1f));
         outer.color = outer.color.WithAlpha(alpha * 0.5f);
         core.color = core.color.WithAlpha(alpha * 0.6f);

@@ -67,7 +67,7 @@ public static class MenuBuilder
     {
         GameObject overlay = canvas.AddChild("First Launch");
         Image card = UiKit.Box(overlay, "Hint", UiKit.Bottom, new Vector2(0, -330), new Vector2(900, 170), UiKit.Pill, 60);
-        UiKit.Icon(card.gameObject, "Hand", "hand", new Vector2(0, 0.5f), new Vector2(100, 0), 110, UiKit.White);
+        UiKit.Icon(card.gameObject, "Mouse", "mouse", new Vector2(0, 0.5f), new Vector2(100, 0), 110, UiKit.White);
         UiKit.Translated(card.gameObject, "Text", "sts", 56, UiKit.Middle, new Vector2(60, 0), new Vector2(700, 120));
         overlay.SetActive(false);
         return overlay;
