@@ -105,7 +105,8 @@ public sealed class UpgradePanel2 : Component
         for (int i = 0; i < 4; i++)
         {
             tabButtons[i].color = colors.standardColors[i];
-            tabIcons[i].color = colors.standardColors[i];
+            // White on the tab's own colour: an icon in that colour would vanish into it.
+            tabIcons[i].color = Color.white;
             all[i].setBtnColor(colors.standardColors[i]);
         }
     }

@@ -24,7 +24,8 @@ public static class BattlePanelsBuilder
         PanelDiedPause panel = root.AddComponent<PanelDiedPause>();
         panel.save = save;
         panel.ui = ui;
-        GameObject card = UiKit.Modal(root, 900, titleKey: "lose_text");
+        const float CardHeight = 900, HeartBlockShare = 420;
+        GameObject card = UiKit.Modal(root, CardHeight, titleKey: "lose_text");
         GameObject useHeart = card.AddChild("Use Heart");
         Image heartBlock = useHeart.AddComponent<Image>();
         heartBlock.Place(UiKit.Middle, new Vector2(0, -60), new Vector2(760, 340));
@@ -40,6 +41,10 @@ public static class BattlePanelsBuilder
         panel.panelUseHealth = useHeart;
         controls.giveUp = UiKit.Button(card, "Give Up", UiKit.Grey, UiKit.Bottom, new Vector2(0, -110), new Vector2(520, 130),
             () => ui.diedDefinitive(), key: "lose_btn", fontSize: 56);
+        // Without a heart to spend the card is the title and the give-up button only.
+        CardFit fit = root.AddComponent<CardFit>();
+        (fit.card, fit.fullHeight) = (card.GetComponent<Image>(), CardHeight);
+        fit.optional.Add((useHeart, HeartBlockShare));
         root.SetActive(false);
         return panel;
     }

@@ -26,7 +26,8 @@ public static class MenuBuilder
         panel.save = save;
         Image back = bar.AddComponent<Image>();
         back.Place(UiKit.Top, new Vector2(0, 410), new Vector2(700, 250));
-        back.color = UiKit.Pill;
+        // Opaque: clouds drifting behind the bar must not show through its numbers.
+        back.color = UiKit.Pill.WithAlpha(1);
         back.cornerRadius = 60;
         back.raycastTarget = false;
         Label passedText = UiKit.Translated(bar, "Passed Text", "levelWin_levelPased", 64, UiKit.Top, new Vector2(0, 60), new Vector2(700, 80), UiKit.Gold);
