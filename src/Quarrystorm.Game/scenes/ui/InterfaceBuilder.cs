@@ -45,6 +45,10 @@ public static class InterfaceBuilder
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
         ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "Spend gold on upgrades!", new Vector2(0, -700), ui.menuButtons);
+        MenuLayout layout = canvasObj.AddComponent<MenuLayout>();
+        layout.upgradePanel = upgrades.GetComponent<Widget>();
+        layout.followers.Add(ui.firstUpgrade.GetComponent<Widget>());
+        layout.margin = 40;
         ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "Trade crystals for a heart in the shop!", new Vector2(0, -1150), ui.menuButtons);
 
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);

@@ -9,7 +9,8 @@ public static class MenuBuilder
 {
     public static (Button, Label) BuildPlay(GameObject canvas, Action startPlay)
     {
-        Button play = UiKit.Button(canvas, "Play Button", UiKit.Green, UiKit.Middle, new Vector2(0, 60), new Vector2(560, 190),
+        // A little above the middle: on every window shape the cannon's barrel stands clear below it.
+        Button play = UiKit.Button(canvas, "Play Button", UiKit.Green, UiKit.Middle, new Vector2(0, -40), new Vector2(560, 190),
             startPlay, key: "platBTN", fontSize: 96);
         play.pulse = true;
         // The level to be played, on a badge over the button so it reads at a glance.
