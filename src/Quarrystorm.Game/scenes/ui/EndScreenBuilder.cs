@@ -24,8 +24,10 @@ public static class EndScreenBuilder
         ribbon.cornerRadius = 60;
         ribbon.raycastTarget = false;
         record.AddComponent<Shadow>().effectDistance = new Vector2(0, 12);
-        UiKit.Icon(record, "Star", "star", UiKit.Top, new Vector2(-330, 72), 100, UiKit.White);
-        UiKit.Icon(record, "Star Right", "star", UiKit.Top, new Vector2(330, 72), 100, UiKit.White);
+        // Deep orange stars: the star's own yellow would fade into the gold.
+        Color starTint = Color.FromHex(0xFF7A1A);
+        UiKit.Icon(record, "Star", "star", UiKit.Top, new Vector2(-330, 72), 100, starTint);
+        UiKit.Icon(record, "Star Right", "star", UiKit.Top, new Vector2(330, 72), 100, starTint);
         UiKit.Translated(record, "Caption", "loseend_newBestScore", 64, UiKit.Top, new Vector2(0, 72), new Vector2(520, 90), UiKit.Card);
         panel.newBestScore = UiKit.Text(record, "Score", "0", 130, UiKit.Bottom, new Vector2(0, -85), new Vector2(700, 150));
         panel.newBestScore.gameObject.AddComponent<Outline>();
