@@ -203,7 +203,6 @@ public class Mortir : Component
         {
             int coin = obj.GetComponent<PhysicMoneyLogic>().moneyValue * (save.progresses.money.valueLevel / 100);
             save.balance.gold = Amount.Add(save.balance.gold, coin);
-            ui.balancePanels.setGold();
             instantinateMoneyGetSound();
             Destroy(obj);
         }

@@ -70,9 +70,15 @@ public sealed class UpgradePanel2 : Component
         lastActiveTab = num;
         panelStats[] all = pages;
         for (int i = 0; i < all.Length; i++) all[i].activateElement(i + 1 == num);
-        foreach (panelStats page in all) page.activateButton();
+        recheckButtons();
         all[num - 1].activate();
         firstLounch = false;
+    }
+
+    /// <summary>Judges every page's buy button by the gold held now; called whenever the balance changes.</summary>
+    public void recheckButtons()
+    {
+        foreach (panelStats page in pages) page.activateButton();
     }
 
     /// <summary>The active tab's shadow joins it to the panel; its pair partner and the other pair get flatter looks.</summary>
@@ -99,7 +105,8 @@ public sealed class UpgradePanel2 : Component
         for (int i = 0; i < 4; i++)
         {
             tabButtons[i].color = colors.standardColors[i];
-            tabIcons[i].color = colors.standardColors[i];
+            // White on the tab's own colour: an icon in that colour would vanish into it.
+            tabIcons[i].color = Color.white;
             all[i].setBtnColor(colors.standardColors[i]);
         }
     }

@@ -54,7 +54,6 @@ public class panelStats : Component
         if (!Amount.TrySpend(ref save.balance.gold, price)) return;
         cheangeValues();
         save.setBalanceAndProgreses();
-        ui.balancePanels.setGold();
     }
 
     public virtual void cheangeValues() { }

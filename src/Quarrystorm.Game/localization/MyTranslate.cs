@@ -19,6 +19,7 @@ public partial class MyTranslate
     public string paused_continue = "";
     public string offlineMoney_text1 = "", offlineMoney_text2 = "", offlineMoney_get = "", offlineMoney_get2 = "";
     public string levelWin_levelPased = "";
+    public string levelWin_firstLevel = "";
     public string shop_name = "", shop_healths_header = "", shop_healths_description = "", shop_cristals_header = "", shop_cristals_description = "";
     public string prizday = "", gunevrydayprize = "";
     public string guns_equip = "", shop_free = "", shop_consums_header = "", shop_consums_description = "";

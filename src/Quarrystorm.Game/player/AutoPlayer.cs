@@ -36,6 +36,8 @@ public sealed class AutoPlayer : Component
     public Mortir cannon;
     public SaveManager save;
     public SteeringPlanner planner;
+    /// <summary>When set, the player steers through a person's hand: late, slower and less exact.</summary>
+    public HumanHand hand;
     public Action<LevelEnding> levelEnded;
 
     private int waitFrames;
@@ -244,7 +246,9 @@ public sealed class AutoPlayer : Component
     private void Steer()
     {
         if (!ui.mortirInBatlePanelControl.gameObject.activeInHierarchy) return;
-        Vector2 point = new(WorldToScreenX(TargetX()), runtime.screenHeight * 0.5f);
+        float x = TargetX();
+        if (hand != null) x = hand.Follow(Time.time, Time.deltaTime, x, cannon.mortirObject.transform.position.X);
+        Vector2 point = new(WorldToScreenX(x), runtime.screenHeight * 0.5f);
         if (!holding)
         {
             holding = true;
@@ -272,6 +276,7 @@ public sealed class AutoPlayer : Component
             if (obj.CompareTag(Tags.Money)) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), obj.GetComponent<PhysicMoneyLogic>().moneyValue));
             else if (obj.CompareTag(Tags.Bonus)) planner.AddPickup(new SteeringPlanner.Pickup(new Vector2(p.X, p.Y), PrizeWorth));
         }
+        hand?.Recall(Time.time, planner);
         return planner.Choose(cannon.mortirObject.transform.position.X);
     }
 
@@ -291,6 +296,7 @@ public sealed class AutoPlayer : Component
     {
         if (!holding) return;
         holding = false;
+        hand?.Lift();
         runtime.Ui.PointerUp(runtime.Input.position);
     }
 

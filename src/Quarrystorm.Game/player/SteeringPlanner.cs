@@ -39,25 +39,43 @@ public sealed class SteeringPlanner
     private static readonly float bodyTop = GameSettings.CannonBodyCenterY + GameSettings.CannonBodySize.Y / 2;
 
     private readonly float gravity;
-    private readonly List<Threat> threats = new();
-    private readonly List<Pickup> pickups = new();
+    private readonly List<Threat> threatList = new();
+    private readonly List<Pickup> pickupList = new();
     // Per rock, the samples low enough to touch the cannon and the rock's x at each: entries lowFrom[i] to
     // lowFrom[i + 1] of lows and lowXs. Most of a flight is above the cannon, so only these are ever compared.
     private int[] lows = Array.Empty<int>(), lowFrom = new int[1];
     private float[] lowXs = Array.Empty<float>();
     private float lastChoice;
 
+    /// <summary>How fast the hand that follows the choice can move (a person's hand); the cannon's own speed limits it too.</summary>
+    public float handSpeed = float.PositiveInfinity;
+
     /// <summary>A planner for the physics' downward <paramref name="gravity"/>.</summary>
     public SteeringPlanner(float gravity) => this.gravity = gravity;
 
+    public IReadOnlyList<Threat> threats => threatList;
+    public IReadOnlyList<Pickup> pickups => pickupList;
+
     public void Clear()
     {
-        threats.Clear();
-        pickups.Clear();
+        threatList.Clear();
+        pickupList.Clear();
     }
 
-    public void AddThreat(Threat threat) => threats.Add(threat);
-    public void AddPickup(Pickup pickup) => pickups.Add(pickup);
+    public void AddThreat(Threat threat) => threatList.Add(threat);
+
+    /// <summary>Carries every rock on along its throw by <paramref name="seconds"/>, as an eye follows a flight it has watched.</summary>
+    public void Anticipate(float seconds)
+    {
+        for (int i = 0; i < threatList.Count; i++)
+        {
+            Threat t = threatList[i];
+            float vy = t.verticalSpeed - gravity * seconds;
+            float y = t.position.Y + (t.verticalSpeed + vy) / 2 * seconds;
+            threatList[i] = t with { position = new Vector2(XAt(t, seconds), y), verticalSpeed = vy };
+        }
+    }
+    public void AddPickup(Pickup pickup) => pickupList.Add(pickup);
 
     /// <summary>The x the cannon should head for from <paramref name="cannonX"/>.</summary>
     public float Choose(float cannonX)
@@ -76,7 +94,7 @@ public sealed class SteeringPlanner
 
     private float Score(float from, float to)
     {
-        float arrive = MathF.Abs(to - from) / moveSpeed;
+        float arrive = MathF.Abs(to - from) / MathF.Min(moveSpeed, handSpeed);
         float score = -0.05f * MathF.Abs(to - from);
         float soonestHit = float.PositiveInfinity, deepest = 0f;
         for (int i = 0; i < threats.Count; i++)

@@ -42,7 +42,8 @@ public sealed class GameScene : ISceneBuilder
         InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound, options.platform);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
         ShowcaseBuilder.Build(scene, ui.uiManager.menuButtons, battle);
-        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded);
+        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded,
+            options.humanHand ? runtime.Random : null);
         if (options.powerUpsHeld)
         {
             PowerUpsHeld held = scene.Add(new GameObject("Power-ups Held")).AddComponent<PowerUpsHeld>();

@@ -16,6 +16,9 @@ public sealed class GameSceneOptions
     /// <summary>Every power-up runs through every battle (the "powerups" scenario).</summary>
     public bool powerUpsHeld;
 
+    /// <summary>The built-in player steers as a person would: a reaction time late, at a hand's speed, never exactly.</summary>
+    public bool humanHand;
+
     /// <summary>Told of every level ending (win or loss), in order.</summary>
     public Action<LevelEnding> levelEnded;
 

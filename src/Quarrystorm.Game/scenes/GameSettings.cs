@@ -30,9 +30,13 @@ public static class GameSettings
     // Above the barrel's mouth and clear of the body trigger, or a bullet would spend its one contact there.
     public const float BulletSpawnY = 2.1f;
 
-    // A bounce to about 10 units above the ground (14² / 2g): rocks spend two seconds in the air between landings,
-    // time enough to shoot them and to step out from under them.
-    public const float HightJump = 14f;
+    // A bounce to about 11 units above the ground (15² / 2g): rocks spend three seconds in the air between landings,
+    // time enough to shoot them and to step out from under them, and even the lowest bounce (11 units per second)
+    // clears the cannon by a rock's height. Tuned with the built-in player's human hand (0.25 s late, a hand's
+    // speed, 0.3 units off): from a fresh start it wins levels 1 to 5 on most seeds.
+    public const float HightJump = 15f;
+    // A little above Earth's: with the bounce above, a fall from the top takes 1.5 s, slow enough to watch.
+    public const float Gravity = 10f;
     // Each rock takes its own whole step of 0 to 4 off the bounce speed, so rocks released together fall out of step.
     public const int RockJumpSteps = 5;
     // Crosses the whole travel in about a second: quick to dodge, still a visible slide.
@@ -55,8 +59,9 @@ public static class GameSettings
     public const int PrizeLifeSeconds = 10;
     // The coin chime is shorter than this; the object then removes itself.
     public const int CoinSoundSeconds = 1;
-    // Rock sizes per level: the largest still fits between a spawn point and its wall.
-    public static readonly float[] RockSizes = { 1f, 1f, 1.3f, 1.6f, 1.9f };
+    // Rock sizes per level: the largest still fits between a spawn point and its wall, and leaves a person room to
+    // step out from under it.
+    public static readonly float[] RockSizes = { 0.85f, 0.85f, 1.105f, 1.36f, 1.615f };
     public const float RockRadius = 0.75f;
     public const float BonusRockRadius = 0.8f;
 

@@ -12,13 +12,23 @@ namespace Quarrystorm;
 public static class CommandLineParser
 {
     public const string ProgramName = "quarrystorm";
+    /// <summary>The one style --autoplay takes besides its plain form.</summary>
+    public const string HumanStyle = "human";
 
     public static CommandLineResult Parse(string[] args, TextWriter helpOut)
     {
         var dataDir = Text("--data-dir", "DIR", "where saved state lives (default $XDG_DATA_HOME/quarrystorm or ~/.local/share/quarrystorm)");
         var seed = Text("--seed", "N", "seed of the game's random numbers (default: from the clock)");
         var lang = Text("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL, LC_MESSAGES or LANG, else the system culture)");
-        var autoplay = Flag("--autoplay", "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, continues once with a heart or a rewarded video, takes the lose bonus video, buys upgrades and leaves the end screens; takes offline earnings, claims daily prizes and spends crystals in the shop");
+        var autoplay = new Option<string>("--autoplay")
+        {
+            Description = "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, "
+                + "continues once with a heart or a rewarded video, takes the lose bonus video, buys upgrades and leaves the end screens; "
+                + "takes offline earnings, claims daily prizes and spends crystals in the shop; '--autoplay " + HumanStyle + "' steers as a person would: "
+                + "0.25 s late, no faster than a hand slides the mouse, aiming no closer than 0.3 units",
+            HelpName = HumanStyle,
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var headless = Flag("--headless", "no window: the same game at fixed 0.02 s frames, as fast as possible");
         var levels = Text("--levels", "N", "stop after N level endings");
         var frames = Text("--frames", "N", "stop after N frames");
@@ -64,7 +74,8 @@ public static class CommandLineParser
         var options = new LaunchOptions
         {
             dataDir = parsed.GetValue(dataDir),
-            autoplay = parsed.GetValue(autoplay),
+            autoplay = parsed.GetResult(autoplay) != null,
+            humanHand = parsed.GetValue(autoplay) == HumanStyle,
             headless = parsed.GetValue(headless),
             screenshot = parsed.GetValue(screenshot),
             stats = parsed.GetValue(stats),
@@ -78,7 +89,8 @@ public static class CommandLineParser
             ?? Language(parsed.GetValue(lang), v => options.lang = v)
             ?? Scenario(parsed.GetValue(scenario), v => options.scenario = v)
             ?? Size(parsed.GetValue(size), (w, h) => (options.width, options.height) = (w, h))
-            ?? Moment(parsed.GetValue(now), v => options.now = v);
+            ?? Moment(parsed.GetValue(now), v => options.now = v)
+            ?? AutoplayStyle(parsed.GetValue(autoplay));
         if (error != null) return Fail(error);
         if (options.monkey != null)
         {
@@ -150,6 +162,9 @@ public static class CommandLineParser
         store(seconds);
         return null;
     }
+
+    private static string AutoplayStyle(string raw) =>
+        raw == null || raw == HumanStyle ? null : $"--autoplay: '{raw}' is not a style; the only one is {HumanStyle}";
 
     private static string Scenario(string raw, Action<string> store)
     {

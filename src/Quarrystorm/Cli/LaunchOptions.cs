@@ -9,6 +9,8 @@ public sealed class LaunchOptions
     /// <summary>Null when the language comes from the environment.</summary>
     public string lang;
     public bool autoplay;
+    /// <summary>--autoplay human: the built-in player steers with a person's reaction, speed and aim.</summary>
+    public bool humanHand;
     public bool headless;
     public int? levels;
     public int? frames;

@@ -101,6 +101,7 @@ public sealed class GameApp : IDisposable
             // Scenarios exist to be measured, so the built-in player always runs them.
             autoplay = options.autoplay || options.scenario != null,
             powerUpsHeld = Scenarios.HoldsPowerUps(options.scenario),
+            humanHand = options.humanHand,
             levelEnded = OnLevelEnded,
             platform = new PlatformServices
             {

@@ -57,12 +57,12 @@ public sealed class IconPainter
             case "gift": Gift(c, s, tint, alpha); break;
             case "globe": Globe(c, s, ink); break;
             case "trophy": Trophy(c, s, ink); break;
-            case "hand": Hand(c, s, ink); break;
             case "snowflake": Snowflake(c, s, ink); break;
             case "spread": Spread(c, s, ink); break;
             case "burst": Burst(c, s, ink); break;
             case "shield": Shield(c, s, ink); break;
             case "check": Check(c, s, ink); break;
+            case "mouse": Mouse(c, s, ink); break;
             default:
                 shapes.RoundedRect(new Rectangle(c.X - 0.4f * s, c.Y - 0.4f * s, 0.8f * s, 0.8f * s), 0.18f * s,
                     Paint.Of(Paint.Multiply(Neutral, tint), alpha), Paint.Of(Paint.Darker(Paint.Multiply(Neutral, tint), 0.2f), alpha));
@@ -279,10 +279,19 @@ public sealed class IconPainter
     }
 
     /// <summary>A pointing finger pressing down: "touch here".</summary>
-    private static void Hand(Vector2 c, float s, Raylib_cs.Color ink)
+    /// <summary>A mouse with its left button held, and arrows either side for the drag.</summary>
+    private static void Mouse(Vector2 c, float s, Raylib_cs.Color ink)
     {
-        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.1f * s, c.Y - 0.46f * s, 0.2f * s, 0.55f * s), 0.9f, 8, ink);
-        Raylib.DrawRectangleRounded(new Rectangle(c.X - 0.3f * s, c.Y - 0.05f * s, 0.62f * s, 0.5f * s), 0.45f, 8, ink);
-        Raylib.DrawRing(c + new Vector2(0, -0.42f) * s, 0.2f * s, 0.26f * s, 200, 340, 16, ink);
+        var body = new Rectangle(c.X - 0.22f * s, c.Y - 0.36f * s, 0.44f * s, 0.72f * s);
+        Raylib.DrawRectangleRoundedLinesEx(body, 0.9f, 12, 0.06f * s, ink);
+        // The held button: the body's upper left quarter, filled.
+        Raylib.DrawRectangleRounded(new Rectangle(body.X + 0.04f * s, body.Y + 0.04f * s, 0.16f * s, 0.26f * s), 0.7f, 8, ink);
+        Bar(new Vector2(c.X, body.Y + 0.04f * s), new Vector2(c.X, body.Y + 0.3f * s), 0.04f * s, ink);
+        foreach (int side in new[] { -1, 1 })
+        {
+            Vector2 tip = c + new Vector2(side * 0.46f, 0.04f) * s;
+            Bar(tip, tip + new Vector2(-side * 0.1f, -0.1f) * s, 0.05f * s, ink);
+            Bar(tip, tip + new Vector2(-side * 0.1f, 0.1f) * s, 0.05f * s, ink);
+        }
     }
 }

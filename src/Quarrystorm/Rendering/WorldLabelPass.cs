@@ -13,6 +13,8 @@ public sealed class WorldLabelPass
 {
     // Effect distances are authored in screen units; in the world they follow the text height instead.
     private const float OutlineShare = 0.07f, ShadowShare = 0.06f;
+    // Below this text height in pixels a number cannot be read at a glance; a fit to the width stops here.
+    public const float MinReadablePixels = 15f;
     private static readonly Color DefaultOutline = new(0.08f, 0.07f, 0.1f, 0.9f);
 
     private readonly TextPainter text;
@@ -38,10 +40,16 @@ public sealed class WorldLabelPass
                 Vector2 above = Raylib.GetWorldToScreen(Handedness.Point(at + up * label.fontSize), view);
                 float size = Vector2.Distance(centre, above);
                 if (size < 1f) continue;
-                Draw(label, centre, size);
+                // The label's width in the world, seen at its distance.
+                float width = label.sizeDelta.X * size / label.fontSize;
+                Draw(label, centre, Fitted(size, width, text.Measure(label.text, size).X));
             }
         }
     }
+
+    /// <summary>A text <paramref name="measured"/> wider than <paramref name="width"/> shrinks to fit it, but never below a readable height.</summary>
+    public static float Fitted(float size, float width, float measured) =>
+        measured <= width ? size : MathF.Max(size * width / measured, MathF.Min(size, MinReadablePixels));
 
     private void Draw(Label label, Vector2 centre, float size)
     {

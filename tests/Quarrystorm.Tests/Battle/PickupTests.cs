@@ -59,6 +59,7 @@ public class PickupTests
         game.mortir.mortirBodyTriger(coin.GetComponent<Collider>());
 
         Assert.Equal(before + gold, game.save.balance.gold);
+        game.host.Frame();
         Assert.Equal(game.save.balance.gold.ToString(), game.ui.balancePanels.textGold.text);
         Assert.True(coin.isDestroying);
     }

@@ -98,7 +98,7 @@ public class EndOfLevelTests
     }
 
     [Theory]
-    [InlineData(1, "0", "1", "2")]
+    [InlineData(2, "1", "2", "3")]
     [InlineData(7, "6", "7", "8")]
     public void The_level_bar_names_the_passed_the_current_and_the_next_level(int level, string passed, string current, string next)
     {
@@ -107,5 +107,32 @@ public class EndOfLevelTests
         Assert.True(Shown(bar));
         Assert.Equal((passed, current, next), (bar.LevelPaset.text, bar.curentLevel.text, bar.nextLevel.text));
         Assert.Equal($"LEVEL {passed} CLEARED", bar.LevelPaseText.GetComponent<Label>().text);
+        Assert.All(bar.passedOnly, part => Assert.True(part.activeInHierarchy));
+    }
+
+    /// <summary>The way a new player first meets the bar: a fresh device, two deaths in level 1, back to the menu, the shop.</summary>
+    [Fact]
+    public void Before_the_first_win_the_level_bar_clears_no_level_0()
+    {
+        using var game = new GameFixture(new SeededRandom(5));
+        UIManager ui = game.ui;
+        game.PressPlay();
+        game.Settle();
+        game.RockOnCannon();
+        game.Press("Died Panel/Card/Use Heart/Use");
+        game.host.RunSeconds(3.5f);
+        game.RockOnCannon();
+        Assert.True(Shown(ui.panelLose));
+        game.Press("Lose Panel/Card/Continue");
+        game.Press("Menu Buttons/Shop");
+        game.Press("Shop/Card/Close");
+
+        panelWinLevel bar = ui.panelWinLevel;
+        Assert.True(Shown(bar));
+        string title = bar.LevelPaseText.GetComponent<Label>().text;
+        Assert.Equal("YOUR FIRST LEVEL", title);
+        Assert.DoesNotContain("0", title);
+        Assert.All(bar.passedOnly, part => Assert.False(part.activeInHierarchy));
+        Assert.Equal(("1", "2"), (bar.curentLevel.text, bar.nextLevel.text));
     }
 }

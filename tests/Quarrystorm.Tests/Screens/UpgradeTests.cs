@@ -133,12 +133,44 @@ public class UpgradeTests
         game.Settle();
         UpgradePanel2 panel = game.ui.panelProgres;
         float y = panel.transform.position.Y;
-        game.save.balance.gold = 0;
+        // A price changed behind the page's cached copy: a real show would read it again.
+        game.save.progresses.shots.startPrice = 77;
 
         panel.showPanel();
         game.Settle();
-        Assert.True(panel.content2.buttonBuy.interactable);
+        Assert.Equal("100", panel.content2.curentPrice.text);
         Assert.Equal(y, panel.transform.position.Y);
+    }
+
+    /// <summary>Gold that arrives while the menu shows (a coin still falling after a win, say) wakes the buttons it pays for.</summary>
+    [Fact]
+    public void Every_change_of_the_balance_rejudges_the_buy_buttons_and_the_counters()
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer(gold: 3, progresses: Prices(10, OutOfReach, 12, OutOfReach)));
+        game.Settle();
+        PressTab(game, 1);
+        UpgradePanel2 panel = game.ui.panelProgres;
+        Assert.False(panel.content1.buttonBuy.interactable);
+
+        GameObject coin = game.runtime.Instantiate(game.battle.moneyPerfab, new System.Numerics.Vector3(4, 3, 0), System.Numerics.Quaternion.Identity);
+        game.host.Frame();
+        coin.GetComponent<PhysicMoneyLogic>().moneyValue = 10;
+        game.mortir.mortirBodyTriger(coin.GetComponent<Collider>());
+        game.host.Frame();
+
+        Assert.Equal(13, game.save.balance.gold);
+        Assert.Equal("13", game.ui.balancePanels.textGold.text);
+        Assert.True(panel.content1.buttonBuy.interactable);
+        Assert.True(panel.content1.pulseImage.activeInHierarchy);
+        Assert.False(panel.content1.shadowBtnBuy.activeInHierarchy);
+        // The pages not on show are judged too, and a loss of gold greys them again.
+        Assert.True(panel.content3.buttonBuy.interactable);
+        game.save.balance.gold = 11;
+        game.save.balance.cristal = 4;
+        game.host.Frame();
+        Assert.False(panel.content3.buttonBuy.interactable);
+        Assert.True(panel.content1.buttonBuy.interactable);
+        Assert.Equal(("11", "4"), (game.ui.balancePanels.textGold.text, game.ui.balancePanels.textCristal.text));
     }
 
     [Fact]

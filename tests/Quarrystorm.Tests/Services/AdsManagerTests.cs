@@ -112,6 +112,8 @@ public class AdsManagerTests
 
         game.ads.MakeReady(Rewarded);
         Assert.True(VideoContinue(game).activeInHierarchy);
+        // The card makes room for the control by the next frame, when the player first sees it.
+        game.host.Frame();
         game.Press("Died Panel/Card/Watch Video");
         Assert.Equal(new[] { Rewarded }, game.ads.shown);
         // The started video switches every reward control off.
@@ -137,6 +139,7 @@ public class AdsManagerTests
         using var game = new GameFixture(prefs: ReturningPlayer(level: 2, hearts: 0));
         DieWithoutHeart(game);
         game.ads.MakeReady(Rewarded);
+        game.host.Frame();
         game.Press("Died Panel/Card/Watch Video");
         game.ads.Finish(Rewarded, result);
         game.host.RunFrames(2);
@@ -155,6 +158,7 @@ public class AdsManagerTests
         using var game = new GameFixture(prefs: ReturningPlayer(level: 2, hearts: 0));
         DieWithoutHeart(game);
         game.ads.MakeReady(Rewarded);
+        game.host.Frame();
         game.ads.ready.Clear();
         game.Press("Died Panel/Card/Watch Video");
         Assert.Empty(game.ads.shown);
@@ -171,6 +175,7 @@ public class AdsManagerTests
         game.Press("Died Panel/Card/Give Up");
         game.ads.MakeReady(Rewarded);
         game.ui.panelLose.activate(true);
+        game.host.Frame();
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class CommandLineTests
     [InlineData("--now", "--now yesterday")]
     [InlineData("--now", "--now -60")]
     [InlineData("--now", "--now 2147483648")]
+    [InlineData("--autoplay", "--autoplay robot")]
     public void BadFlagsExitWithCodeTwoAndOneLineNamingTheFlag(string flag, string commandLine)
     {
         GameProcess.Outcome run = GameProcess.Run(commandLine.Split(' '));

@@ -7,13 +7,16 @@ namespace Quarrystorm.Game;
 /// <summary>The rock and the bonus rock, as the battle releases and splits them.</summary>
 public static class RockTemplates
 {
-    // Per rock level (index 0 unused): none of them green, so the smallest rocks stand out from the lawn and trees.
+    // Per rock level (index 0 unused): none of them green, so the smallest rocks stand out from the lawn and trees;
+    // the blue is deep, so it stands out from the sky.
     public static readonly Color[] RockColors =
     {
-        Color.FromHex(0xFFFFFF), Color.FromHex(0xF2545B), Color.FromHex(0x3D8BFD), Color.FromHex(0xFFA62B), Color.FromHex(0xB44BF2),
+        Color.FromHex(0xFFFFFF), Color.FromHex(0xF2545B), Color.FromHex(0x2443C4), Color.FromHex(0xFFA62B), Color.FromHex(0xB44BF2),
     };
     public static readonly Color GoldColor = Color.FromHex(0xFFC83D);
     private static readonly Color Ice = Color.FromHex(0xBDEBFF, 0.55f);
+    // Shadows lie a hair above the lawn's paint; at the top of a bounce they are faint, at a landing dark.
+    private const float ShadowRise = 0.14f, ShadowDarkest = 0.6f, ShadowFaintest = 0.12f, ShadowFullHeight = 10f;
 
     public static Template Rock(BatleGenerator battle, Mortir cannon)
     {
@@ -27,7 +30,8 @@ public static class RockTemplates
             rb.freezePositionZ = true;
             rb.freezeRotation = true;
             rb.friction = 0;
-            obj.AddComponent<SphereCollider>().radius = RockRadius;
+            SphereCollider sc = obj.AddComponent<SphereCollider>();
+            sc.radius = RockRadius;
 
             GameObject body = MeshKit.Add(obj, "Body", PrimitiveShape.Rock, Vector3.Zero, new Vector3(2 * RockRadius), null);
             RockEfects efects = obj.AddComponent<RockEfects>();
@@ -39,7 +43,8 @@ public static class RockTemplates
                 efects.showEfectsList.Add(frozen);
             }
 
-            (GameObject canvas, Label hpText) = RockLabel(obj);
+            CastShadow(obj, sc);
+            (GameObject canvas, Label hpText) = RockLabel(obj, sc);
             // Enabled by whoever releases or splits it, once its hit points are set.
             Rock rock = obj.AddComponent<Rock>();
             rock.enabled = false;
@@ -56,19 +61,37 @@ public static class RockTemplates
         });
     }
 
+    /// <summary>A soft shadow on the lawn under the rock, a little wider than the rock; each rock darkens its own.</summary>
+    private static void CastShadow(GameObject rock, SphereCollider body)
+    {
+        GameObject shadow = rock.AddChild("Shadow");
+        GroundShadow look = shadow.AddComponent<GroundShadow>();
+        look.caster = rock.transform;
+        look.groundY = GroundTop + ShadowRise;
+        look.body = body;
+        look.fullHeight = ShadowFullHeight;
+        (look.darkest, look.faintest) = (ShadowDarkest, ShadowFaintest);
+        look.outer = new Material("shadow", Color.black.WithAlpha(0), 0, 0);
+        look.core = new Material("shadow core", Color.black.WithAlpha(0), 0, 0);
+        const float Flat = 0.0001f;
+        MeshKit.Add(shadow, "Outer", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2.4f, Flat, 2.4f), look.outer);
+        MeshKit.Add(shadow, "Core", PrimitiveShape.Cylinder, new Vector3(0, 0.003f, 0), new Vector3(1.5f, Flat, 1.5f), look.core);
+    }
+
     /// <summary>
     /// The number on the rock, facing the player. Labels are drawn over the 3D picture, so the canvas sits just in
     /// front of the rock's centre (negative z is toward the camera) and the number stays centred on it.
     /// </summary>
-    private static (GameObject canvas, Label label) RockLabel(GameObject rock)
+    private static (GameObject canvas, Label label) RockLabel(GameObject rock, SphereCollider body)
     {
         GameObject canvas = rock.AddChild("Canvas", new Vector3(0, 0, -0.05f));
         canvas.AddComponent<Canvas>().worldSpace = true;
         Label label = canvas.AddChild("Hp Text").AddComponent<Label>();
-        label.fontSize = 0.75f;
-        label.sizeDelta = new Vector2(3f, 1.2f);
         label.color = Color.white;
         label.gameObject.AddComponent<Outline>();
+        // Two digits fill most of the rock's face; more digits shrink to fit inside it.
+        RockNumberSize size = label.gameObject.AddComponent<RockNumberSize>();
+        (size.body, size.number, size.heightShare, size.widthShare) = (body, label, 0.62f, 0.92f);
         return (canvas, label);
     }
 
@@ -107,7 +130,8 @@ public static class RockTemplates
             frozen.SetActive(false);
             efects.showEfectsList.Add(frozen);
 
-            (GameObject canvas, Label hpText) = RockLabel(obj);
+            CastShadow(obj, sc);
+            (GameObject canvas, Label hpText) = RockLabel(obj, sc);
             BonusRock bonus = obj.AddComponent<BonusRock>();
             bonus.BonusRockStartHP = BonusRockHitPoints;
             bonus.battle = battle;

@@ -24,10 +24,12 @@ public static class BattlePanelsBuilder
         PanelDiedPause panel = root.AddComponent<PanelDiedPause>();
         panel.save = save;
         panel.ui = ui;
-        GameObject card = UiKit.Modal(root, 900, titleKey: "lose_text");
+        const float CardHeight = 900, HeartBlockShare = 420, VideoShare = 150;
+        GameObject card = UiKit.Modal(root, CardHeight, titleKey: "lose_text");
         GameObject useHeart = card.AddChild("Use Heart");
         Image heartBlock = useHeart.AddComponent<Image>();
-        heartBlock.Place(UiKit.Middle, new Vector2(0, -60), new Vector2(760, 340));
+        // Hung from the card's top, the video continue and the give-up from its bottom: whichever is hidden, the rest close up.
+        heartBlock.Place(UiKit.Top, new Vector2(0, 390), new Vector2(760, 340));
         heartBlock.color = UiKit.CardInner;
         heartBlock.cornerRadius = 44;
         heartBlock.raycastTarget = false;
@@ -39,13 +41,18 @@ public static class BattlePanelsBuilder
         controls.useHeart = use;
         panel.panelUseHealth = useHeart;
         // The continue by video: shown only while a rewarded video is ready; its reward ends in ifWatched.
-        Button video = UiKit.Button(card, "Watch Video", UiKit.Purple, UiKit.Middle, new Vector2(0, 195), new Vector2(620, 130),
+        Button video = UiKit.Button(card, "Watch Video", UiKit.Purple, UiKit.Bottom, new Vector2(0, -260), new Vector2(620, 130),
             () => ui.adsManager.showRewardVideo((int)RewardGift.extraLife), key: "lose_get", icon: "play", fontSize: 56);
         video.gameObject.AddComponent<rewardExtraLife>();
         video.gameObject.SetActive(false);
         controls.watchVideo = video;
         controls.giveUp = UiKit.Button(card, "Give Up", UiKit.Grey, UiKit.Bottom, new Vector2(0, -110), new Vector2(520, 130),
             () => ui.diedDefinitive(), key: "lose_btn", fontSize: 56);
+        // Without a heart to spend and no video to watch the card is the title and the give-up button only.
+        CardFit fit = root.AddComponent<CardFit>();
+        (fit.card, fit.fullHeight) = (card.GetComponent<Image>(), CardHeight);
+        fit.optional.Add((useHeart, HeartBlockShare));
+        fit.optional.Add((video.gameObject, VideoShare));
         root.SetActive(false);
         return panel;
     }

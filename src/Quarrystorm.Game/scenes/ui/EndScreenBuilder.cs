@@ -13,15 +13,24 @@ public static class EndScreenBuilder
         panel.save = save;
         panel.battle = battle;
         panel.ui = ui;
-        GameObject card = UiKit.Modal(root, 1120, titleKey: "loseend_score");
+        const float CardHeight = 1120, BonusShare = 170;
+        GameObject card = UiKit.Modal(root, CardHeight, titleKey: "loseend_score");
 
+        // A record is a celebration: a bright gold ribbon with stars at both ends and the score standing out on it.
         GameObject record = card.AddChild("New Record");
-        record.AddComponent<Image>().Place(UiKit.Top, new Vector2(0, 300), new Vector2(800, 260));
-        record.GetComponent<Image>().color = UiKit.Gold.WithAlpha(0.18f);
-        record.GetComponent<Image>().raycastTarget = false;
-        UiKit.Icon(record, "Star", "star", UiKit.Top, new Vector2(-300, 70), 100, UiKit.Gold);
-        UiKit.Translated(record, "Caption", "loseend_newBestScore", 64, UiKit.Top, new Vector2(40, 70), new Vector2(560, 90), UiKit.Gold);
-        panel.newBestScore = UiKit.Text(record, "Score", "0", 120, UiKit.Bottom, new Vector2(0, -80), new Vector2(700, 140));
+        Image ribbon = record.AddComponent<Image>();
+        ribbon.Place(UiKit.Top, new Vector2(0, 300), new Vector2(820, 270));
+        ribbon.color = UiKit.Gold;
+        ribbon.cornerRadius = 60;
+        ribbon.raycastTarget = false;
+        record.AddComponent<Shadow>().effectDistance = new Vector2(0, 12);
+        // Deep orange stars: the star's own yellow would fade into the gold.
+        Color starTint = Color.FromHex(0xFF7A1A);
+        UiKit.Icon(record, "Star", "star", UiKit.Top, new Vector2(-330, 72), 100, starTint);
+        UiKit.Icon(record, "Star Right", "star", UiKit.Top, new Vector2(330, 72), 100, starTint);
+        UiKit.Translated(record, "Caption", "loseend_newBestScore", 64, UiKit.Top, new Vector2(0, 72), new Vector2(520, 90), UiKit.Card);
+        panel.newBestScore = UiKit.Text(record, "Score", "0", 130, UiKit.Bottom, new Vector2(0, -85), new Vector2(700, 150));
+        panel.newBestScore.gameObject.AddComponent<Outline>();
         panel.panelNewRecord = record;
 
         GameObject plain = card.AddChild("Scored");
@@ -54,6 +63,10 @@ public static class EndScreenBuilder
 
         controls.leaveLose = UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -110), new Vector2(600, 160),
             () => ui.toMainMeniuLose(), key: "loseend_continue", fontSize: 68);
+        // No video to offer: the way back closes up under the level's progress.
+        CardFit fit = root.AddComponent<CardFit>();
+        (fit.card, fit.fullHeight) = (card.GetComponent<Image>(), CardHeight);
+        fit.optional.Add((bonus.gameObject, BonusShare));
         root.SetActive(false);
         return panel;
     }

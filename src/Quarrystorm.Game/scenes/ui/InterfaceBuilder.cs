@@ -48,6 +48,10 @@ public static class InterfaceBuilder
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
         ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "hint_upgrade", new Vector2(0, -700), ui.menuButtons);
+        MenuLayout layout = canvasObj.AddComponent<MenuLayout>();
+        layout.upgradePanel = upgrades.GetComponent<Widget>();
+        layout.followers.Add(ui.firstUpgrade.GetComponent<Widget>());
+        layout.margin = 40;
         ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1250), ui.menuButtons);
 
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
@@ -71,6 +75,10 @@ public static class InterfaceBuilder
 
         // Counters last: they stay readable over the dimmed panels that show them.
         ui.balancePanels = HudBuilder.BuildCounters(canvasObj, save);
+        BalanceWatch balance = canvasObj.AddComponent<BalanceWatch>();
+        balance.save = save;
+        balance.changed.AddListener(ui.balancePanels.setAll);
+        balance.changed.AddListener(ui.panelProgres.recheckButtons);
         StoreNoticeBuilder.Build(canvasObj);
         // The advertisements lie over everything, the saved game's notices included.
         ui.adsManager = AdvertisingBuilder.Build(canvasObj, ui, battle, platform, controls);

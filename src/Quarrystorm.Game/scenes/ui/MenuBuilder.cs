@@ -9,7 +9,8 @@ public static class MenuBuilder
 {
     public static (Button, Label) BuildPlay(GameObject canvas, Action startPlay)
     {
-        Button play = UiKit.Button(canvas, "Play Button", UiKit.Green, UiKit.Middle, new Vector2(0, 60), new Vector2(560, 190),
+        // A little above the middle: on every window shape the cannon's barrel stands clear below it.
+        Button play = UiKit.Button(canvas, "Play Button", UiKit.Green, UiKit.Middle, new Vector2(0, -40), new Vector2(560, 190),
             startPlay, key: "platBTN", fontSize: 96);
         play.pulse = true;
         // The level to be played, on a badge over the button so it reads at a glance.
@@ -26,13 +27,16 @@ public static class MenuBuilder
         panel.save = save;
         Image back = bar.AddComponent<Image>();
         back.Place(UiKit.Top, new Vector2(0, 410), new Vector2(700, 250));
-        back.color = UiKit.Pill;
+        // Opaque: clouds drifting behind the bar must not show through its numbers.
+        back.color = UiKit.Pill.WithAlpha(1);
         back.cornerRadius = 60;
         back.raycastTarget = false;
         Label passedText = UiKit.Translated(bar, "Passed Text", "levelWin_levelPased", 64, UiKit.Top, new Vector2(0, 60), new Vector2(640, 80), UiKit.Gold);
         panel.LevelPaseText = passedText.GetComponent<TextLocalization>();
-        UiKit.Box(bar, "Link", UiKit.Top, new Vector2(0, 165), new Vector2(480, 14), UiKit.White.WithAlpha(0.6f), 7);
+        Image passedLink = UiKit.Box(bar, "Link Passed", UiKit.Top, new Vector2(-120, 165), new Vector2(240, 14), UiKit.White.WithAlpha(0.6f), 7);
+        UiKit.Box(bar, "Link Next", UiKit.Top, new Vector2(120, 165), new Vector2(240, 14), UiKit.White.WithAlpha(0.6f), 7);
         panel.LevelPaset = LevelDot(bar, "Passed", -240, 90, UiKit.Green);
+        panel.passedOnly = new[] { passedLink.gameObject, panel.LevelPaset.transform.parent.gameObject };
         panel.curentLevel = LevelDot(bar, "Current", 0, 130, UiKit.Gold);
         panel.nextLevel = LevelDot(bar, "Next", 240, 90, UiKit.Grey);
         return panel;
@@ -65,7 +69,7 @@ public static class MenuBuilder
     {
         GameObject overlay = canvas.AddChild("First Launch");
         Image card = UiKit.Box(overlay, "Hint", UiKit.Bottom, new Vector2(0, -330), new Vector2(900, 170), UiKit.Pill, 60);
-        UiKit.Icon(card.gameObject, "Hand", "hand", new Vector2(0, 0.5f), new Vector2(100, 0), 110, UiKit.White);
+        UiKit.Icon(card.gameObject, "Mouse", "mouse", new Vector2(0, 0.5f), new Vector2(100, 0), 110, UiKit.White);
         UiKit.Translated(card.gameObject, "Text", "sts", 56, UiKit.Middle, new Vector2(60, 0), new Vector2(700, 120));
         overlay.SetActive(false);
         return overlay;

@@ -109,7 +109,9 @@ public static class UpgradePanelBuilder
         stats.valueTail.alpha = 0f;
         stats.valueTail.GetComponent<TextLocalization>().textApplied = stats.setText;
 
-        stats.pulseImage = UiKit.Box(page, "Glow", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(440, 230), UiKit.Gold.WithAlpha(0.35f), 80).gameObject;
+        // A clean gold ring round an affordable button; a see-through one muddies into the page behind it.
+        stats.pulseImage = UiKit.Box(page, "Glow", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(428, 218), UiKit.Gold, 74).gameObject;
+        stats.pulseImage.GetComponent<Image>().shade = 0;
         Button buy = UiKit.Button(page, "Buy", Color.white, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(400, 190), null);
         stats.buttonBuy = buy;
         stats.image = buy;

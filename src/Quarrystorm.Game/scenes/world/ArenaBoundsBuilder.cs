@@ -27,6 +27,7 @@ public static class ArenaBoundsBuilder
             (BulletLayer, DestroyZoneLayer),
         };
         foreach ((int a, int b) in touching) physics.IgnoreLayerCollision(a, b, false);
+        physics.gravity = new Vector3(0, -Gravity, 0);
     }
 
     private static void BuildBoundaries(Scene scene)

@@ -23,9 +23,10 @@ public static class SceneryBuilder
     public static void Build(Scene scene)
     {
         var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0, GroundTop - 5f, 6f);
+        // Deep toward the camera: a tall, narrow window sees the lawn far in front of the arena, never the soil's edge.
+        ground.transform.position = new Vector3(0, GroundTop - 5f, -14f);
         // Wide enough that a landscape window never sees its end.
-        ground.transform.localScale = new Vector3(160, 10, 40);
+        ground.transform.localScale = new Vector3(160, 10, 80);
         ground.AddComponent<MeshRenderer>().material = new Material("soil", Soil, 0, 0.05f);
         GameObject turf = ground.AddChild("Turf", new Vector3(0, 0.5f, 0));
         turf.transform.localScale = new Vector3(1, 0.02f, 1);
