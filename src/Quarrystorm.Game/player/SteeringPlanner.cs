@@ -45,7 +45,20 @@ public sealed class SteeringPlanner
     // lowFrom[i + 1] of lows and lowXs. Most of a flight is above the cannon, so only these are ever compared.
     private int[] lows = Array.Empty<int>(), lowFrom = new int[1];
     private float[] lowXs = Array.Empty<float>();
+    // Per rock and position tried (rock i's row starts at i * LaneSpan): when it would first touch the cannon, and how deep.
+    private float[] hitTimes = Array.Empty<float>(), hitDepths = Array.Empty<float>();
+    // Per rock: the bullets' flight up to it and what being under it is worth.
+    private float[] aimFlight = Array.Empty<float>(), aimWorth = Array.Empty<float>();
+    // Per position tried, this choice: where it is and when the cannon would get there.
+    private readonly float[] targets = new float[LaneSpan], arrivals = new float[LaneSpan];
     private float lastChoice;
+
+    // The positions tried, left to right, a quarter unit apart.
+    private static readonly float[] Candidates = CandidatePositions();
+    private static readonly int Lanes = Vector<float>.Count;
+    // The positions rounded up to whole vectors.
+    private static readonly int LaneSpan = (Candidates.Length + Lanes - 1) / Lanes * Lanes;
+    private static readonly Vector<int> AllLanes = new(-1);
 
     /// <summary>A planner for the physics' downward <paramref name="gravity"/>.</summary>
     public SteeringPlanner(float gravity) => this.gravity = gravity;
@@ -63,10 +76,12 @@ public sealed class SteeringPlanner
     public float Choose(float cannonX)
     {
         Predict();
+        Contacts(cannonX);
         float best = cannonX, bestScore = float.NegativeInfinity;
-        for (float x = -travelLimit; x <= travelLimit + 0.001f; x += CandidateStep)
+        for (int c = 0; c < Candidates.Length; c++)
         {
-            float score = Score(cannonX, x);
+            float x = Candidates[c];
+            float score = Score(c, cannonX, x);
             // Keeping to the last choice stops the cannon from twitching between two near-equal places.
             if (MathF.Abs(x - lastChoice) < CandidateStep * 1.5f) score += StickToChoice;
             if (score > bestScore) { bestScore = score; best = x; }
@@ -74,7 +89,7 @@ public sealed class SteeringPlanner
         return lastChoice = best;
     }
 
-    private float Score(float from, float to)
+    private float Score(int candidate, float from, float to)
     {
         float arrive = MathF.Abs(to - from) / moveSpeed;
         float score = -0.05f * MathF.Abs(to - from);
@@ -82,14 +97,14 @@ public sealed class SteeringPlanner
         for (int i = 0; i < threats.Count; i++)
         {
             Threat t = threats[i];
-            (float hit, float depth) = FirstContact(i, t, from, to, arrive);
+            float hit = hitTimes[i * LaneSpan + candidate], depth = hitDepths[i * LaneSpan + candidate];
             if (hit < arrive + EscapeTime)
             {
                 soonestHit = MathF.Min(soonestHit, hit);
                 deepest = MathF.Max(deepest, depth);
             }
             else if (hit < Horizon) score -= 4f * (Horizon - hit);
-            score += AimGain(t, to, arrive) - TrapPenalty(t, to);
+            score += AimGain(i, t, to, arrive) - TrapPenalty(t, to);
         }
         // No way is safe: put the contact off as long as possible, and then graze rather than meet.
         if (!float.IsPositiveInfinity(soonestHit)) return -1000f + 100f * soonestHit - 10f * deepest;
@@ -104,44 +119,98 @@ public sealed class SteeringPlanner
         return score;
     }
 
-    /// <summary>When the rock would first touch the cannon on its way to <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
-    private (float time, float depth) FirstContact(int index, Threat t, float from, float to, float arrive)
+    /// <summary>
+    /// For every rock and every position tried: when the rock would first touch the cannon on its way there
+    /// (infinite when not within the horizon), and how deep. The positions are compared side by side, a vector of
+    /// them at a time, each with the same arithmetic a single one would have.
+    /// </summary>
+    private void Contacts(float from)
     {
-        float reach = t.radius + bodyHalfWidth + SafetyMargin;
-        for (int j = lowFrom[index]; j < lowFrom[index + 1]; j++)
+        int needed = threats.Count * LaneSpan;
+        if (hitTimes.Length < needed)
         {
-            float time = lows[j] * SampleStep;
-            float gap = MathF.Abs(PathAt(from, to, arrive, time) - lowXs[j]);
-            if (gap < reach) return (time, reach - gap);
+            hitTimes = new float[needed * 2];
+            hitDepths = new float[needed * 2];
         }
-        return (float.PositiveInfinity, 0f);
+        for (int c = 0; c < LaneSpan; c++)
+        {
+            // Lanes past the last position stand still at the cannon, and nobody reads them.
+            float to = c < Candidates.Length ? Candidates[c] : from;
+            targets[c] = to;
+            arrivals[c] = MathF.Abs(to - from) / moveSpeed;
+        }
+        var fromV = new Vector<float>(from);
+        var never = new Vector<float>(float.PositiveInfinity);
+        for (int i = 0; i < threats.Count; i++)
+        {
+            float reach = threats[i].radius + bodyHalfWidth + SafetyMargin;
+            var reachV = new Vector<float>(reach);
+            for (int c = 0; c < LaneSpan; c += Lanes)
+            {
+                var to = new Vector<float>(targets, c);
+                var arrive = new Vector<float>(arrivals, c);
+                Vector<float> step = to - fromV;
+                Vector<float> hit = never, depth = Vector<float>.Zero;
+                Vector<int> found = Vector<int>.Zero;
+                for (int j = lowFrom[i]; j < lowFrom[i + 1]; j++)
+                {
+                    float time = lows[j] * SampleStep;
+                    var timeV = new Vector<float>(time);
+                    Vector<float> path = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(timeV, arrive), to, fromV + step * (timeV / arrive));
+                    Vector<float> gap = Vector.Abs(path - new Vector<float>(lowXs[j]));
+                    Vector<int> first = Vector.AndNot(Vector.LessThan(gap, reachV), found);
+                    hit = Vector.ConditionalSelect(first, timeV, hit);
+                    depth = Vector.ConditionalSelect(first, reachV - gap, depth);
+                    found |= first;
+                    if (Vector.EqualsAll(found, AllLanes)) break;
+                }
+                hit.CopyTo(hitTimes, i * LaneSpan + c);
+                depth.CopyTo(hitDepths, i * LaneSpan + c);
+            }
+        }
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
     private float TrapPenalty(Threat t, float to)
     {
         float x = t.position.X;
-        bool wallSide = MathF.Sign(to) == MathF.Sign(x) && MathF.Abs(to) > MathF.Abs(x);
+        bool wallSide = SideOf(to) == SideOf(x) && MathF.Abs(to) > MathF.Abs(x);
         bool closing = (to - x) * t.sideSpeed > 0f;
         return wallSide && closing ? 6f : 0f;
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
-    private float AimGain(Threat t, float to, float arrive)
+    private float AimGain(int index, Threat t, float to, float arrive)
     {
-        float flight = MathF.Max(0f, t.position.Y - muzzleY) / bulletSpeed;
-        float bottom = t.position.Y - t.radius;
-        if (bottom < bodyTop + SafetyMargin) return 0f;
-        float aimX = XAt(t, arrive + flight);
+        float worth = aimWorth[index];
+        if (worth == 0f) return 0f;
+        float aimX = XAt(t, arrive + aimFlight[index]);
         float miss = MathF.Abs(aimX - to);
         if (miss > t.radius * 0.8f) return 0f;
-        float landing = FallTime(bottom - groundTop, t.verticalSpeed);
-        return (6f + 8f / (1f + landing)) * (1f - 0.5f * miss / t.radius);
+        return worth * (1f - 0.5f * miss / t.radius);
+    }
+
+    /// <summary>What of a rock's aim gain is the same for every position: the bullets' flight up to it, and its worth (0 when it is too low to aim at).</summary>
+    private void Aims()
+    {
+        for (int i = 0; i < threats.Count; i++)
+        {
+            Threat t = threats[i];
+            aimFlight[i] = MathF.Max(0f, t.position.Y - muzzleY) / bulletSpeed;
+            float bottom = t.position.Y - t.radius;
+            aimWorth[i] = bottom < bodyTop + SafetyMargin ? 0f : 6f + 8f / (1f + FallTime(bottom - groundTop, t.verticalSpeed));
+        }
     }
 
     /// <summary>Samples each rock's flight over the horizon: a throw under gravity, bouncing off the ground.</summary>
     private void Predict()
     {
+        if (aimWorth.Length < threats.Count)
+        {
+            aimFlight = new float[threats.Count * 2];
+            aimWorth = new float[threats.Count * 2];
+        }
+        Aims();
         int needed = threats.Count * SampleCount;
         if (lows.Length < needed)
         {
@@ -175,6 +244,21 @@ public sealed class SteeringPlanner
         lowFrom[threats.Count] = lowCount;
     }
 
+    /// <summary>
+    /// <paramref name="a"/> % <paramref name="m"/> moved into [0, m): the remainder's library call only where more
+    /// than one turn is taken off, since within one turn the subtraction is exact and gives the same number.
+    /// </summary>
+    private static float Wrap(float a, float m)
+    {
+        if (a >= 0f && a < 2f * m) return a < m ? a : a - m;
+        if (a < 0f && a > -m) return a + m;
+        float u = a % m;
+        return u < 0f ? u + m : u;
+    }
+
+    /// <summary>-1, 0 or 1 by the side of zero <paramref name="v"/> is on.</summary>
+    private static int SideOf(float v) => (v > 0f ? 1 : 0) - (v < 0f ? 1 : 0);
+
     /// <summary>Seconds until something <paramref name="above"/> a level, moving up at <paramref name="vy"/>, falls to it.</summary>
     private float FallTime(float above, float vy) => (vy + MathF.Sqrt(vy * vy + 2f * gravity * MathF.Max(0f, above))) / gravity;
 
@@ -184,11 +268,14 @@ public sealed class SteeringPlanner
         float limit = wallX - t.radius;
         if (limit <= 0f) return 0f;
         float span = 2f * limit;
-        float u = (t.position.X + limit + t.sideSpeed * time) % (2f * span);
-        if (u < 0f) u += 2f * span;
+        float u = Wrap(t.position.X + limit + t.sideSpeed * time, 2f * span);
         return (u <= span ? u : 2f * span - u) - limit;
     }
 
-    private float PathAt(float from, float to, float arrive, float time) =>
-        time >= arrive ? to : from + (to - from) * (time / arrive);
+    private static float[] CandidatePositions()
+    {
+        var positions = new List<float>();
+        for (float x = -travelLimit; x <= travelLimit + 0.001f; x += CandidateStep) positions.Add(x);
+        return positions.ToArray();
+    }
 }
