@@ -45,12 +45,10 @@ public sealed class SteeringPlanner
     // lowFrom[i + 1] of lows and lowXs. Most of a flight is above the cannon, so only these are ever compared.
     private int[] lows = Array.Empty<int>(), lowFrom = new int[1];
     private float[] lowXs = Array.Empty<float>();
-    // Per rock and position tried (rock i's row starts at i * LaneSpan): when it would first touch the cannon, and how deep.
-    private float[] hitTimes = Array.Empty<float>(), hitDepths = Array.Empty<float>();
     // Per rock: the bullets' flight up to it and what being under it is worth.
     private float[] aimFlight = Array.Empty<float>(), aimWorth = Array.Empty<float>();
-    // Per position tried, this choice: where it is and when the cannon would get there.
-    private readonly float[] targets = new float[LaneSpan], arrivals = new float[LaneSpan];
+    // Per position tried, this choice's score.
+    private readonly float[] scores = new float[LaneSpan];
     private float lastChoice;
 
     // The positions tried, left to right, a quarter unit apart.
@@ -59,6 +57,7 @@ public sealed class SteeringPlanner
     // The positions rounded up to whole vectors.
     private static readonly int LaneSpan = (Candidates.Length + Lanes - 1) / Lanes * Lanes;
     private static readonly Vector<int> AllLanes = new(-1);
+    private static readonly Vector<float> Never = new(float.PositiveInfinity);
 
     /// <summary>A planner for the physics' downward <paramref name="gravity"/>.</summary>
     public SteeringPlanner(float gravity) => this.gravity = gravity;
@@ -76,12 +75,12 @@ public sealed class SteeringPlanner
     public float Choose(float cannonX)
     {
         Predict();
-        Contacts(cannonX);
+        for (int c = 0; c < LaneSpan; c += Lanes) Score(c, cannonX);
         float best = cannonX, bestScore = float.NegativeInfinity;
         for (int c = 0; c < Candidates.Length; c++)
         {
             float x = Candidates[c];
-            float score = Score(c, cannonX, x);
+            float score = scores[c];
             // Keeping to the last choice stops the cannon from twitching between two near-equal places.
             if (MathF.Abs(x - lastChoice) < CandidateStep * 1.5f) score += StickToChoice;
             if (score > bestScore) { bestScore = score; best = x; }
@@ -89,105 +88,94 @@ public sealed class SteeringPlanner
         return lastChoice = best;
     }
 
-    private float Score(int candidate, float from, float to)
+    /// <summary>
+    /// Scores a vector of the positions tried, from the <paramref name="first"/> on, side by side: every lane
+    /// does the arithmetic a single position would, in the same order, so each score is the same number.
+    /// Lanes past the last position stand still at the cannon, and nobody reads them.
+    /// </summary>
+    private void Score(int first, float from)
     {
-        float arrive = MathF.Abs(to - from) / moveSpeed;
-        float score = -0.05f * MathF.Abs(to - from);
-        float soonestHit = float.PositiveInfinity, deepest = 0f;
+        var fromV = new Vector<float>(from);
+        Span<float> lanes = stackalloc float[Lanes];
+        for (int k = 0; k < Lanes; k++) lanes[k] = first + k < Candidates.Length ? Candidates[first + k] : from;
+        var to = new Vector<float>(lanes);
+        Vector<float> distance = Vector.Abs(to - fromV);
+        Vector<float> arrive = distance / new Vector<float>(moveSpeed);
+        Vector<float> score = new Vector<float>(-0.05f) * distance;
+        Vector<float> soonestHit = Never, deepest = Vector<float>.Zero;
+        var escape = arrive + new Vector<float>(EscapeTime);
+        var horizon = new Vector<float>(Horizon);
         for (int i = 0; i < threats.Count; i++)
         {
             Threat t = threats[i];
-            float hit = hitTimes[i * LaneSpan + candidate], depth = hitDepths[i * LaneSpan + candidate];
-            if (hit < arrive + EscapeTime)
-            {
-                soonestHit = MathF.Min(soonestHit, hit);
-                deepest = MathF.Max(deepest, depth);
-            }
-            else if (hit < Horizon) score -= 4f * (Horizon - hit);
+            FirstContact(i, t, fromV, to, arrive, out Vector<float> hit, out Vector<float> depth);
+            Vector<int> soon = Vector.LessThan(hit, escape);
+            soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
+            deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
+            Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
+            score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
             score += AimGain(i, t, to, arrive) - TrapPenalty(t, to);
         }
         // No way is safe: put the contact off as long as possible, and then graze rather than meet.
-        if (!float.IsPositiveInfinity(soonestHit)) return -1000f + 100f * soonestHit - 10f * deepest;
+        Vector<float> cornered = new Vector<float>(-1000f) + new Vector<float>(100f) * soonestHit - new Vector<float>(10f) * deepest;
 
         // Gold is welcome but never worth waiting in a corner for.
-        float gold = 0f;
+        Vector<float> gold = Vector<float>.Zero;
+        var halfWidth = new Vector<float>(bodyHalfWidth);
         foreach (Pickup p in pickups)
-            if (MathF.Abs(p.position.X - to) < bodyHalfWidth) gold += 1f + 0.2f * p.worth;
-        score += MathF.Min(gold, MaxPickupGain);
+        {
+            Vector<int> over = Vector.LessThan(Vector.Abs(new Vector<float>(p.position.X) - to), halfWidth);
+            gold = Vector.ConditionalSelect(over, gold + new Vector<float>(1f + 0.2f * p.worth), gold);
+        }
+        score += Vector.Min(gold, new Vector<float>(MaxPickupGain));
         // The walls leave only one way out.
-        score -= 0.3f * MathF.Max(0f, MathF.Abs(to) - (travelLimit - 1.5f));
-        return score;
+        score -= new Vector<float>(0.3f) * Vector.Max(Vector<float>.Zero, Vector.Abs(to) - new Vector<float>(travelLimit - 1.5f));
+        Vector.ConditionalSelect(Vector.Equals(soonestHit, Never), score, cornered).CopyTo(scores, first);
     }
 
-    /// <summary>
-    /// For every rock and every position tried: when the rock would first touch the cannon on its way there
-    /// (infinite when not within the horizon), and how deep. The positions are compared side by side, a vector of
-    /// them at a time, each with the same arithmetic a single one would have.
-    /// </summary>
-    private void Contacts(float from)
+    /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
+    private void FirstContact(int index, Threat t, Vector<float> from, Vector<float> to, Vector<float> arrive, out Vector<float> hit, out Vector<float> depth)
     {
-        int needed = threats.Count * LaneSpan;
-        if (hitTimes.Length < needed)
+        var reach = new Vector<float>(t.radius + bodyHalfWidth + SafetyMargin);
+        Vector<float> step = to - from;
+        hit = Never;
+        depth = Vector<float>.Zero;
+        Vector<int> found = Vector<int>.Zero;
+        for (int j = lowFrom[index]; j < lowFrom[index + 1]; j++)
         {
-            hitTimes = new float[needed * 2];
-            hitDepths = new float[needed * 2];
-        }
-        for (int c = 0; c < LaneSpan; c++)
-        {
-            // Lanes past the last position stand still at the cannon, and nobody reads them.
-            float to = c < Candidates.Length ? Candidates[c] : from;
-            targets[c] = to;
-            arrivals[c] = MathF.Abs(to - from) / moveSpeed;
-        }
-        var fromV = new Vector<float>(from);
-        var never = new Vector<float>(float.PositiveInfinity);
-        for (int i = 0; i < threats.Count; i++)
-        {
-            float reach = threats[i].radius + bodyHalfWidth + SafetyMargin;
-            var reachV = new Vector<float>(reach);
-            for (int c = 0; c < LaneSpan; c += Lanes)
-            {
-                var to = new Vector<float>(targets, c);
-                var arrive = new Vector<float>(arrivals, c);
-                Vector<float> step = to - fromV;
-                Vector<float> hit = never, depth = Vector<float>.Zero;
-                Vector<int> found = Vector<int>.Zero;
-                for (int j = lowFrom[i]; j < lowFrom[i + 1]; j++)
-                {
-                    float time = lows[j] * SampleStep;
-                    var timeV = new Vector<float>(time);
-                    Vector<float> path = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(timeV, arrive), to, fromV + step * (timeV / arrive));
-                    Vector<float> gap = Vector.Abs(path - new Vector<float>(lowXs[j]));
-                    Vector<int> first = Vector.AndNot(Vector.LessThan(gap, reachV), found);
-                    hit = Vector.ConditionalSelect(first, timeV, hit);
-                    depth = Vector.ConditionalSelect(first, reachV - gap, depth);
-                    found |= first;
-                    if (Vector.EqualsAll(found, AllLanes)) break;
-                }
-                hit.CopyTo(hitTimes, i * LaneSpan + c);
-                depth.CopyTo(hitDepths, i * LaneSpan + c);
-            }
+            var time = new Vector<float>(lows[j] * SampleStep);
+            Vector<float> path = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
+            Vector<float> gap = Vector.Abs(path - new Vector<float>(lowXs[j]));
+            Vector<int> first = Vector.AndNot(Vector.LessThan(gap, reach), found);
+            hit = Vector.ConditionalSelect(first, time, hit);
+            depth = Vector.ConditionalSelect(first, reach - gap, depth);
+            found |= first;
+            if (Vector.EqualsAll(found, AllLanes)) return;
         }
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
-    private float TrapPenalty(Threat t, float to)
+    private static Vector<float> TrapPenalty(Threat t, Vector<float> to)
     {
         float x = t.position.X;
-        bool wallSide = SideOf(to) == SideOf(x) && MathF.Abs(to) > MathF.Abs(x);
-        bool closing = (to - x) * t.sideSpeed > 0f;
-        return wallSide && closing ? 6f : 0f;
+        Vector<int> wallSide = x > 0f ? Vector.GreaterThan(to, Vector<float>.Zero)
+            : x < 0f ? Vector.LessThan(to, Vector<float>.Zero)
+            : Vector.Equals(to, Vector<float>.Zero);
+        wallSide &= Vector.GreaterThan(Vector.Abs(to), new Vector<float>(MathF.Abs(x)));
+        Vector<int> closing = Vector.GreaterThan((to - new Vector<float>(x)) * new Vector<float>(t.sideSpeed), Vector<float>.Zero);
+        return Vector.ConditionalSelect(wallSide & closing, new Vector<float>(6f), Vector<float>.Zero);
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
-    private float AimGain(int index, Threat t, float to, float arrive)
+    private Vector<float> AimGain(int index, Threat t, Vector<float> to, Vector<float> arrive)
     {
         float worth = aimWorth[index];
-        if (worth == 0f) return 0f;
-        float aimX = XAt(t, arrive + aimFlight[index]);
-        float miss = MathF.Abs(aimX - to);
-        if (miss > t.radius * 0.8f) return 0f;
-        return worth * (1f - 0.5f * miss / t.radius);
+        if (worth == 0f) return Vector<float>.Zero;
+        Vector<float> aimX = XAt(t, arrive + new Vector<float>(aimFlight[index]));
+        Vector<float> miss = Vector.Abs(aimX - to);
+        var radius = new Vector<float>(t.radius);
+        Vector<float> gain = new Vector<float>(worth) * (Vector<float>.One - new Vector<float>(0.5f) * miss / radius);
+        return Vector.ConditionalSelect(Vector.GreaterThan(miss, new Vector<float>(t.radius * 0.8f)), Vector<float>.Zero, gain);
     }
 
     /// <summary>What of a rock's aim gain is the same for every position: the bullets' flight up to it, and its worth (0 when it is too low to aim at).</summary>
@@ -211,7 +199,8 @@ public sealed class SteeringPlanner
             aimWorth = new float[threats.Count * 2];
         }
         Aims();
-        int needed = threats.Count * SampleCount;
+        // Room for a whole vector past the last sample, as the rock's x is worked out a vector of samples at a time.
+        int needed = threats.Count * SampleCount + Lanes;
         if (lows.Length < needed)
         {
             lows = new int[needed * 2];
@@ -227,11 +216,7 @@ public sealed class SteeringPlanner
             for (int k = 0; k < SampleCount; k++)
             {
                 // The present is the same for every choice; from the next sample on they differ.
-                if (k > 0 && bottom <= bodyTop + SafetyMargin)
-                {
-                    lows[lowCount] = k;
-                    lowXs[lowCount++] = XAt(t, k * SampleStep);
-                }
+                if (k > 0 && bottom <= bodyTop + SafetyMargin) lows[lowCount++] = k;
                 vy -= gravity * SampleStep;
                 bottom += vy * SampleStep;
                 if (bottom < groundTop && vy < 0f)
@@ -240,36 +225,50 @@ public sealed class SteeringPlanner
                     vy = LowestBounce;
                 }
             }
+            for (int j = lowFrom[i]; j < lowCount; j += Lanes)
+                XAt(t, Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
         }
         lowFrom[threats.Count] = lowCount;
     }
 
     /// <summary>
-    /// <paramref name="a"/> % <paramref name="m"/> moved into [0, m): the remainder's library call only where more
-    /// than one turn is taken off, since within one turn the subtraction is exact and gives the same number.
+    /// <paramref name="a"/> % <paramref name="m"/> moved into [0, m) in every lane: the remainder's library call only
+    /// where more than one turn is taken off, since within one turn the subtraction is exact and gives the same number.
     /// </summary>
-    private static float Wrap(float a, float m)
+    private static Vector<float> Wrap(Vector<float> a, float m)
     {
-        if (a >= 0f && a < 2f * m) return a < m ? a : a - m;
-        if (a < 0f && a > -m) return a + m;
-        float u = a % m;
-        return u < 0f ? u + m : u;
+        var turn = new Vector<float>(m);
+        Vector<int> up = Vector.GreaterThanOrEqual(a, Vector<float>.Zero) & Vector.LessThan(a, new Vector<float>(2f * m));
+        Vector<int> down = Vector.LessThan(a, Vector<float>.Zero) & Vector.GreaterThan(a, -turn);
+        if (!Vector.EqualsAll(up | down, AllLanes)) return WrapEachLane(a, m);
+        Vector<float> within = Vector.ConditionalSelect(Vector.LessThan(a, turn), a, a - turn);
+        return Vector.ConditionalSelect(down, a + turn, within);
     }
 
-    /// <summary>-1, 0 or 1 by the side of zero <paramref name="v"/> is on.</summary>
-    private static int SideOf(float v) => (v > 0f ? 1 : 0) - (v < 0f ? 1 : 0);
+    private static Vector<float> WrapEachLane(Vector<float> a, float m)
+    {
+        Span<float> lanes = stackalloc float[Lanes];
+        a.CopyTo(lanes);
+        for (int k = 0; k < Lanes; k++)
+        {
+            float u = lanes[k] % m;
+            lanes[k] = u < 0f ? u + m : u;
+        }
+        return new Vector<float>(lanes);
+    }
 
     /// <summary>Seconds until something <paramref name="above"/> a level, moving up at <paramref name="vy"/>, falls to it.</summary>
     private float FallTime(float above, float vy) => (vy + MathF.Sqrt(vy * vy + 2f * gravity * MathF.Max(0f, above))) / gravity;
 
-    /// <summary>The rock's x after <paramref name="time"/> seconds, turning back at the walls.</summary>
-    private float XAt(Threat t, float time)
+    /// <summary>The rock's x after each of <paramref name="time"/> seconds, turning back at the walls.</summary>
+    private static Vector<float> XAt(Threat t, Vector<float> time)
     {
         float limit = wallX - t.radius;
-        if (limit <= 0f) return 0f;
+        if (limit <= 0f) return Vector<float>.Zero;
         float span = 2f * limit;
-        float u = Wrap(t.position.X + limit + t.sideSpeed * time, 2f * span);
-        return (u <= span ? u : 2f * span - u) - limit;
+        Vector<float> u = Wrap(new Vector<float>(t.position.X + limit) + new Vector<float>(t.sideSpeed) * time, 2f * span);
+        return Vector.ConditionalSelect(Vector.LessThanOrEqual(u, new Vector<float>(span)), u, new Vector<float>(2f * span) - u)
+            - new Vector<float>(limit);
     }
 
     private static float[] CandidatePositions()
