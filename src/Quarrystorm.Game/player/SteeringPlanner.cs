@@ -45,6 +45,8 @@ public sealed class SteeringPlanner
     // lowFrom[i + 1] of lows and lowXs. Most of a flight is above the cannon, so only these are ever compared.
     private int[] lows = Array.Empty<int>(), lowFrom = new int[1];
     private float[] lowXs = Array.Empty<float>();
+    // Per rock, the least and the greatest x of its low samples.
+    private float[] lowLeft = Array.Empty<float>(), lowRight = Array.Empty<float>();
     // Per rock: the bullets' flight up to it and what being under it is worth.
     private float[] aimFlight = Array.Empty<float>(), aimWorth = Array.Empty<float>();
     // Per position tried, this choice's score.
@@ -103,12 +105,15 @@ public sealed class SteeringPlanner
         Vector<float> arrive = distance / new Vector<float>(moveSpeed);
         Vector<float> score = new Vector<float>(-0.05f) * distance;
         Vector<float> soonestHit = Never, deepest = Vector<float>.Zero;
+        // Every lane's way lies between the cannon and the farthest of them.
+        float wayFrom = MathF.Min(from, lanes[0]), wayTo = MathF.Max(from, Candidates[Math.Min(first + Lanes, Candidates.Length) - 1]);
         var escape = arrive + new Vector<float>(EscapeTime);
         var horizon = new Vector<float>(Horizon);
         for (int i = 0; i < threats.Count; i++)
         {
             Threat t = threats[i];
-            FirstContact(i, t, fromV, to, arrive, out Vector<float> hit, out Vector<float> depth);
+            Vector<float> hit = Never, depth = Vector<float>.Zero;
+            if (Within(i, t, wayFrom, wayTo)) FirstContact(i, t, fromV, to, arrive, out hit, out depth);
             Vector<int> soon = Vector.LessThan(hit, escape);
             soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
             deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
@@ -131,6 +136,13 @@ public sealed class SteeringPlanner
         // The walls leave only one way out.
         score -= new Vector<float>(0.3f) * Vector.Max(Vector<float>.Zero, Vector.Abs(to) - new Vector<float>(travelLimit - 1.5f));
         Vector.ConditionalSelect(Vector.Equals(soonestHit, Never), score, cornered).CopyTo(scores, first);
+    }
+
+    /// <summary>Whether the rock's low samples come within touching of a way between those two x at all; a margin above the rounding of the ways keeps the answer safe.</summary>
+    private bool Within(int index, Threat t, float wayFrom, float wayTo)
+    {
+        float reach = t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
+        return lowLeft[index] - wayTo < reach && wayFrom - lowRight[index] < reach;
     }
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
@@ -197,6 +209,8 @@ public sealed class SteeringPlanner
         {
             aimFlight = new float[threats.Count * 2];
             aimWorth = new float[threats.Count * 2];
+            lowLeft = new float[threats.Count * 2];
+            lowRight = new float[threats.Count * 2];
         }
         Aims();
         // Room for a whole vector past the last sample, as the rock's x is worked out a vector of samples at a time.
@@ -227,6 +241,13 @@ public sealed class SteeringPlanner
             }
             for (int j = lowFrom[i]; j < lowCount; j += Lanes)
                 XAt(t, Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
+            lowLeft[i] = float.PositiveInfinity;
+            lowRight[i] = float.NegativeInfinity;
+            for (int j = lowFrom[i]; j < lowCount; j++)
+            {
+                lowLeft[i] = MathF.Min(lowLeft[i], lowXs[j]);
+                lowRight[i] = MathF.Max(lowRight[i], lowXs[j]);
+            }
         }
         lowFrom[threats.Count] = lowCount;
     }
