@@ -72,8 +72,10 @@ public sealed class Transform
     public void Translate(Vector3 delta) => position += delta;
 
     /// <summary>Rotates about the object's own axes by Euler degrees.</summary>
-    public void Rotate(Vector3 eulerDegrees) =>
-        localRotation = localRotationValue * MathUtil.FromEuler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => Rotate(MathUtil.FromEuler(eulerDegrees));
+
+    /// <summary>Rotates about the object's own axes by a turn; many objects turning alike can share one.</summary>
+    public void Rotate(Quaternion turn) => localRotation = localRotationValue * turn;
 
     /// <summary>Re-parents the transform; by default the world placement stays where it was.</summary>
     public void SetParent(Transform newParent, bool worldPositionStays = true)

@@ -27,6 +27,12 @@ public sealed class PhysicsWorld
     private int stepStamp;
     private int nextSequence;
     private HashSet<long> touching = new(), touchingNext = new();
+    // Per layer, this step: the sweep positions of its colliders in order, how many, and how far the sweep has passed them.
+    private readonly int[][] layerMembers = CreateLayerMembers();
+    private readonly int[] layerCounts = new int[32], layerCursors = new int[32];
+    private uint layersPresent;
+    // The sweep positions one collider meets in a step.
+    private int[] meeting = new int[64];
     private readonly List<(Collider a, Collider b, bool trigger, Vector3 normal)> contacts = new();
 
     internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
@@ -71,10 +77,20 @@ public sealed class PhysicsWorld
     {
         // Ties in the sweep go to the earlier registered collider, whatever the order of the last step.
         c.sequence = nextSequence++;
+        c.slot = colliders.Count;
         colliders.Add(c);
     }
 
-    internal void Remove(Collider c) => colliders.Remove(c);
+    /// <summary>Takes the collider out by moving the last one into its place: the sweep sorts them anyway, and its ties go by registration.</summary>
+    internal void Remove(Collider c)
+    {
+        if (c.slot < 0 || c.slot >= colliders.Count || colliders[c.slot] != c) return;
+        Collider last = colliders[^1];
+        colliders[c.slot] = last;
+        last.slot = c.slot;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.slot = -1;
+    }
 
     internal void Add(Rigidbody b)
     {
@@ -93,17 +109,35 @@ public sealed class PhysicsWorld
         int n = GatherActive();
         contacts.Clear();
         touchingNext.Clear();
-        // Sweep and prune along x: colliders sorted by their left edge.
+        GroupByLayer(n);
+        // Sweep and prune along x: colliders sorted by their left edge; each meets only the layers it touches, and
+        // those in the order of the sweep, as if every later collider were walked.
         for (int i = 0; i < n; i++)
         {
             ref Proxy a = ref active[i];
             float reach = a.maxX + ContactSkin;
-            for (int j = i + 1; j < n; j++)
+            int found = 0;
+            int layersFound = 0;
+            for (uint layers = a.touches & layersPresent; layers != 0; layers &= layers - 1)
             {
-                ref Proxy b = ref active[j];
-                if (b.minX > reach) break;
-                if ((a.touches & b.layerBit) != 0) TestPair(a.collider, b.collider);
+                int layer = BitOperations.TrailingZeroCount(layers);
+                int[] members = layerMembers[layer];
+                int count = layerCounts[layer];
+                ref int next = ref layerCursors[layer];
+                while (next < count && members[next] <= i) next++;
+                int before = found;
+                for (int m = next; m < count; m++)
+                {
+                    int j = members[m];
+                    if (active[j].minX > reach) break;
+                    if (found == meeting.Length) Array.Resize(ref meeting, found * 2);
+                    meeting[found++] = j;
+                }
+                if (found > before) layersFound++;
             }
+            // Several layers' finds are put back into the sweep's order; one layer's already are in it.
+            if (layersFound > 1) Array.Sort(meeting, 0, found);
+            for (int k = 0; k < found; k++) TestPair(a.collider, active[meeting[k]].collider);
         }
         (touching, touchingNext) = (touchingNext, touching);
         Report();
@@ -156,6 +190,33 @@ public sealed class PhysicsWorld
             layerBit = 1u << layer,
             touches = layerTouches[layer],
         };
+    }
+
+    /// <summary>Lists the sorted colliders by layer, each layer's in the sweep's order.</summary>
+    private void GroupByLayer(int n)
+    {
+        for (uint layers = layersPresent; layers != 0; layers &= layers - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(layers);
+            layerCounts[layer] = 0;
+            layerCursors[layer] = 0;
+        }
+        layersPresent = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int layer = BitOperations.TrailingZeroCount(active[i].layerBit);
+            layersPresent |= active[i].layerBit;
+            ref int[] members = ref layerMembers[layer];
+            if (layerCounts[layer] == members.Length) Array.Resize(ref members, members.Length * 2);
+            members[layerCounts[layer]++] = i;
+        }
+    }
+
+    private static int[][] CreateLayerMembers()
+    {
+        var members = new int[32][];
+        for (int i = 0; i < members.Length; i++) members[i] = new int[16];
+        return members;
     }
 
     private static bool SortsAfter(in Proxy a, in Proxy b) => a.minX > b.minX || (a.minX == b.minX && a.sequence > b.sequence);
