@@ -31,8 +31,9 @@ public sealed class PhysicsWorld
     private readonly int[][] layerMembers = CreateLayerMembers();
     private readonly int[] layerCounts = new int[32], layerCursors = new int[32];
     private uint layersPresent;
-    // The sweep positions one collider meets in a step.
+    // The sweep positions one collider meets in a step, a run per layer: run r is meeting[runStarts[r]..runEnds[r]).
     private int[] meeting = new int[64];
+    private readonly int[] runStarts = new int[32], runEnds = new int[32];
     private readonly List<(Collider a, Collider b, bool trigger, Vector3 normal)> contacts = new();
 
     internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
@@ -116,8 +117,7 @@ public sealed class PhysicsWorld
         {
             ref Proxy a = ref active[i];
             float reach = a.maxX + ContactSkin;
-            int found = 0;
-            int layersFound = 0;
+            int found = 0, runs = 0;
             for (uint layers = a.touches & layersPresent; layers != 0; layers &= layers - 1)
             {
                 int layer = BitOperations.TrailingZeroCount(layers);
@@ -133,11 +133,11 @@ public sealed class PhysicsWorld
                     if (found == meeting.Length) Array.Resize(ref meeting, found * 2);
                     meeting[found++] = j;
                 }
-                if (found > before) layersFound++;
+                if (found == before) continue;
+                runStarts[runs] = before;
+                runEnds[runs++] = found;
             }
-            // Several layers' finds are put back into the sweep's order; one layer's already are in it.
-            if (layersFound > 1) Array.Sort(meeting, 0, found);
-            for (int k = 0; k < found; k++) TestPair(a.collider, active[meeting[k]].collider);
+            TestInSweepOrder(a.collider, runs);
         }
         (touching, touchingNext) = (touchingNext, touching);
         Report();
@@ -209,6 +209,22 @@ public sealed class PhysicsWorld
             ref int[] members = ref layerMembers[layer];
             if (layerCounts[layer] == members.Length) Array.Resize(ref members, members.Length * 2);
             members[layerCounts[layer]++] = i;
+        }
+    }
+
+    /// <summary>Tests the collider against what it meets, one run of finds per layer, each run in sweep order, merged into that order.</summary>
+    private void TestInSweepOrder(Collider a, int runs)
+    {
+        while (runs > 0)
+        {
+            int least = 0;
+            for (int r = 1; r < runs; r++)
+                if (meeting[runStarts[r]] < meeting[runStarts[least]]) least = r;
+            TestPair(a, active[meeting[runStarts[least]++]].collider);
+            if (runStarts[least] < runEnds[least]) continue;
+            runs--;
+            runStarts[least] = runStarts[runs];
+            runEnds[least] = runEnds[runs];
         }
     }
 
