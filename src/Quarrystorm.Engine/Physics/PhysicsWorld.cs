@@ -96,7 +96,17 @@ public sealed class PhysicsWorld
     internal void Add(Rigidbody b)
     {
         bodies.Add(b);
-        foreach (Collider c in b.gameObject.GetComponentsInChildren<Collider>(true)) c.RefreshRigidbody();
+        RefreshColliders(b.gameObject);
+    }
+
+    /// <summary>Lets every collider of the tree find its body again, walking the tree rather than listing it.</summary>
+    private static void RefreshColliders(GameObject obj)
+    {
+        List<Component> comps = obj.componentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c) c.RefreshRigidbody();
+        List<Transform> children = obj.transform.childList;
+        for (int i = 0; i < children.Count; i++) RefreshColliders(children[i].gameObject);
     }
 
     internal void Remove(Rigidbody b) => bodies.Remove(b);

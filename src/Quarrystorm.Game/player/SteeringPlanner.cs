@@ -41,9 +41,9 @@ public sealed class SteeringPlanner
     private readonly float gravity;
     private readonly List<Threat> threats = new();
     private readonly List<Pickup> pickups = new();
-    // Per rock, the samples low enough to touch the cannon and the rock's x at each: entries lowFrom[i] to
-    // lowFrom[i + 1] of lows and lowXs. Most of a flight is above the cannon, so only these are ever compared.
-    private int[] lows = Array.Empty<int>(), lowFrom = new int[1];
+    // Per rock, the samples low enough to touch the cannon and the rock's x at each: rock i's lowCounts[i] entries of
+    // lows and lowXs start at i * SampleCount. Most of a flight is above the cannon, so only these are ever compared.
+    private int[] lows = Array.Empty<int>(), lowCounts = Array.Empty<int>();
     private float[] lowXs = Array.Empty<float>();
     // Per rock, the least and the greatest x of its low samples.
     private float[] lowLeft = Array.Empty<float>(), lowRight = Array.Empty<float>();
@@ -153,7 +153,7 @@ public sealed class SteeringPlanner
         hit = Never;
         depth = Vector<float>.Zero;
         Vector<int> found = Vector<int>.Zero;
-        for (int j = lowFrom[index]; j < lowFrom[index + 1]; j++)
+        for (int j = index * SampleCount, end = j + lowCounts[index]; j < end; j++)
         {
             var time = new Vector<float>(lows[j] * SampleStep);
             Vector<float> path = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
@@ -202,7 +202,10 @@ public sealed class SteeringPlanner
         }
     }
 
-    /// <summary>Samples each rock's flight over the horizon: a throw under gravity, bouncing off the ground.</summary>
+    /// <summary>
+    /// Samples each rock's flight over the horizon: a throw under gravity, bouncing off the ground. A vector of rocks
+    /// flies side by side, each lane with the arithmetic of one rock.
+    /// </summary>
     private void Predict()
     {
         if (aimWorth.Length < threats.Count)
@@ -211,45 +214,65 @@ public sealed class SteeringPlanner
             aimWorth = new float[threats.Count * 2];
             lowLeft = new float[threats.Count * 2];
             lowRight = new float[threats.Count * 2];
+            lowCounts = new int[threats.Count * 2 + Lanes];
         }
         Aims();
-        // Room for a whole vector past the last sample, as the rock's x is worked out a vector of samples at a time.
+        // Room for a whole vector past the last rock's samples, as the rock's x is worked out a vector of samples at a time.
         int needed = threats.Count * SampleCount + Lanes;
         if (lows.Length < needed)
         {
             lows = new int[needed * 2];
             lowXs = new float[needed * 2];
         }
-        if (lowFrom.Length < threats.Count + 1) lowFrom = new int[threats.Count * 2 + 1];
-        int lowCount = 0;
+        Span<float> bottoms = stackalloc float[Lanes], speeds = stackalloc float[Lanes];
+        for (int first = 0; first < threats.Count; first += Lanes)
+        {
+            for (int k = 0; k < Lanes; k++)
+            {
+                // Lanes past the last rock start infinitely high and never come low.
+                bool rock = first + k < threats.Count;
+                bottoms[k] = rock ? threats[first + k].position.Y - threats[first + k].radius : float.PositiveInfinity;
+                speeds[k] = rock ? threats[first + k].verticalSpeed : 0f;
+                lowCounts[first + k] = 0;
+            }
+            Fly(first, new Vector<float>(bottoms), new Vector<float>(speeds));
+        }
         for (int i = 0; i < threats.Count; i++)
         {
-            Threat t = threats[i];
-            float bottom = t.position.Y - t.radius, vy = t.verticalSpeed;
-            lowFrom[i] = lowCount;
-            for (int k = 0; k < SampleCount; k++)
-            {
-                // The present is the same for every choice; from the next sample on they differ.
-                if (k > 0 && bottom <= bodyTop + SafetyMargin) lows[lowCount++] = k;
-                vy -= gravity * SampleStep;
-                bottom += vy * SampleStep;
-                if (bottom < groundTop && vy < 0f)
-                {
-                    bottom = groundTop;
-                    vy = LowestBounce;
-                }
-            }
-            for (int j = lowFrom[i]; j < lowCount; j += Lanes)
-                XAt(t, Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
+            int from = i * SampleCount, to = from + lowCounts[i];
+            for (int j = from; j < to; j += Lanes)
+                XAt(threats[i], Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
             lowLeft[i] = float.PositiveInfinity;
             lowRight[i] = float.NegativeInfinity;
-            for (int j = lowFrom[i]; j < lowCount; j++)
+            for (int j = from; j < to; j++)
             {
                 lowLeft[i] = MathF.Min(lowLeft[i], lowXs[j]);
                 lowRight[i] = MathF.Max(lowRight[i], lowXs[j]);
             }
         }
-        lowFrom[threats.Count] = lowCount;
+    }
+
+    /// <summary>Flies the vector of rocks from the <paramref name="first"/> on and notes the samples at which each is low.</summary>
+    private void Fly(int first, Vector<float> bottom, Vector<float> vy)
+    {
+        var low = new Vector<float>(bodyTop + SafetyMargin);
+        var fall = new Vector<float>(gravity * SampleStep);
+        var step = new Vector<float>(SampleStep);
+        var ground = new Vector<float>(groundTop);
+        var bounce = new Vector<float>(LowestBounce);
+        for (int k = 0; k < SampleCount; k++)
+        {
+            // The present is the same for every choice; from the next sample on they differ.
+            Vector<int> lowNow = Vector.LessThanOrEqual(bottom, low);
+            if (k > 0 && !Vector.EqualsAll(lowNow, Vector<int>.Zero))
+                for (int lane = 0; lane < Lanes; lane++)
+                    if (lowNow[lane] != 0) lows[(first + lane) * SampleCount + lowCounts[first + lane]++] = k;
+            vy -= fall;
+            bottom += vy * step;
+            Vector<int> landed = Vector.LessThan(bottom, ground) & Vector.LessThan(vy, Vector<float>.Zero);
+            bottom = Vector.ConditionalSelect(landed, ground, bottom);
+            vy = Vector.ConditionalSelect(landed, bounce, vy);
+        }
     }
 
     /// <summary>
