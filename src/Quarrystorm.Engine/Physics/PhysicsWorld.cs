@@ -42,7 +42,7 @@ public sealed class PhysicsWorld
     private struct Proxy
     {
         public Collider collider;
-        public float minX, maxX;
+        public float minX, maxX, minY, maxY, minZ, maxZ;
         public int sequence;
         public uint layerBit, touches;
     }
@@ -139,7 +139,10 @@ public sealed class PhysicsWorld
                 for (int m = next; m < count; m++)
                 {
                     int j = members[m];
-                    if (active[j].minX > reach) break;
+                    ref Proxy b = ref active[j];
+                    if (b.minX > reach) break;
+                    // The arena-wide boxes reach every collider along x; most are far off in height.
+                    if (!Overlap(in a, in b)) continue;
                     if (found == meeting.Length) Array.Resize(ref meeting, found * 2);
                     meeting[found++] = j;
                 }
@@ -196,6 +199,10 @@ public sealed class PhysicsWorld
             collider = c,
             minX = c.worldMin.X,
             maxX = c.worldMax.X,
+            minY = c.worldMin.Y,
+            maxY = c.worldMax.Y,
+            minZ = c.worldMin.Z,
+            maxZ = c.worldMax.Z,
             sequence = c.sequence,
             layerBit = 1u << layer,
             touches = layerTouches[layer],
@@ -247,14 +254,18 @@ public sealed class PhysicsWorld
 
     private static bool SortsAfter(in Proxy a, in Proxy b) => a.minX > b.minX || (a.minX == b.minX && a.sequence > b.sequence);
 
+    /// <summary>Whether the two bounds come within the contact skin of each other in height and depth (the sweep has seen to width).</summary>
+    private static bool Overlap(in Proxy a, in Proxy b) =>
+        !(a.minY > b.maxY + ContactSkin || b.minY > a.maxY + ContactSkin ||
+          a.minZ > b.maxZ + ContactSkin || b.minZ > a.maxZ + ContactSkin);
+
+    /// <summary>Tests a pair whose bounds overlap.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestPair(Collider a, Collider b)
     {
         Rigidbody ra = a.attachedRigidbody, rb = b.attachedRigidbody;
         if (ra == null && rb == null) return;
         if (ra != null && ra == rb) return;
-        if (a.worldMin.Y > b.worldMax.Y + ContactSkin || b.worldMin.Y > a.worldMax.Y + ContactSkin) return;
-        if (a.worldMin.Z > b.worldMax.Z + ContactSkin || b.worldMin.Z > a.worldMax.Z + ContactSkin) return;
 
         bool trigger = a.isTrigger || b.isTrigger;
         if (!Penetration(a, b, out Vector3 normal, out float depth)) return;
