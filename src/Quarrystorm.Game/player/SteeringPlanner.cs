@@ -113,7 +113,7 @@ public sealed class SteeringPlanner
         {
             Threat t = threats[i];
             Vector<float> hit = Never, depth = Vector<float>.Zero;
-            if (Within(i, t, wayFrom, wayTo)) FirstContact(i, t, fromV, to, arrive, out hit, out depth);
+            if (Within(i, t, wayFrom, wayTo)) FirstContact(i, t, wayFrom, wayTo, fromV, to, arrive, out hit, out depth);
             Vector<int> soon = Vector.LessThan(hit, escape);
             soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
             deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
@@ -138,16 +138,19 @@ public sealed class SteeringPlanner
         Vector.ConditionalSelect(Vector.Equals(soonestHit, Never), score, cornered).CopyTo(scores, first);
     }
 
-    /// <summary>Whether the rock's low samples come within touching of a way between those two x at all; a margin above the rounding of the ways keeps the answer safe.</summary>
-    private bool Within(int index, Threat t, float wayFrom, float wayTo)
-    {
-        float reach = t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
-        return lowLeft[index] - wayTo < reach && wayFrom - lowRight[index] < reach;
-    }
+    /// <summary>Whether the rock's low samples come within touching of a way between those two x at all.</summary>
+    private bool Within(int index, Threat t, float wayFrom, float wayTo) => Near(lowLeft[index], lowRight[index], wayFrom, wayTo, SafeReach(t));
+
+    // How near a rock's x must come to a way for it to touch: a margin above the rounding of the ways keeps the answer safe.
+    private static float SafeReach(Threat t) => t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
+
+    private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
-    private void FirstContact(int index, Threat t, Vector<float> from, Vector<float> to, Vector<float> arrive, out Vector<float> hit, out Vector<float> depth)
+    private void FirstContact(int index, Threat t, float wayFrom, float wayTo, Vector<float> from, Vector<float> to, Vector<float> arrive,
+        out Vector<float> hit, out Vector<float> depth)
     {
+        float safeReach = SafeReach(t);
         var reach = new Vector<float>(t.radius + bodyHalfWidth + SafetyMargin);
         Vector<float> step = to - from;
         hit = Never;
@@ -155,6 +158,8 @@ public sealed class SteeringPlanner
         Vector<int> found = Vector<int>.Zero;
         for (int j = index * SampleCount, end = j + lowCounts[index]; j < end; j++)
         {
+            // A sample out of every lane's reach is no lane's first contact.
+            if (!Near(lowXs[j], lowXs[j], wayFrom, wayTo, safeReach)) continue;
             var time = new Vector<float>(lows[j] * SampleStep);
             Vector<float> path = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
             Vector<float> gap = Vector.Abs(path - new Vector<float>(lowXs[j]));
