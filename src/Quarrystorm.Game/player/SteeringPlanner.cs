@@ -47,8 +47,8 @@ public sealed class SteeringPlanner
     private float[] lowXs = Array.Empty<float>();
     // Per rock, the least and the greatest x of its low samples.
     private float[] lowLeft = Array.Empty<float>(), lowRight = Array.Empty<float>();
-    // Per rock: the bullets' flight up to it and what being under it is worth.
-    private float[] aimFlight = Array.Empty<float>(), aimWorth = Array.Empty<float>();
+    // Per rock: the bullets' flight up to it, what being under it is worth and its x now, as its path has it.
+    private float[] aimFlight = Array.Empty<float>(), aimWorth = Array.Empty<float>(), aimNow = Array.Empty<float>();
     // Per position tried, this choice's score.
     private readonly float[] scores = new float[LaneSpan];
     private float lastChoice;
@@ -106,7 +106,9 @@ public sealed class SteeringPlanner
         Vector<float> score = new Vector<float>(-0.05f) * distance;
         Vector<float> soonestHit = Never, deepest = Vector<float>.Zero;
         // Every lane's way lies between the cannon and the farthest of them.
-        float wayFrom = MathF.Min(from, lanes[0]), wayTo = MathF.Max(from, Candidates[Math.Min(first + Lanes, Candidates.Length) - 1]);
+        float left = lanes[0], right = Candidates[Math.Min(first + Lanes, Candidates.Length) - 1];
+        float wayFrom = MathF.Min(from, left), wayTo = MathF.Max(from, right);
+        float latest = MathF.Max(MathF.Abs(left - from), MathF.Abs(right - from)) / moveSpeed;
         var escape = arrive + new Vector<float>(EscapeTime);
         var horizon = new Vector<float>(Horizon);
         for (int i = 0; i < threats.Count; i++)
@@ -119,7 +121,7 @@ public sealed class SteeringPlanner
             deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
             Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
             score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
-            score += AimGain(i, t, to, arrive) - TrapPenalty(t, to);
+            score += AimGain(i, t, to, arrive, left, right, latest) - TrapPenalty(t, to);
         }
         // No way is safe: put the contact off as long as possible, and then graze rather than meet.
         Vector<float> cornered = new Vector<float>(-1000f) + new Vector<float>(100f) * soonestHit - new Vector<float>(10f) * deepest;
@@ -184,10 +186,14 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
-    private Vector<float> AimGain(int index, Threat t, Vector<float> to, Vector<float> arrive)
+    private Vector<float> AimGain(int index, Threat t, Vector<float> to, Vector<float> arrive, float left, float right, float latest)
     {
         float worth = aimWorth[index];
         if (worth == 0f) return Vector<float>.Zero;
+        // The rock's x moves no faster than its side speed, walls or not: where every position of the vector (from
+        // left to right, the last reached after latest seconds) is out of its reach, none gains; a margin above the rounding.
+        float reach = MathF.Abs(t.sideSpeed) * (latest + aimFlight[index]) + t.radius * 0.8f + 0.01f;
+        if (aimNow[index] < left - reach || aimNow[index] > right + reach) return Vector<float>.Zero;
         Vector<float> aimX = XAt(t, arrive + new Vector<float>(aimFlight[index]));
         Vector<float> miss = Vector.Abs(aimX - to);
         var radius = new Vector<float>(t.radius);
@@ -195,7 +201,7 @@ public sealed class SteeringPlanner
         return Vector.ConditionalSelect(Vector.GreaterThan(miss, new Vector<float>(t.radius * 0.8f)), Vector<float>.Zero, gain);
     }
 
-    /// <summary>What of a rock's aim gain is the same for every position: the bullets' flight up to it, and its worth (0 when it is too low to aim at).</summary>
+    /// <summary>What of a rock's aim gain is the same for every position: the bullets' flight up to it, its worth (0 when it is too low to aim at) and where it is.</summary>
     private void Aims()
     {
         for (int i = 0; i < threats.Count; i++)
@@ -204,6 +210,7 @@ public sealed class SteeringPlanner
             aimFlight[i] = MathF.Max(0f, t.position.Y - muzzleY) / bulletSpeed;
             float bottom = t.position.Y - t.radius;
             aimWorth[i] = bottom < bodyTop + SafetyMargin ? 0f : 6f + 8f / (1f + FallTime(bottom - groundTop, t.verticalSpeed));
+            aimNow[i] = XAt(t, Vector<float>.Zero)[0];
         }
     }
 
@@ -217,6 +224,7 @@ public sealed class SteeringPlanner
         {
             aimFlight = new float[threats.Count * 2];
             aimWorth = new float[threats.Count * 2];
+            aimNow = new float[threats.Count * 2];
             lowLeft = new float[threats.Count * 2];
             lowRight = new float[threats.Count * 2];
             lowCounts = new int[threats.Count * 2 + Lanes];
