@@ -115,7 +115,7 @@ public sealed class SteeringPlanner
         {
             Threat t = threats[i];
             Vector<float> hit = Never, depth = Vector<float>.Zero;
-            if (Within(i, t, wayFrom, wayTo)) FirstContact(i, t, wayFrom, wayTo, fromV, to, arrive, out hit, out depth);
+            if (Within(i, t, wayFrom, wayTo)) FirstContact(i, t, wayFrom, wayTo, latest, fromV, to, arrive, out hit, out depth);
             Vector<int> soon = Vector.LessThan(hit, escape);
             soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
             deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
@@ -149,8 +149,8 @@ public sealed class SteeringPlanner
     private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
-    private void FirstContact(int index, Threat t, float wayFrom, float wayTo, Vector<float> from, Vector<float> to, Vector<float> arrive,
-        out Vector<float> hit, out Vector<float> depth)
+    private void FirstContact(int index, Threat t, float wayFrom, float wayTo, float latest, Vector<float> from, Vector<float> to,
+        Vector<float> arrive, out Vector<float> hit, out Vector<float> depth)
     {
         float safeReach = SafeReach(t);
         var reach = new Vector<float>(t.radius + bodyHalfWidth + SafetyMargin);
@@ -162,8 +162,11 @@ public sealed class SteeringPlanner
         {
             // A sample out of every lane's reach is no lane's first contact.
             if (!Near(lowXs[j], lowXs[j], wayFrom, wayTo, safeReach)) continue;
-            var time = new Vector<float>(lows[j] * SampleStep);
-            Vector<float> path = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
+            float seconds = lows[j] * SampleStep;
+            var time = new Vector<float>(seconds);
+            // Once the last lane has arrived, every lane stands at its place.
+            Vector<float> path = seconds >= latest ? to
+                : Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
             Vector<float> gap = Vector.Abs(path - new Vector<float>(lowXs[j]));
             Vector<int> first = Vector.AndNot(Vector.LessThan(gap, reach), found);
             hit = Vector.ConditionalSelect(first, time, hit);
