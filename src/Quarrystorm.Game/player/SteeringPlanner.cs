@@ -285,7 +285,9 @@ public sealed class SteeringPlanner
                     if (lowNow[lane] != 0) lows[(first + lane) * SampleCount + lowCounts[first + lane]++] = k;
             vy -= fall;
             bottom += vy * step;
+            // Landings are rare: testing for one apart from the flight keeps the next step from waiting on the test.
             Vector<int> landed = Vector.LessThan(bottom, ground) & Vector.LessThan(vy, Vector<float>.Zero);
+            if (Vector.EqualsAll(landed, Vector<int>.Zero)) continue;
             bottom = Vector.ConditionalSelect(landed, ground, bottom);
             vy = Vector.ConditionalSelect(landed, bounce, vy);
         }
