@@ -181,6 +181,8 @@ public sealed class PhysicsWorld
         activeCount = n;
         for (int i = 1; i < n; i++)
         {
+            // Most are still in order since the last step: only the few that moved are copied out and back.
+            if (!SortsAfter(in active[i - 1], in active[i])) continue;
             Proxy p = active[i];
             int j = i - 1;
             while (j >= 0 && SortsAfter(in active[j], in p)) { active[j + 1] = active[j]; j--; }
