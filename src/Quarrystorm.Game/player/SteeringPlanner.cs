@@ -16,6 +16,12 @@ public sealed class SteeringPlanner
     /// <summary>A coin or prize as the planner sees it.</summary>
     public readonly record struct Pickup(Vector2 position, float worth);
 
+    /// <summary>
+    /// A vector of positions tried: their ways from the cannon all lie between wayFrom and wayTo, the positions
+    /// themselves between left and right, and the last of them is reached after latest seconds.
+    /// </summary>
+    private readonly record struct Block(float wayFrom, float wayTo, float left, float right, float latest);
+
     // Positions tried across the travel; a quarter unit is finer than a rock.
     private const float CandidateStep = 0.25f;
     // Room kept between the cannon's body and a rock coming down beside it.
@@ -107,21 +113,21 @@ public sealed class SteeringPlanner
         Vector<float> soonestHit = Never, deepest = Vector<float>.Zero;
         // Every lane's way lies between the cannon and the farthest of them.
         float left = lanes[0], right = Candidates[Math.Min(first + Lanes, Candidates.Length) - 1];
-        float wayFrom = MathF.Min(from, left), wayTo = MathF.Max(from, right);
-        float latest = MathF.Max(MathF.Abs(left - from), MathF.Abs(right - from)) / moveSpeed;
+        var block = new Block(MathF.Min(from, left), MathF.Max(from, right), left, right,
+            MathF.Max(MathF.Abs(left - from), MathF.Abs(right - from)) / moveSpeed);
         var escape = arrive + new Vector<float>(EscapeTime);
         var horizon = new Vector<float>(Horizon);
         for (int i = 0; i < threats.Count; i++)
         {
             Threat t = threats[i];
             Vector<float> hit = Never, depth = Vector<float>.Zero;
-            if (Within(i, t, wayFrom, wayTo)) FirstContact(i, t, wayFrom, wayTo, latest, fromV, to, arrive, out hit, out depth);
+            if (Near(lowLeft[i], lowRight[i], block.wayFrom, block.wayTo, SafeReach(t))) FirstContact(i, t, block, fromV, to, arrive, out hit, out depth);
             Vector<int> soon = Vector.LessThan(hit, escape);
             soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
             deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
             Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
             score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
-            score += AimGain(i, t, to, arrive, left, right, latest) - TrapPenalty(t, to);
+            score += AimGain(i, t, to, arrive, block) - TrapPenalty(t, to);
         }
         // No way is safe: put the contact off as long as possible, and then graze rather than meet.
         Vector<float> cornered = new Vector<float>(-1000f) + new Vector<float>(100f) * soonestHit - new Vector<float>(10f) * deepest;
@@ -140,17 +146,15 @@ public sealed class SteeringPlanner
         Vector.ConditionalSelect(Vector.Equals(soonestHit, Never), score, cornered).CopyTo(scores, first);
     }
 
-    /// <summary>Whether the rock's low samples come within touching of a way between those two x at all.</summary>
-    private bool Within(int index, Threat t, float wayFrom, float wayTo) => Near(lowLeft[index], lowRight[index], wayFrom, wayTo, SafeReach(t));
-
     // How near a rock's x must come to a way for it to touch: a margin above the rounding of the ways keeps the answer safe.
     private static float SafeReach(Threat t) => t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
 
+    /// <summary>Whether something between <paramref name="left"/> and <paramref name="right"/> comes within <paramref name="reach"/> of a place between the other two x.</summary>
     private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
-    private void FirstContact(int index, Threat t, float wayFrom, float wayTo, float latest, Vector<float> from, Vector<float> to,
-        Vector<float> arrive, out Vector<float> hit, out Vector<float> depth)
+    private void FirstContact(int index, Threat t, Block block, Vector<float> from, Vector<float> to, Vector<float> arrive,
+        out Vector<float> hit, out Vector<float> depth)
     {
         float safeReach = SafeReach(t);
         var reach = new Vector<float>(t.radius + bodyHalfWidth + SafetyMargin);
@@ -160,14 +164,14 @@ public sealed class SteeringPlanner
         Vector<int> found = Vector<int>.Zero;
         for (int j = index * SampleCount, end = j + lowCounts[index]; j < end; j++)
         {
-            // A sample out of every lane's reach is no lane's first contact.
-            if (!Near(lowXs[j], lowXs[j], wayFrom, wayTo, safeReach)) continue;
-            float seconds = lows[j] * SampleStep;
+            // Once the last lane has arrived, every lane stands at its place; a sample out of every lane's reach is no lane's first contact.
+            float x = lowXs[j], seconds = lows[j] * SampleStep;
+            bool arrived = seconds >= block.latest;
+            if (arrived ? !Near(x, x, block.left, block.right, safeReach) : !Near(x, x, block.wayFrom, block.wayTo, safeReach)) continue;
             var time = new Vector<float>(seconds);
-            // Once the last lane has arrived, every lane stands at its place.
-            Vector<float> path = seconds >= latest ? to
+            Vector<float> path = arrived ? to
                 : Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
-            Vector<float> gap = Vector.Abs(path - new Vector<float>(lowXs[j]));
+            Vector<float> gap = Vector.Abs(path - new Vector<float>(x));
             Vector<int> first = Vector.AndNot(Vector.LessThan(gap, reach), found);
             hit = Vector.ConditionalSelect(first, time, hit);
             depth = Vector.ConditionalSelect(first, reach - gap, depth);
@@ -189,14 +193,14 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
-    private Vector<float> AimGain(int index, Threat t, Vector<float> to, Vector<float> arrive, float left, float right, float latest)
+    private Vector<float> AimGain(int index, Threat t, Vector<float> to, Vector<float> arrive, Block block)
     {
         float worth = aimWorth[index];
         if (worth == 0f) return Vector<float>.Zero;
         // The rock's x moves no faster than its side speed, walls or not: where every position of the vector (from
         // left to right, the last reached after latest seconds) is out of its reach, none gains; a margin above the rounding.
-        float reach = MathF.Abs(t.sideSpeed) * (latest + aimFlight[index]) + t.radius * 0.8f + 0.01f;
-        if (aimNow[index] < left - reach || aimNow[index] > right + reach) return Vector<float>.Zero;
+        float reach = MathF.Abs(t.sideSpeed) * (block.latest + aimFlight[index]) + t.radius * 0.8f + 0.01f;
+        if (!Near(aimNow[index], aimNow[index], block.left, block.right, reach)) return Vector<float>.Zero;
         Vector<float> aimX = XAt(t, arrive + new Vector<float>(aimFlight[index]));
         Vector<float> miss = Vector.Abs(aimX - to);
         var radius = new Vector<float>(t.radius);
