@@ -127,7 +127,7 @@ public sealed class SteeringPlanner
             deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
             Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
             score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
-            score += AimGain(i, t, to, arrive, block) - TrapPenalty(t, to);
+            score += AimGain(i, t, to, arrive, block) - TrapPenalty(t, to, block);
         }
         // No way is safe: put the contact off as long as possible, and then graze rather than meet.
         Vector<float> cornered = new Vector<float>(-1000f) + new Vector<float>(100f) * soonestHit - new Vector<float>(10f) * deepest;
@@ -181,9 +181,12 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
-    private static Vector<float> TrapPenalty(Threat t, Vector<float> to)
+    private static Vector<float> TrapPenalty(Threat t, Vector<float> to, Block block)
     {
         float x = t.position.X;
+        // Only a place beyond the rock, toward the wall it heads for, is a trap.
+        bool possible = x > 0f ? t.sideSpeed > 0f && block.right > x : x < 0f && t.sideSpeed < 0f && block.left < x;
+        if (!possible) return Vector<float>.Zero;
         Vector<int> wallSide = x > 0f ? Vector.GreaterThan(to, Vector<float>.Zero)
             : x < 0f ? Vector.LessThan(to, Vector<float>.Zero)
             : Vector.Equals(to, Vector<float>.Zero);
