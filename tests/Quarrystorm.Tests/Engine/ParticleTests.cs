@@ -14,12 +14,11 @@ public sealed class ParticleTests
     public void A_burst_never_shows_more_particles_than_the_effect_holds(int maxParticles, int burst, int shown)
     {
         using var w = new EngineWorld();
-        var go = new GameObject("sparks");
-        ParticleEffect effect = go.AddComponent<ParticleEffect>();
-        effect.maxParticles = maxParticles;
-        effect.burst = burst;
-        effect.lifetimeMin = effect.lifetimeMax = 10f;
-        w.Add(go);
+        ParticleEffect effect = Sparks(w, Vector3.Zero, e =>
+        {
+            e.maxParticles = maxParticles;
+            e.burst = burst;
+        });
         w.host.Frame();
         Assert.Equal(shown, effect.count);
     }
@@ -34,20 +33,21 @@ public sealed class ParticleTests
         w.host.Frame();
         Assert.Equal(0, first.Live.Length);
 
-        ParticleEffect second = Sparks(w, new Vector3(5, 0, 0));
-        second.playOnAwake = false;
+        ParticleEffect second = Sparks(w, new Vector3(5, 0, 0), e => e.playOnAwake = false);
         w.host.Frame();
         Assert.Equal(0, second.Live.Length);
         second.Play();
         Assert.All(second.Live.ToArray(), p => Assert.InRange(p.position.X, 4f, 6f));
     }
 
-    private static ParticleEffect Sparks(EngineWorld w, Vector3 at)
+    /// <summary>A long-lived effect at a place, set up before it wakes.</summary>
+    private static ParticleEffect Sparks(EngineWorld w, Vector3 at, Action<ParticleEffect> setUp = null)
     {
         var go = new GameObject("sparks");
         go.transform.position = at;
         ParticleEffect effect = go.AddComponent<ParticleEffect>();
         effect.lifetimeMin = effect.lifetimeMax = 10f;
+        setUp?.Invoke(effect);
         w.Add(go);
         return effect;
     }
