@@ -278,15 +278,18 @@ public sealed class SteeringPlanner
     /// <summary>Flies the vector of rocks from the <paramref name="first"/> on and notes the samples at which each is low.</summary>
     private void Fly(int first, Vector<float> bottom, Vector<float> vy)
     {
+        var low = new Vector<float>(bodyTop + SafetyMargin);
         var fall = new Vector<float>(gravity * SampleStep);
         var step = new Vector<float>(SampleStep);
         var ground = new Vector<float>(groundTop);
         var bounce = new Vector<float>(LowestBounce);
-        // The whole flight first, sample after sample, then each rock's low samples read off it.
-        Span<float> flight = stackalloc float[SampleCount * Lanes];
         for (int k = 0; k < SampleCount; k++)
         {
-            bottom.CopyTo(flight.Slice(k * Lanes, Lanes));
+            // The present is the same for every choice; from the next sample on they differ.
+            Vector<int> lowNow = Vector.LessThanOrEqual(bottom, low);
+            if (k > 0 && !Vector.EqualsAll(lowNow, Vector<int>.Zero))
+                for (int lane = 0; lane < Lanes; lane++)
+                    if (lowNow[lane] != 0) lows[(first + lane) * SampleCount + lowCounts[first + lane]++] = k;
             vy -= fall;
             bottom += vy * step;
             // Landings are rare: testing for one apart from the flight keeps the next step from waiting on the test.
@@ -294,15 +297,6 @@ public sealed class SteeringPlanner
             if (Vector.EqualsAll(landed, Vector<int>.Zero)) continue;
             bottom = Vector.ConditionalSelect(landed, ground, bottom);
             vy = Vector.ConditionalSelect(landed, bounce, vy);
-        }
-        float low = bodyTop + SafetyMargin;
-        for (int lane = 0, rocks = Math.Min(Lanes, threats.Count - first); lane < rocks; lane++)
-        {
-            int i = first + lane, count = 0;
-            // The present is the same for every choice; from the next sample on they differ.
-            for (int k = 1; k < SampleCount; k++)
-                if (flight[k * Lanes + lane] <= low) lows[i * SampleCount + count++] = k;
-            lowCounts[i] = count;
         }
     }
 
