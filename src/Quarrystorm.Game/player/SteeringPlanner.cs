@@ -147,13 +147,13 @@ public sealed class SteeringPlanner
     }
 
     // How near a rock's x must come to a way for it to touch: a margin above the rounding of the ways keeps the answer safe.
-    private static float SafeReach(Threat t) => t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
+    private static float SafeReach(in Threat t) => t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
 
     /// <summary>Whether something between <paramref name="left"/> and <paramref name="right"/> comes within <paramref name="reach"/> of a place between the other two x.</summary>
     private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
-    private void FirstContact(int index, Threat t, Block block, Vector<float> from, Vector<float> to, Vector<float> arrive,
+    private void FirstContact(int index, in Threat t, in Block block, Vector<float> from, Vector<float> to, Vector<float> arrive,
         out Vector<float> hit, out Vector<float> depth)
     {
         float safeReach = SafeReach(t);
@@ -181,7 +181,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
-    private static Vector<float> TrapPenalty(Threat t, Vector<float> to, Block block)
+    private static Vector<float> TrapPenalty(in Threat t, Vector<float> to, in Block block)
     {
         float x = t.position.X;
         // Only a place beyond the rock, toward the wall it heads for, is a trap.
@@ -196,7 +196,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
-    private Vector<float> AimGain(int index, Threat t, Vector<float> to, Vector<float> arrive, Block block)
+    private Vector<float> AimGain(int index, in Threat t, Vector<float> to, Vector<float> arrive, in Block block)
     {
         float worth = aimWorth[index];
         if (worth == 0f) return Vector<float>.Zero;
@@ -330,7 +330,7 @@ public sealed class SteeringPlanner
     private float FallTime(float above, float vy) => (vy + MathF.Sqrt(vy * vy + 2f * gravity * MathF.Max(0f, above))) / gravity;
 
     /// <summary>The rock's x after each of <paramref name="time"/> seconds, turning back at the walls.</summary>
-    private static Vector<float> XAt(Threat t, Vector<float> time)
+    private static Vector<float> XAt(in Threat t, Vector<float> time)
     {
         float limit = wallX - t.radius;
         if (limit <= 0f) return Vector<float>.Zero;
