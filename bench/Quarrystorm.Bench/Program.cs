@@ -37,7 +37,8 @@ public static class Program
             Median(measured, s => s.simSpeed),
             measured.Max(s => s.peakRssMb),
             measured.Sum(s => s.gcGen2),
-            (long)Median(measured, s => s.allocBytesPerFrame)));
+            (long)Median(measured, s => s.allocBytesPerFrame),
+            Median(measured, s => s.framesPerSecond)));
         return 0;
     }
 

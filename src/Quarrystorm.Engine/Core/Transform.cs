@@ -5,7 +5,9 @@ namespace Quarrystorm.Engine;
 /// <summary>Placement of a scene object: local position, rotation and scale under an optional parent.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most objects (a bullet's look, a coin) never have one. Until then every read sees an empty list.
+    private List<Transform> children;
+    private static readonly List<Transform> NoChildren = new(0);
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
@@ -14,9 +16,9 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
     public Transform parent { get; private set; }
-    public int childCount => children.Count;
-    public IReadOnlyList<Transform> Children => children;
-    internal List<Transform> childList => children;
+    public int childCount => childList.Count;
+    public IReadOnlyList<Transform> Children => childList;
+    internal List<Transform> childList => children ?? NoChildren;
 
     public Vector3 localPosition { get => localPositionValue; set => localPositionValue = value; }
     public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }
@@ -72,8 +74,10 @@ public sealed class Transform
     public void Translate(Vector3 delta) => position += delta;
 
     /// <summary>Rotates about the object's own axes by Euler degrees.</summary>
-    public void Rotate(Vector3 eulerDegrees) =>
-        localRotation = localRotationValue * MathUtil.FromEuler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => Rotate(MathUtil.FromEuler(eulerDegrees));
+
+    /// <summary>Rotates about the object's own axes by a turn; many objects turning alike can share one.</summary>
+    public void Rotate(Quaternion turn) => localRotation = localRotationValue * turn;
 
     /// <summary>Re-parents the transform; by default the world placement stays where it was.</summary>
     public void SetParent(Transform newParent, bool worldPositionStays = true)
@@ -86,7 +90,7 @@ public sealed class Transform
         Vector3 worldScale = lossyScale;
         parent?.children.Remove(this);
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent != null) (newParent.children ??= new List<Transform>(1)).Add(this);
         if (worldPositionStays)
         {
             position = worldPos;
@@ -103,7 +107,7 @@ public sealed class Transform
         parent = null;
     }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => childList[index];
 
     /// <summary>Finds a direct child by name, or a descendant by a path such as "a/b".</summary>
     public Transform Find(string path)
@@ -112,7 +116,7 @@ public sealed class Transform
         foreach (string part in path.Split('/'))
         {
             Transform next = null;
-            foreach (Transform c in current.children)
+            foreach (Transform c in current.childList)
                 if (c.gameObject.name == part) { next = c; break; }
             if (next == null) return null;
             current = next;

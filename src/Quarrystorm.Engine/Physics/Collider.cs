@@ -15,6 +15,8 @@ public abstract class Collider : Component
     // Bookkeeping of the physics world: registration order and the last step the collider was gathered in.
     internal int sequence;
     internal int gatheredAt;
+    // Where the collider sits in the physics world's list, or -1 when it is not in it.
+    internal int slot = -1;
 
     /// <summary>A trigger reports contacts and never pushes anything.</summary>
     public bool isTrigger;
@@ -33,7 +35,8 @@ public abstract class Collider : Component
 
     protected internal override void OnDestroy() => runtime.Physics.Remove(this);
 
-    public Vector3 worldCenter => transform.TransformPoint(center);
+    // Most shapes sit right on their object: its position is then the centre, with no scale or rotation to apply.
+    public Vector3 worldCenter => center == Vector3.Zero ? transform.position : transform.TransformPoint(center);
 
     internal abstract void UpdateBounds();
 

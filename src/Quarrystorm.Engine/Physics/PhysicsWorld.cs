@@ -27,6 +27,13 @@ public sealed class PhysicsWorld
     private int stepStamp;
     private int nextSequence;
     private HashSet<long> touching = new(), touchingNext = new();
+    // Per layer, this step: the sweep positions of its colliders in order, how many, and how far the sweep has passed them.
+    private readonly int[][] layerMembers = CreateLayerMembers();
+    private readonly int[] layerCounts = new int[32], layerCursors = new int[32];
+    private uint layersPresent;
+    // The sweep positions one collider meets in a step, a run per layer: run r is meeting[runStarts[r]..runEnds[r]).
+    private int[] meeting = new int[64];
+    private readonly int[] runStarts = new int[32], runEnds = new int[32];
     private readonly List<(Collider a, Collider b, bool trigger, Vector3 normal)> contacts = new();
 
     internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
@@ -35,7 +42,7 @@ public sealed class PhysicsWorld
     private struct Proxy
     {
         public Collider collider;
-        public float minX, maxX;
+        public float minX, maxX, minY, maxY, minZ, maxZ;
         public int sequence;
         public uint layerBit, touches;
     }
@@ -71,15 +78,35 @@ public sealed class PhysicsWorld
     {
         // Ties in the sweep go to the earlier registered collider, whatever the order of the last step.
         c.sequence = nextSequence++;
+        c.slot = colliders.Count;
         colliders.Add(c);
     }
 
-    internal void Remove(Collider c) => colliders.Remove(c);
+    /// <summary>Takes the collider out by moving the last one into its place: the sweep sorts them anyway, and its ties go by registration.</summary>
+    internal void Remove(Collider c)
+    {
+        if (c.slot < 0 || c.slot >= colliders.Count || colliders[c.slot] != c) return;
+        Collider last = colliders[^1];
+        colliders[c.slot] = last;
+        last.slot = c.slot;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.slot = -1;
+    }
 
     internal void Add(Rigidbody b)
     {
         bodies.Add(b);
-        foreach (Collider c in b.gameObject.GetComponentsInChildren<Collider>(true)) c.RefreshRigidbody();
+        RefreshColliders(b.gameObject);
+    }
+
+    /// <summary>Lets every collider of the tree find its body again, walking the tree rather than listing it.</summary>
+    private static void RefreshColliders(GameObject obj)
+    {
+        List<Component> comps = obj.componentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c) c.RefreshRigidbody();
+        List<Transform> children = obj.transform.childList;
+        for (int i = 0; i < children.Count; i++) RefreshColliders(children[i].gameObject);
     }
 
     internal void Remove(Rigidbody b) => bodies.Remove(b);
@@ -93,17 +120,37 @@ public sealed class PhysicsWorld
         int n = GatherActive();
         contacts.Clear();
         touchingNext.Clear();
-        // Sweep and prune along x: colliders sorted by their left edge.
+        GroupByLayer(n);
+        // Sweep and prune along x: colliders sorted by their left edge; each meets only the layers it touches, and
+        // those in the order of the sweep, as if every later collider were walked.
         for (int i = 0; i < n; i++)
         {
             ref Proxy a = ref active[i];
             float reach = a.maxX + ContactSkin;
-            for (int j = i + 1; j < n; j++)
+            int found = 0, runs = 0;
+            for (uint layers = a.touches & layersPresent; layers != 0; layers &= layers - 1)
             {
-                ref Proxy b = ref active[j];
-                if (b.minX > reach) break;
-                if ((a.touches & b.layerBit) != 0) TestPair(a.collider, b.collider);
+                int layer = BitOperations.TrailingZeroCount(layers);
+                int[] members = layerMembers[layer];
+                int count = layerCounts[layer];
+                ref int next = ref layerCursors[layer];
+                while (next < count && members[next] <= i) next++;
+                int before = found;
+                for (int m = next; m < count; m++)
+                {
+                    int j = members[m];
+                    ref Proxy b = ref active[j];
+                    if (b.minX > reach) break;
+                    // The arena-wide boxes reach every collider along x; most are far off in height.
+                    if (!Overlap(in a, in b)) continue;
+                    if (found == meeting.Length) Array.Resize(ref meeting, found * 2);
+                    meeting[found++] = j;
+                }
+                if (found == before) continue;
+                runStarts[runs] = before;
+                runEnds[runs++] = found;
             }
+            TestInSweepOrder(a.collider, runs);
         }
         (touching, touchingNext) = (touchingNext, touching);
         Report();
@@ -134,6 +181,8 @@ public sealed class PhysicsWorld
         activeCount = n;
         for (int i = 1; i < n; i++)
         {
+            // Most are still in order since the last step: only the few that moved are copied out and back.
+            if (!SortsAfter(in active[i - 1], in active[i])) continue;
             Proxy p = active[i];
             int j = i - 1;
             while (j >= 0 && SortsAfter(in active[j], in p)) { active[j + 1] = active[j]; j--; }
@@ -152,22 +201,73 @@ public sealed class PhysicsWorld
             collider = c,
             minX = c.worldMin.X,
             maxX = c.worldMax.X,
+            minY = c.worldMin.Y,
+            maxY = c.worldMax.Y,
+            minZ = c.worldMin.Z,
+            maxZ = c.worldMax.Z,
             sequence = c.sequence,
             layerBit = 1u << layer,
             touches = layerTouches[layer],
         };
     }
 
+    /// <summary>Lists the sorted colliders by layer, each layer's in the sweep's order.</summary>
+    private void GroupByLayer(int n)
+    {
+        for (uint layers = layersPresent; layers != 0; layers &= layers - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(layers);
+            layerCounts[layer] = 0;
+            layerCursors[layer] = 0;
+        }
+        layersPresent = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int layer = BitOperations.TrailingZeroCount(active[i].layerBit);
+            layersPresent |= active[i].layerBit;
+            ref int[] members = ref layerMembers[layer];
+            if (layerCounts[layer] == members.Length) Array.Resize(ref members, members.Length * 2);
+            members[layerCounts[layer]++] = i;
+        }
+    }
+
+    /// <summary>Tests the collider against what it meets, one run of finds per layer, each run in sweep order, merged into that order.</summary>
+    private void TestInSweepOrder(Collider a, int runs)
+    {
+        while (runs > 0)
+        {
+            int least = 0;
+            for (int r = 1; r < runs; r++)
+                if (meeting[runStarts[r]] < meeting[runStarts[least]]) least = r;
+            TestPair(a, active[meeting[runStarts[least]++]].collider);
+            if (runStarts[least] < runEnds[least]) continue;
+            runs--;
+            runStarts[least] = runStarts[runs];
+            runEnds[least] = runEnds[runs];
+        }
+    }
+
+    private static int[][] CreateLayerMembers()
+    {
+        var members = new int[32][];
+        for (int i = 0; i < members.Length; i++) members[i] = new int[16];
+        return members;
+    }
+
     private static bool SortsAfter(in Proxy a, in Proxy b) => a.minX > b.minX || (a.minX == b.minX && a.sequence > b.sequence);
 
+    /// <summary>Whether the two bounds come within the contact skin of each other in height and depth (the sweep has seen to width).</summary>
+    private static bool Overlap(in Proxy a, in Proxy b) =>
+        !(a.minY > b.maxY + ContactSkin || b.minY > a.maxY + ContactSkin ||
+          a.minZ > b.maxZ + ContactSkin || b.minZ > a.maxZ + ContactSkin);
+
+    /// <summary>Tests a pair whose bounds overlap.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestPair(Collider a, Collider b)
     {
         Rigidbody ra = a.attachedRigidbody, rb = b.attachedRigidbody;
         if (ra == null && rb == null) return;
         if (ra != null && ra == rb) return;
-        if (a.worldMin.Y > b.worldMax.Y + ContactSkin || b.worldMin.Y > a.worldMax.Y + ContactSkin) return;
-        if (a.worldMin.Z > b.worldMax.Z + ContactSkin || b.worldMin.Z > a.worldMax.Z + ContactSkin) return;
 
         bool trigger = a.isTrigger || b.isTrigger;
         if (!Penetration(a, b, out Vector3 normal, out float depth)) return;

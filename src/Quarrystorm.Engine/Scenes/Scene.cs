@@ -17,7 +17,7 @@ public sealed class Scene
     /// <summary>False while the scene is being built in the background; its objects wake on activation.</summary>
     public bool isLoaded { get; internal set; }
 
-    public IReadOnlyList<GameObject> rootObjects => roots;
+    public SceneRoots rootObjects => new(roots);
 
     internal Runtime runtime;
 

@@ -43,6 +43,8 @@ public sealed class UiEvents
         {
             var (kind, pos) = pending.Dequeue();
             runtime.Input.position = pos;
+            // A move only moves the pointer: no handler hears of it, so it needs no event.
+            if (kind == 1) continue;
             var data = new PointerEventData(pos);
             if (kind == 0)
             {
@@ -53,7 +55,7 @@ public sealed class UiEvents
                 if (downTarget != null)
                     foreach (IPointerDownHandler h in Handlers<IPointerDownHandler>(downTarget)) h.OnPointerDown(data);
             }
-            else if (kind == 2)
+            else
             {
                 runtime.Input.isDown = false;
                 GameObject down = downTarget, click = clickTarget;

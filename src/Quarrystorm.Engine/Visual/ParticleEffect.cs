@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -11,7 +12,9 @@ public sealed class ParticleEffect : Component
 {
     private static int seedCounter;
     private readonly Random looks = new(Interlocked.Increment(ref seedCounter));
+    // Borrowed from a shared pool for the effect's life, as effects come and go with every burst; it may be longer than asked for.
     private Particle[] particles = Array.Empty<Particle>();
+    private int capacity;
     private float emitDebt;
 
     public int burst = 20;
@@ -38,11 +41,18 @@ public sealed class ParticleEffect : Component
 
     protected internal override void Awake()
     {
-        particles = new Particle[maxParticles];
+        capacity = maxParticles;
+        particles = ArrayPool<Particle>.Shared.Rent(capacity);
         runtime.Visuals.Particles.Add(this);
     }
 
-    protected internal override void OnDestroy() => runtime.Visuals.Particles.Remove(this);
+    protected internal override void OnDestroy()
+    {
+        runtime.Visuals.Particles.Remove(this);
+        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        particles = Array.Empty<Particle>();
+        count = 0;
+    }
 
     protected internal override void Start()
     {
@@ -65,7 +75,7 @@ public sealed class ParticleEffect : Component
 
     private void Emit()
     {
-        if (count >= particles.Length) return;
+        if (count >= capacity) return;
         var dir = new Vector3(Between(-1, 1), Between(-1, 1), Between(-1, 1));
         if (dir.LengthSquared() < 1e-4f) dir = Vector3.UnitY;
         dir = Vector3.Normalize(dir);

@@ -26,6 +26,11 @@ public class Bullet : Component
     /// <summary>The cannon that fired it, given by its template: its damage and power-ups.</summary>
     public Mortir cannon;
 
+    // The last spin turn, per thread, as games in tests run side by side.
+    [ThreadStatic] private static bool spinKnown;
+    [ThreadStatic] private static float spinDegrees;
+    [ThreadStatic] private static Quaternion spin;
+
     public void targetXPosition(float valX)
     {
         deltaX = valX;
@@ -52,8 +57,20 @@ public class Bullet : Component
             tempPos.X += dt * leftRightX;
             if ((targetX <= tempPos.X && deltaX > 0f) || (targetX >= tempPos.X && deltaX < 0f)) deltaX = 0f;
         }
-        myTransform.Rotate(new Vector3(0f, rotationAraund * dt, 0f));
+        myTransform.Rotate(Spin(rotationAraund * dt));
         myTransform.position = tempPos;
+    }
+
+    /// <summary>The turn about the bullet's own up axis by that many degrees. Bullets turn alike frame after frame, so the last turn is kept rather than worked out again for each.</summary>
+    private static Quaternion Spin(float degrees)
+    {
+        if (!spinKnown || BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(spinDegrees))
+        {
+            spin = MathUtil.FromEuler(new Vector3(0f, degrees, 0f));
+            spinDegrees = degrees;
+            spinKnown = true;
+        }
+        return spin;
     }
 
     protected override void OnTriggerEnter(Collider other)

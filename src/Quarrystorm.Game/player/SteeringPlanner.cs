@@ -16,6 +16,12 @@ public sealed class SteeringPlanner
     /// <summary>A coin or prize as the planner sees it.</summary>
     public readonly record struct Pickup(Vector2 position, float worth);
 
+    /// <summary>
+    /// A vector of positions tried: their ways from the cannon all lie between wayFrom and wayTo, the positions
+    /// themselves between left and right, and the last of them is reached after latest seconds.
+    /// </summary>
+    private readonly record struct Block(float wayFrom, float wayTo, float left, float right, float latest);
+
     // Positions tried across the travel; a quarter unit is finer than a rock.
     private const float CandidateStep = 0.25f;
     // Room kept between the cannon's body and a rock coming down beside it.
@@ -41,20 +47,36 @@ public sealed class SteeringPlanner
     private readonly float gravity;
     private readonly List<Threat> threatList = new();
     private readonly List<Pickup> pickupList = new();
-    // Per rock, the samples low enough to touch the cannon and the rock's x at each: entries lowFrom[i] to
-    // lowFrom[i + 1] of lows and lowXs. Most of a flight is above the cannon, so only these are ever compared.
-    private int[] lows = Array.Empty<int>(), lowFrom = new int[1];
+    // Per rock, the samples low enough to touch the cannon and the rock's x at each: rock i's lowCounts[i] entries of
+    // lows and lowXs start at i * SampleCount. Most of a flight is above the cannon, so only these are ever compared.
+    private int[] lows = Array.Empty<int>(), lowCounts = Array.Empty<int>();
     private float[] lowXs = Array.Empty<float>();
+    // Per rock, the least and the greatest x of its low samples.
+    private float[] lowLeft = Array.Empty<float>(), lowRight = Array.Empty<float>();
+    // Per rock: the bullets' flight up to it, what being under it is worth and its x now, as its path has it.
+    private float[] aimFlight = Array.Empty<float>(), aimWorth = Array.Empty<float>(), aimNow = Array.Empty<float>();
+    // Per position tried, this choice's score.
+    private readonly float[] scores = new float[LaneSpan];
     private float lastChoice;
 
-    /// <summary>How fast the hand that follows the choice can move (a person's hand); the cannon's own speed limits it too.</summary>
-    public float handSpeed = float.PositiveInfinity;
+    // The positions tried, left to right, a quarter unit apart.
+    private static readonly float[] Candidates = CandidatePositions();
+    private static readonly int Lanes = Vector<float>.Count;
+    // The positions rounded up to whole vectors.
+    private static readonly int LaneSpan = (Candidates.Length + Lanes - 1) / Lanes * Lanes;
+    private static readonly Vector<int> AllLanes = new(-1);
+    private static readonly Vector<float> Never = new(float.PositiveInfinity);
 
     /// <summary>A planner for the physics' downward <paramref name="gravity"/>.</summary>
     public SteeringPlanner(float gravity) => this.gravity = gravity;
 
     public IReadOnlyList<Threat> threats => threatList;
     public IReadOnlyList<Pickup> pickups => pickupList;
+
+    /// <summary>How fast the hand that follows the choice can move (a person's hand); the cannon's own speed limits it too.</summary>
+    public float handSpeed = float.PositiveInfinity;
+
+    private float speed => MathF.Min(moveSpeed, handSpeed);
 
     public void Clear()
     {
@@ -72,19 +94,22 @@ public sealed class SteeringPlanner
             Threat t = threatList[i];
             float vy = t.verticalSpeed - gravity * seconds;
             float y = t.position.Y + (t.verticalSpeed + vy) / 2 * seconds;
-            threatList[i] = t with { position = new Vector2(XAt(t, seconds), y), verticalSpeed = vy };
+            threatList[i] = t with { position = new Vector2(XAt(t, new Vector<float>(seconds))[0], y), verticalSpeed = vy };
         }
     }
+
     public void AddPickup(Pickup pickup) => pickupList.Add(pickup);
 
     /// <summary>The x the cannon should head for from <paramref name="cannonX"/>.</summary>
     public float Choose(float cannonX)
     {
         Predict();
+        for (int c = 0; c < LaneSpan; c += Lanes) Score(c, cannonX);
         float best = cannonX, bestScore = float.NegativeInfinity;
-        for (float x = -travelLimit; x <= travelLimit + 0.001f; x += CandidateStep)
+        for (int c = 0; c < Candidates.Length; c++)
         {
-            float score = Score(cannonX, x);
+            float x = Candidates[c];
+            float score = scores[c];
             // Keeping to the last choice stops the cannon from twitching between two near-equal places.
             if (MathF.Abs(x - lastChoice) < CandidateStep * 1.5f) score += StickToChoice;
             if (score > bestScore) { bestScore = score; best = x; }
@@ -92,121 +117,254 @@ public sealed class SteeringPlanner
         return lastChoice = best;
     }
 
-    private float Score(float from, float to)
+    /// <summary>
+    /// Scores a vector of the positions tried, from the <paramref name="first"/> on, side by side: every lane
+    /// does the arithmetic a single position would, in the same order, so each score is the same number.
+    /// Lanes past the last position stand still at the cannon, and nobody reads them.
+    /// </summary>
+    private void Score(int first, float from)
     {
-        float arrive = MathF.Abs(to - from) / MathF.Min(moveSpeed, handSpeed);
-        float score = -0.05f * MathF.Abs(to - from);
-        float soonestHit = float.PositiveInfinity, deepest = 0f;
+        var fromV = new Vector<float>(from);
+        Span<float> lanes = stackalloc float[Lanes];
+        for (int k = 0; k < Lanes; k++) lanes[k] = first + k < Candidates.Length ? Candidates[first + k] : from;
+        var to = new Vector<float>(lanes);
+        Vector<float> distance = Vector.Abs(to - fromV);
+        Vector<float> arrive = distance / new Vector<float>(speed);
+        Vector<float> score = new Vector<float>(-0.05f) * distance;
+        Vector<float> soonestHit = Never, deepest = Vector<float>.Zero;
+        // Every lane's way lies between the cannon and the farthest of them.
+        float left = lanes[0], right = Candidates[Math.Min(first + Lanes, Candidates.Length) - 1];
+        var block = new Block(MathF.Min(from, left), MathF.Max(from, right), left, right,
+            MathF.Max(MathF.Abs(left - from), MathF.Abs(right - from)) / speed);
+        var escape = arrive + new Vector<float>(EscapeTime);
+        var horizon = new Vector<float>(Horizon);
         for (int i = 0; i < threats.Count; i++)
         {
             Threat t = threats[i];
-            (float hit, float depth) = FirstContact(i, t, from, to, arrive);
-            if (hit < arrive + EscapeTime)
-            {
-                soonestHit = MathF.Min(soonestHit, hit);
-                deepest = MathF.Max(deepest, depth);
-            }
-            else if (hit < Horizon) score -= 4f * (Horizon - hit);
-            score += AimGain(t, to, arrive) - TrapPenalty(t, to);
+            Vector<float> hit = Never, depth = Vector<float>.Zero;
+            if (Near(lowLeft[i], lowRight[i], block.wayFrom, block.wayTo, SafeReach(t))) FirstContact(i, t, block, fromV, to, arrive, out hit, out depth);
+            Vector<int> soon = Vector.LessThan(hit, escape);
+            soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
+            deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
+            Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
+            score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
+            score += AimGain(i, t, to, arrive, block) - TrapPenalty(t, to, block);
         }
         // No way is safe: put the contact off as long as possible, and then graze rather than meet.
-        if (!float.IsPositiveInfinity(soonestHit)) return -1000f + 100f * soonestHit - 10f * deepest;
+        Vector<float> cornered = new Vector<float>(-1000f) + new Vector<float>(100f) * soonestHit - new Vector<float>(10f) * deepest;
 
         // Gold is welcome but never worth waiting in a corner for.
-        float gold = 0f;
+        Vector<float> gold = Vector<float>.Zero;
+        var halfWidth = new Vector<float>(bodyHalfWidth);
         foreach (Pickup p in pickups)
-            if (MathF.Abs(p.position.X - to) < bodyHalfWidth) gold += 1f + 0.2f * p.worth;
-        score += MathF.Min(gold, MaxPickupGain);
+        {
+            Vector<int> over = Vector.LessThan(Vector.Abs(new Vector<float>(p.position.X) - to), halfWidth);
+            gold = Vector.ConditionalSelect(over, gold + new Vector<float>(1f + 0.2f * p.worth), gold);
+        }
+        score += Vector.Min(gold, new Vector<float>(MaxPickupGain));
         // The walls leave only one way out.
-        score -= 0.3f * MathF.Max(0f, MathF.Abs(to) - (travelLimit - 1.5f));
-        return score;
+        score -= new Vector<float>(0.3f) * Vector.Max(Vector<float>.Zero, Vector.Abs(to) - new Vector<float>(travelLimit - 1.5f));
+        Vector.ConditionalSelect(Vector.Equals(soonestHit, Never), score, cornered).CopyTo(scores, first);
     }
 
-    /// <summary>When the rock would first touch the cannon on its way to <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
-    private (float time, float depth) FirstContact(int index, Threat t, float from, float to, float arrive)
+    // How near a rock's x must come to a way for it to touch: a margin above the rounding of the ways keeps the answer safe.
+    private static float SafeReach(in Threat t) => t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
+
+    /// <summary>Whether something between <paramref name="left"/> and <paramref name="right"/> comes within <paramref name="reach"/> of a place between the other two x.</summary>
+    private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
+
+    /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
+    private void FirstContact(int index, in Threat t, in Block block, Vector<float> from, Vector<float> to, Vector<float> arrive,
+        out Vector<float> hit, out Vector<float> depth)
     {
-        float reach = t.radius + bodyHalfWidth + SafetyMargin;
-        for (int j = lowFrom[index]; j < lowFrom[index + 1]; j++)
+        float safeReach = SafeReach(t);
+        var reach = new Vector<float>(t.radius + bodyHalfWidth + SafetyMargin);
+        Vector<float> step = to - from;
+        hit = Never;
+        depth = Vector<float>.Zero;
+        Vector<int> found = Vector<int>.Zero;
+        for (int j = index * SampleCount, end = j + lowCounts[index]; j < end; j++)
         {
-            float time = lows[j] * SampleStep;
-            float gap = MathF.Abs(PathAt(from, to, arrive, time) - lowXs[j]);
-            if (gap < reach) return (time, reach - gap);
+            // Once the last lane has arrived, every lane stands at its place; a sample out of every lane's reach is no lane's first contact.
+            float x = lowXs[j], seconds = lows[j] * SampleStep;
+            bool arrived = seconds >= block.latest;
+            if (arrived ? !Near(x, x, block.left, block.right, safeReach) : !Near(x, x, block.wayFrom, block.wayTo, safeReach)) continue;
+            var time = new Vector<float>(seconds);
+            Vector<float> path = arrived ? to
+                : Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
+            Vector<float> gap = Vector.Abs(path - new Vector<float>(x));
+            Vector<int> first = Vector.AndNot(Vector.LessThan(gap, reach), found);
+            hit = Vector.ConditionalSelect(first, time, hit);
+            depth = Vector.ConditionalSelect(first, reach - gap, depth);
+            found |= first;
+            if (Vector.EqualsAll(found, AllLanes)) return;
         }
-        return (float.PositiveInfinity, 0f);
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
-    private float TrapPenalty(Threat t, float to)
+    private static Vector<float> TrapPenalty(in Threat t, Vector<float> to, in Block block)
     {
         float x = t.position.X;
-        bool wallSide = MathF.Sign(to) == MathF.Sign(x) && MathF.Abs(to) > MathF.Abs(x);
-        bool closing = (to - x) * t.sideSpeed > 0f;
-        return wallSide && closing ? 6f : 0f;
+        // Only a place beyond the rock, toward the wall it heads for, is a trap.
+        bool possible = x > 0f ? t.sideSpeed > 0f && block.right > x : x < 0f && t.sideSpeed < 0f && block.left < x;
+        if (!possible) return Vector<float>.Zero;
+        Vector<int> wallSide = x > 0f ? Vector.GreaterThan(to, Vector<float>.Zero)
+            : x < 0f ? Vector.LessThan(to, Vector<float>.Zero)
+            : Vector.Equals(to, Vector<float>.Zero);
+        wallSide &= Vector.GreaterThan(Vector.Abs(to), new Vector<float>(MathF.Abs(x)));
+        Vector<int> closing = Vector.GreaterThan((to - new Vector<float>(x)) * new Vector<float>(t.sideSpeed), Vector<float>.Zero);
+        return Vector.ConditionalSelect(wallSide & closing, new Vector<float>(6f), Vector<float>.Zero);
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
-    private float AimGain(Threat t, float to, float arrive)
+    private Vector<float> AimGain(int index, in Threat t, Vector<float> to, Vector<float> arrive, in Block block)
     {
-        float flight = MathF.Max(0f, t.position.Y - muzzleY) / bulletSpeed;
-        float bottom = t.position.Y - t.radius;
-        if (bottom < bodyTop + SafetyMargin) return 0f;
-        float aimX = XAt(t, arrive + flight);
-        float miss = MathF.Abs(aimX - to);
-        if (miss > t.radius * 0.8f) return 0f;
-        float landing = FallTime(bottom - groundTop, t.verticalSpeed);
-        return (6f + 8f / (1f + landing)) * (1f - 0.5f * miss / t.radius);
+        float worth = aimWorth[index];
+        if (worth == 0f) return Vector<float>.Zero;
+        // The rock's x moves no faster than its side speed, walls or not: where every position of the vector (from
+        // left to right, the last reached after latest seconds) is out of its reach, none gains; a margin above the rounding.
+        float reach = MathF.Abs(t.sideSpeed) * (block.latest + aimFlight[index]) + t.radius * 0.8f + 0.01f;
+        if (!Near(aimNow[index], aimNow[index], block.left, block.right, reach)) return Vector<float>.Zero;
+        Vector<float> aimX = XAt(t, arrive + new Vector<float>(aimFlight[index]));
+        Vector<float> miss = Vector.Abs(aimX - to);
+        var radius = new Vector<float>(t.radius);
+        Vector<float> gain = new Vector<float>(worth) * (Vector<float>.One - new Vector<float>(0.5f) * miss / radius);
+        return Vector.ConditionalSelect(Vector.GreaterThan(miss, new Vector<float>(t.radius * 0.8f)), Vector<float>.Zero, gain);
     }
 
-    /// <summary>Samples each rock's flight over the horizon: a throw under gravity, bouncing off the ground.</summary>
+    /// <summary>What of a rock's aim gain is the same for every position: the bullets' flight up to it, its worth (0 when it is too low to aim at) and where it is.</summary>
+    private void Aims()
+    {
+        for (int i = 0; i < threats.Count; i++)
+        {
+            Threat t = threats[i];
+            aimFlight[i] = MathF.Max(0f, t.position.Y - muzzleY) / bulletSpeed;
+            float bottom = t.position.Y - t.radius;
+            aimWorth[i] = bottom < bodyTop + SafetyMargin ? 0f : 6f + 8f / (1f + FallTime(bottom - groundTop, t.verticalSpeed));
+            aimNow[i] = XAt(t, Vector<float>.Zero)[0];
+        }
+    }
+
+    /// <summary>
+    /// Samples each rock's flight over the horizon: a throw under gravity, bouncing off the ground. A vector of rocks
+    /// flies side by side, each lane with the arithmetic of one rock.
+    /// </summary>
     private void Predict()
     {
-        int needed = threats.Count * SampleCount;
+        if (aimWorth.Length < threats.Count)
+        {
+            aimFlight = new float[threats.Count * 2];
+            aimWorth = new float[threats.Count * 2];
+            aimNow = new float[threats.Count * 2];
+            lowLeft = new float[threats.Count * 2];
+            lowRight = new float[threats.Count * 2];
+            lowCounts = new int[threats.Count * 2 + Lanes];
+        }
+        Aims();
+        // Room for a whole vector past the last rock's samples, as the rock's x is worked out a vector of samples at a time.
+        int needed = threats.Count * SampleCount + Lanes;
         if (lows.Length < needed)
         {
             lows = new int[needed * 2];
             lowXs = new float[needed * 2];
         }
-        if (lowFrom.Length < threats.Count + 1) lowFrom = new int[threats.Count * 2 + 1];
-        int lowCount = 0;
+        Span<float> bottoms = stackalloc float[Lanes], speeds = stackalloc float[Lanes];
+        for (int first = 0; first < threats.Count; first += Lanes)
+        {
+            for (int k = 0; k < Lanes; k++)
+            {
+                // Lanes past the last rock start infinitely high and never come low.
+                bool rock = first + k < threats.Count;
+                bottoms[k] = rock ? threats[first + k].position.Y - threats[first + k].radius : float.PositiveInfinity;
+                speeds[k] = rock ? threats[first + k].verticalSpeed : 0f;
+                lowCounts[first + k] = 0;
+            }
+            Fly(first, new Vector<float>(bottoms), new Vector<float>(speeds));
+        }
         for (int i = 0; i < threats.Count; i++)
         {
-            Threat t = threats[i];
-            float bottom = t.position.Y - t.radius, vy = t.verticalSpeed;
-            lowFrom[i] = lowCount;
-            for (int k = 0; k < SampleCount; k++)
+            int from = i * SampleCount, to = from + lowCounts[i];
+            for (int j = from; j < to; j += Lanes)
+                XAt(threats[i], Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
+            lowLeft[i] = float.PositiveInfinity;
+            lowRight[i] = float.NegativeInfinity;
+            for (int j = from; j < to; j++)
             {
-                // The present is the same for every choice; from the next sample on they differ.
-                if (k > 0 && bottom <= bodyTop + SafetyMargin)
-                {
-                    lows[lowCount] = k;
-                    lowXs[lowCount++] = XAt(t, k * SampleStep);
-                }
-                vy -= gravity * SampleStep;
-                bottom += vy * SampleStep;
-                if (bottom < groundTop && vy < 0f)
-                {
-                    bottom = groundTop;
-                    vy = LowestBounce;
-                }
+                lowLeft[i] = MathF.Min(lowLeft[i], lowXs[j]);
+                lowRight[i] = MathF.Max(lowRight[i], lowXs[j]);
             }
         }
-        lowFrom[threats.Count] = lowCount;
+    }
+
+    /// <summary>Flies the vector of rocks from the <paramref name="first"/> on and notes the samples at which each is low.</summary>
+    private void Fly(int first, Vector<float> bottom, Vector<float> vy)
+    {
+        var low = new Vector<float>(bodyTop + SafetyMargin);
+        var fall = new Vector<float>(gravity * SampleStep);
+        var step = new Vector<float>(SampleStep);
+        var ground = new Vector<float>(groundTop);
+        var bounce = new Vector<float>(LowestBounce);
+        for (int k = 0; k < SampleCount; k++)
+        {
+            // The present is the same for every choice; from the next sample on they differ.
+            Vector<int> lowNow = Vector.LessThanOrEqual(bottom, low);
+            if (k > 0 && !Vector.EqualsAll(lowNow, Vector<int>.Zero))
+                for (int lane = 0; lane < Lanes; lane++)
+                    if (lowNow[lane] != 0) lows[(first + lane) * SampleCount + lowCounts[first + lane]++] = k;
+            vy -= fall;
+            bottom += vy * step;
+            // Landings are rare: testing for one apart from the flight keeps the next step from waiting on the test.
+            Vector<int> landed = Vector.LessThan(bottom, ground) & Vector.LessThan(vy, Vector<float>.Zero);
+            if (Vector.EqualsAll(landed, Vector<int>.Zero)) continue;
+            bottom = Vector.ConditionalSelect(landed, ground, bottom);
+            vy = Vector.ConditionalSelect(landed, bounce, vy);
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="a"/> % <paramref name="m"/> moved into [0, m) in every lane: the remainder's library call only
+    /// where more than one turn is taken off, since within one turn the subtraction is exact and gives the same number.
+    /// </summary>
+    private static Vector<float> Wrap(Vector<float> a, float m)
+    {
+        var turn = new Vector<float>(m);
+        Vector<int> up = Vector.GreaterThanOrEqual(a, Vector<float>.Zero) & Vector.LessThan(a, new Vector<float>(2f * m));
+        Vector<int> down = Vector.LessThan(a, Vector<float>.Zero) & Vector.GreaterThan(a, -turn);
+        if (!Vector.EqualsAll(up | down, AllLanes)) return WrapEachLane(a, m);
+        Vector<float> within = Vector.ConditionalSelect(Vector.LessThan(a, turn), a, a - turn);
+        return Vector.ConditionalSelect(down, a + turn, within);
+    }
+
+    private static Vector<float> WrapEachLane(Vector<float> a, float m)
+    {
+        Span<float> lanes = stackalloc float[Lanes];
+        a.CopyTo(lanes);
+        for (int k = 0; k < Lanes; k++)
+        {
+            float u = lanes[k] % m;
+            lanes[k] = u < 0f ? u + m : u;
+        }
+        return new Vector<float>(lanes);
     }
 
     /// <summary>Seconds until something <paramref name="above"/> a level, moving up at <paramref name="vy"/>, falls to it.</summary>
     private float FallTime(float above, float vy) => (vy + MathF.Sqrt(vy * vy + 2f * gravity * MathF.Max(0f, above))) / gravity;
 
-    /// <summary>The rock's x after <paramref name="time"/> seconds, turning back at the walls.</summary>
-    private float XAt(Threat t, float time)
+    /// <summary>The rock's x after each of <paramref name="time"/> seconds, turning back at the walls.</summary>
+    private static Vector<float> XAt(in Threat t, Vector<float> time)
     {
         float limit = wallX - t.radius;
-        if (limit <= 0f) return 0f;
+        if (limit <= 0f) return Vector<float>.Zero;
         float span = 2f * limit;
-        float u = (t.position.X + limit + t.sideSpeed * time) % (2f * span);
-        if (u < 0f) u += 2f * span;
-        return (u <= span ? u : 2f * span - u) - limit;
+        Vector<float> u = Wrap(new Vector<float>(t.position.X + limit) + new Vector<float>(t.sideSpeed) * time, 2f * span);
+        return Vector.ConditionalSelect(Vector.LessThanOrEqual(u, new Vector<float>(span)), u, new Vector<float>(2f * span) - u)
+            - new Vector<float>(limit);
     }
 
-    private float PathAt(float from, float to, float arrive, float time) =>
-        time >= arrive ? to : from + (to - from) * (time / arrive);
+    private static float[] CandidatePositions()
+    {
+        var positions = new List<float>();
+        for (float x = -travelLimit; x <= travelLimit + 0.001f; x += CandidateStep) positions.Add(x);
+        return positions.ToArray();
+    }
 }

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Quarrystorm;
 
 /// <summary>
-/// Figures for --stats: the work of each frame (update and draw, never the wait for the next frame), how much
-/// faster than real time the game ran, memory and garbage collection over the run.
+/// Figures for --stats: the work of each frame (update, draw and the buffer swap, never the wait for the next frame),
+/// how much faster than real time the game ran, the frames delivered per second, memory and garbage collection over the run.
 /// </summary>
 public sealed class FrameStats
 {
@@ -54,7 +54,8 @@ public sealed class FrameStats
         double wallSeconds = wall.Elapsed.TotalSeconds;
         long peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
         return new FrameSummary(frames, Percentile(sorted, 0.5), Percentile(sorted, 0.95), frames == 0 ? 0 : sorted[^1],
-            wallSeconds > 0 ? gameSeconds / wallSeconds : 0, peakMb, gen2, frames == 0 ? 0 : allocated / frames);
+            wallSeconds > 0 ? gameSeconds / wallSeconds : 0, peakMb, gen2, frames == 0 ? 0 : allocated / frames,
+            wallSeconds > 0 ? frames / wallSeconds : 0);
     }
 
     private static double Percentile(double[] sorted, double q) =>

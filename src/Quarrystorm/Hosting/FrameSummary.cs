@@ -11,10 +11,11 @@ public sealed record FrameSummary(
     double simSpeed,
     long peakRssMb,
     int gcGen2,
-    long allocBytesPerFrame)
+    long allocBytesPerFrame,
+    double framesPerSecond)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"stats\":{{\"frames\":{frames},\"frame_ms_median\":{Round(frameMsMedian)},\"frame_ms_p95\":{Round(frameMsP95)},\"frame_ms_max\":{Round(frameMsMax)},\"sim_speed\":{Round(simSpeed)},\"peak_rss_mb\":{peakRssMb},\"gc_gen2\":{gcGen2},\"alloc_bytes_per_frame\":{allocBytesPerFrame}}}}}");
+        $"{{\"stats\":{{\"frames\":{frames},\"frame_ms_median\":{Round(frameMsMedian)},\"frame_ms_p95\":{Round(frameMsP95)},\"frame_ms_max\":{Round(frameMsMax)},\"sim_speed\":{Round(simSpeed)},\"peak_rss_mb\":{peakRssMb},\"gc_gen2\":{gcGen2},\"alloc_bytes_per_frame\":{allocBytesPerFrame},\"frames_per_second\":{Round(framesPerSecond)}}}}}");
 
     private static double Round(double v) => Math.Round(v, 3);
 }

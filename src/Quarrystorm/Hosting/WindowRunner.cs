@@ -6,8 +6,8 @@ namespace Quarrystorm;
 
 /// <summary>
 /// Runs the game in a real window: 540 × 960 portrait unless --size says otherwise, resizable, 50 frames per second.
-/// Frame work for --stats is timed from input to just before EndDrawing, because Raylib waits for the next
-/// frame inside EndDrawing.
+/// The game paces the frames itself, after EndDrawing, rather than letting Raylib wait inside it: frame work for
+/// --stats then runs from input through the buffer swap, which is where a software renderer does most of its drawing.
 /// </summary>
 public static class WindowRunner
 {
@@ -36,7 +36,6 @@ public static class WindowRunner
         WindowIcon.Set(new GameSceneOptions().assetsDirectory, runtime.Log);
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FramesPerSecond);
 
         var fonts = new RaylibFontLoader(runtime.Log);
         // The loading scene shows text before the game scene asks for its font: load it now, with every glyph,
@@ -50,16 +49,19 @@ public static class WindowRunner
         app.Boot();
 
         long frames = 0;
+        var pacer = new FramePacer(FramesPerSecond);
+        pacer.BeginFrame();
         stats?.Begin();
         while (!Raylib.WindowShouldClose() && !app.ShouldStop(frames))
         {
             stats?.BeginFrame();
+            float elapsed = pacer.BeginFrame();
             runtime.screenWidth = Raylib.GetScreenWidth();
             runtime.screenHeight = Raylib.GetScreenHeight();
             pointer.Poll(runtime.Ui);
             keyboard.Poll(runtime.Keys);
             window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            app.RunFrame(() => runtime.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame)));
+            app.RunFrame(() => runtime.Frame(MathF.Min(elapsed, LongestFrame)));
             // A frame that broke a rule may have left the scene half done; it is not drawn.
             if (app.monkeyViolation != null) break;
             if (TogglesFullscreen(runtime.Keys)) Raylib.ToggleBorderlessWindowed();
@@ -69,8 +71,9 @@ public static class WindowRunner
             renderer.Draw();
             bool last = options.frames is { } n && frames >= n;
             if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
-            stats?.EndFrame();
             Raylib.EndDrawing();
+            stats?.EndFrame();
+            pacer.WaitForNextFrame();
         }
         FrameSummary summary = stats?.Summarize(runtime.Clock.unscaledTime);
 

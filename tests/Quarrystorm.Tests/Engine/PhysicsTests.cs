@@ -98,6 +98,19 @@ public sealed class PhysicsTests
         Assert.Equal(expected, Reported(zone));
     }
 
+    [Fact]
+    public void Contacts_with_colliders_of_several_layers_keep_the_left_to_right_order_across_the_layers()
+    {
+        using var w = new EngineWorld();
+        foreach ((int a, int b) in new[] { (3, 3), (4, 4), (3, 4) }) w.runtime.Physics.IgnoreLayerCollision(a, b);
+        Probe zone = Box(w, "zone", Vector3.Zero, new Vector3(20, 2, 2), trigger: true).GetComponent<Probe>();
+        (float x, int layer)[] balls = { (2f, 3), (-1f, 4), (0f, 3), (1f, 4), (-4f, 3) };
+        for (int i = 0; i < balls.Length; i++)
+            Ball(w, new Vector3(balls[i].x, 0, 0), gravity: false, layer: balls[i].layer).name = "b" + i;
+        w.host.Frame();
+        Assert.Equal(new[] { "b4", "b1", "b2", "b3", "b0" }, Reported(zone));
+    }
+
     [Theory]
     // Balls that swap sides out of reach enter in their new order.
     [InlineData(-2f, 2f, 2f, -2f, new[] { "b1", "b0" })]

@@ -153,6 +153,8 @@ public sealed class CommandLineTests
             Assert.True(File.Exists(Path.Combine(dir, "quarrystorm.log")), "the log file was not written");
             string stats = Assert.Single(run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.StartsWith("{\"stats\":{\"frames\":500,", stats);
+            using var figures = System.Text.Json.JsonDocument.Parse(stats);
+            Assert.True(figures.RootElement.GetProperty("stats").GetProperty("frames_per_second").GetDouble() > 0, stats);
         }
         finally
         {
