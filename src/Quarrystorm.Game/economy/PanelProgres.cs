@@ -5,8 +5,6 @@ namespace Quarrystorm.Game;
 /// <summary>An untabbed upgrade panel: one page at a time, 1 fire rate, 2 damage, 3 coin income, 4 offline income.</summary>
 public sealed class PanelProgres : Component
 {
-    private const float SlideSeconds = 1f;
-
     public GameObject panel1;
     public panelShots panelStats1;
     public GameObject panel2;
@@ -15,15 +13,12 @@ public sealed class PanelProgres : Component
     public PanelGetMoney panelStats3;
     public GameObject panel4;
     public PanelOfflineMoney panelStats4;
-    private float startY;
-    // Where the panel rests or is sliding to. Its sign, not the current height's, tells shown from hidden, so a
-    // call made mid-slide still counts.
-    private float restY;
+    private PanelSlide slide;
 
     protected override void Start()
     {
         panelOpen(1);
-        startY = restY = transform.position.Y;
+        slide = new PanelSlide(transform, runtime.Tweens);
     }
 
     public void panelOpen(int num)
@@ -36,23 +31,9 @@ public sealed class PanelProgres : Component
         for (int i = 0; i < panels.Length; i++) panels[i].SetActive(i + 1 == num);
     }
 
-    public void showPanel()
-    {
-        if (restY > 0) return;
-        SlideTo(startY, SlideSeconds);
-    }
+    public void showPanel() => slide.Show();
 
-    public void hidePanel()
-    {
-        if (restY < 0) return;
-        SlideTo(-startY, SlideSeconds);
-    }
+    public void hidePanel() => slide.Hide();
 
-    public void hidePanelFast() => SlideTo(-startY, 0);
-
-    private void SlideTo(float y, float seconds)
-    {
-        restY = y;
-        runtime.Tweens.MoveY(transform, y, seconds);
-    }
+    public void hidePanelFast() => slide.HideFast();
 }

@@ -20,8 +20,6 @@ public sealed class UpgradePanel2 : Component
         public List<Color> standardColors = new(), background2Colors = new(), background3Colors = new(), shadowColors = new();
     }
 
-    private const float SlideSeconds = 1f;
-
     public Image button1, button2, button3, button4;
     public Image buttonShadow1, buttonShadow2, buttonShadow3, buttonShadow4;
     public Image buttonIcon1, buttonIcon2, buttonIcon3, buttonIcon4;
@@ -33,11 +31,9 @@ public sealed class UpgradePanel2 : Component
     public ColorsUpgradeMenu colors = new();
     public List<ButtonShadows> btnsShadows = new();
     public bool firstLounch = true;
-    private float startY;
     public int lastActiveTab = 2;
-    // Where the panel rests or is sliding to. Its sign, not the current height's, tells shown from hidden:
-    // a quick player catches the panel mid-slide, on the wrong side of zero.
-    private float restY;
+    // A quick player catches the panel mid-slide, on the wrong side of zero: the slide knows where it is going.
+    private PanelSlide slide;
 
     private Image[] buttons => new[] { button1, button2, button3, button4 };
     private Image[] shadows => new[] { buttonShadow1, buttonShadow2, buttonShadow3, buttonShadow4 };
@@ -45,7 +41,7 @@ public sealed class UpgradePanel2 : Component
     private panelStats[] pages => new panelStats[] { content1, content2, content3, content4 };
 
     /// <summary>Taken in the creation hook, so that a first-launch arrangement in any start hook finds it.</summary>
-    protected override void Awake() => startY = restY = transform.position.Y;
+    protected override void Awake() => slide = new PanelSlide(transform, runtime.Tweens);
 
     protected override void Start()
     {
@@ -113,22 +109,10 @@ public sealed class UpgradePanel2 : Component
 
     public void showPanel()
     {
-        if (restY > 0) return;
-        SlideTo(startY, SlideSeconds);
-        activateContent(lastActiveTab);
+        if (slide.Show()) activateContent(lastActiveTab);
     }
 
-    public void hidePanel()
-    {
-        if (restY < 0) return;
-        SlideTo(-startY, SlideSeconds);
-    }
+    public void hidePanel() => slide.Hide();
 
-    public void hidePanelFast() => SlideTo(-startY, 0);
-
-    private void SlideTo(float y, float seconds)
-    {
-        restY = y;
-        runtime.Tweens.MoveY(transform, y, seconds);
-    }
+    public void hidePanelFast() => slide.HideFast();
 }
