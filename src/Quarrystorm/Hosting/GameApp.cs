@@ -108,7 +108,7 @@ public sealed class GameApp : IDisposable
                 analytics = analytics,
                 messaging = inbox,
                 leaderboard = leaderboard,
-                links = new DesktopUrlOpener(log),
+                links = options.monkey != null ? new UnfollowedLinks(log) : new DesktopUrlOpener(log),
                 noAds = options.noAds,
             },
         });

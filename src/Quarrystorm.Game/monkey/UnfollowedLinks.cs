@@ -1,0 +1,13 @@
+using Quarrystorm.Engine;
+
+namespace Quarrystorm.Game;
+
+/// <summary>Links pressed under random input are written down, never opened: the monkey must not start the desktop's browser or mail.</summary>
+public sealed class UnfollowedLinks : IUrlOpener
+{
+    private readonly ILog log;
+
+    public UnfollowedLinks(ILog log) => this.log = log;
+
+    public void open(string url) => log.Info($"links: not followed under random input: {url}");
+}
