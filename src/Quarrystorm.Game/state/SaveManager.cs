@@ -90,6 +90,9 @@ public class SaveManager : Component
 
     private IPreferenceStore prefs => runtime.Prefs;
 
+    private StoredValues stored => storedValues ??= new StoredValues(runtime.Prefs, runtime.Log);
+    private StoredValues storedValues;
+
     private int now => unchecked((int)runtime.unixTimeNow());
 
     // ---- loading ----
@@ -111,7 +114,7 @@ public class SaveManager : Component
 
     public void getCurentLevel()
     {
-        if (!TryReadInt(curentLevelPref, out curentLevel)) curentLevel = onStartCurentLevel;
+        if (!stored.TryReadInt(curentLevelPref, out curentLevel)) curentLevel = onStartCurentLevel;
     }
 
     public void setCurentLevel()
@@ -122,28 +125,28 @@ public class SaveManager : Component
 
     public void getProgreseUpgrade()
     {
-        if (TryReadRecord(progressesPref, out Progresses stored, out string json))
+        if (stored.TryReadRecord(progressesPref, out Progresses read, out string json))
         {
-            progresses = stored;
+            progresses = read;
             DropAbsentUpgrades(progresses, json);
             RepairProgresses();
         }
         else progresses = CopyOfStartProgresses();
     }
 
-    public void setProgreseUpdate() => WriteRecord(progressesPref, progresses);
+    public void setProgreseUpdate() => stored.WriteRecord(progressesPref, progresses);
 
     public void getSelecTLanguage()
     {
-        PreferenceKind kind = KindOf(selectLanguagePref);
+        PreferenceKind kind = stored.KindOf(selectLanguagePref);
         if (kind == PreferenceKind.String)
         {
             string name = prefs.GetString(selectLanguagePref, null);
             if (name == nameof(Languages.EN)) { selectLanguage = Languages.EN; return; }
             if (name == nameof(Languages.RU)) { selectLanguage = Languages.RU; return; }
-            Log($"save: \"{selectLanguagePref}\" holds \"{Shorten(name)}\", not EN or RU; using the device language");
+            stored.Log($"save: \"{selectLanguagePref}\" holds \"{StoredValues.Shorten(name)}\", not EN or RU; using the device language");
         }
-        else if (kind != PreferenceKind.None) LogWrongKind(selectLanguagePref, kind);
+        else if (kind != PreferenceKind.None) stored.LogWrongKind(selectLanguagePref, kind);
         selectLanguage = LanguageOfDevice(runtime.systemLanguage);
     }
 
@@ -155,7 +158,7 @@ public class SaveManager : Component
 
     public void getCurenMortirIndex()
     {
-        if (!TryReadInt(mortirPref, out mortirBodyIndexSelected)) mortirBodyIndexSelected = 0;
+        if (!stored.TryReadInt(mortirPref, out mortirBodyIndexSelected)) mortirBodyIndexSelected = 0;
     }
 
     public void setCurentMortirIndex()
@@ -166,7 +169,7 @@ public class SaveManager : Component
 
     public void getBestScore()
     {
-        if (!TryReadInt(bestScorePref, out bestScore)) bestScore = 0;
+        if (!stored.TryReadInt(bestScorePref, out bestScore)) bestScore = 0;
     }
 
     public void setBestScore()
@@ -177,11 +180,11 @@ public class SaveManager : Component
 
     public void getBalance()
     {
-        if (!TryReadRecord(balancePref, out balance))
+        if (!stored.TryReadRecord(balancePref, out balance))
             balance = new Balance { gold = startGold, cristal = startCristal, health = startHealth };
     }
 
-    public void setBalance() => WriteRecord(balancePref, balance);
+    public void setBalance() => stored.WriteRecord(balancePref, balance);
 
     /// <summary>
     /// Saves a purchase: the balance and the upgrade lines in one flush, so a crash between two flushes cannot
@@ -189,14 +192,14 @@ public class SaveManager : Component
     /// </summary>
     public void setBalanceAndProgreses()
     {
-        StoreRecord(balancePref, balance);
-        StoreRecord(progressesPref, progresses);
+        stored.StoreRecord(balancePref, balance);
+        stored.StoreRecord(progressesPref, progresses);
         prefs.Save();
     }
 
     public void getOfflineTime()
     {
-        if (TryReadInt(offlineStartTimePref, out offlineStartTime)) return;
+        if (stored.TryReadInt(offlineStartTimePref, out offlineStartTime)) return;
         offlineStartTime = now;
         setOfflineTime();
     }
@@ -209,12 +212,12 @@ public class SaveManager : Component
 
     public void getSkins()
     {
-        if (TryReadRecord(skinsPref, out skins))
+        if (stored.TryReadRecord(skinsPref, out skins))
         {
             if (skins.gunList == null)
             {
                 skins.gunList = new List<GunList>();
-                Log($"save: \"{skinsPref}\" had no gunList; using an empty list");
+                stored.Log($"save: \"{skinsPref}\" had no gunList; using an empty list");
             }
             return;
         }
@@ -222,19 +225,19 @@ public class SaveManager : Component
         setSkins();
     }
 
-    public void setSkins() => WriteRecord(skinsPref, skins);
+    public void setSkins() => stored.WriteRecord(skinsPref, skins);
 
     public void getConsum()
     {
-        if (TryReadRecord(consumPref, out consumable))
+        if (stored.TryReadRecord(consumPref, out consumable))
         {
             if (consumable.consumable == null)
             {
                 consumable.consumable = new List<ConsumableList>();
-                Log($"save: \"{consumPref}\" had no consumable list; using an empty list");
+                stored.Log($"save: \"{consumPref}\" had no consumable list; using an empty list");
             }
             else if (consumable.consumable.RemoveAll(c => c == null) > 0)
-                Log($"save: \"{consumPref}\" had empty entries; dropped them");
+                stored.Log($"save: \"{consumPref}\" had empty entries; dropped them");
             return;
         }
         consumable = new Consumable { consumable = new List<ConsumableList>() };
@@ -246,16 +249,16 @@ public class SaveManager : Component
         setConsum();
     }
 
-    public void setConsum() => WriteRecord(consumPref, consumable);
+    public void setConsum() => stored.WriteRecord(consumPref, consumable);
 
     public void getPrizeTime()
     {
-        if (TryReadRecord(prizeEverydayPref, out prizeTime)) return;
+        if (stored.TryReadRecord(prizeEverydayPref, out prizeTime)) return;
         resetPrizeTime();
         setPrizeTime();
     }
 
-    public void setPrizeTime() => WriteRecord(prizeEverydayPref, prizeTime);
+    public void setPrizeTime() => stored.WriteRecord(prizeEverydayPref, prizeTime);
 
     // ---- temp score ----
 
@@ -349,11 +352,11 @@ public class SaveManager : Component
     private static void DropAbsentUpgrades(Progresses p, string json)
     {
         using JsonDocument doc = JsonDocument.Parse(json);
-        JsonElement stored = doc.RootElement;
-        if (!stored.TryGetProperty(nameof(Progresses.shots), out _)) p.shots = null;
-        if (!stored.TryGetProperty(nameof(Progresses.damage), out _)) p.damage = null;
-        if (!stored.TryGetProperty(nameof(Progresses.money), out _)) p.money = null;
-        if (!stored.TryGetProperty(nameof(Progresses.offlineMoney), out _)) p.offlineMoney = null;
+        JsonElement members = doc.RootElement;
+        if (!members.TryGetProperty(nameof(Progresses.shots), out _)) p.shots = null;
+        if (!members.TryGetProperty(nameof(Progresses.damage), out _)) p.damage = null;
+        if (!members.TryGetProperty(nameof(Progresses.money), out _)) p.money = null;
+        if (!members.TryGetProperty(nameof(Progresses.offlineMoney), out _)) p.offlineMoney = null;
     }
 
     private void RepairProgresses()
@@ -364,7 +367,7 @@ public class SaveManager : Component
         progresses.damage ??= start.damage;
         progresses.money ??= start.money;
         progresses.offlineMoney ??= start.offlineMoney;
-        Log($"save: \"{progressesPref}\" lacked an upgrade; took it from the start values");
+        stored.Log($"save: \"{progressesPref}\" lacked an upgrade; took it from the start values");
     }
 
     /// <summary>
@@ -383,97 +386,4 @@ public class SaveManager : Component
             _ => Languages.EN,
         };
     }
-
-    private PreferenceKind KindOf(string key) => KindOf(prefs, key);
-
-    private static PreferenceKind KindOf(IPreferenceStore store, string key)
-    {
-        if (store is IPreferenceKinds kinds) return kinds.KindOf(key);
-        if (!store.HasKey(key)) return PreferenceKind.None;
-        // a store that cannot tell: probe with two different defaults, a stored value answers both the same
-        if (store.GetString(key, null) != null) return PreferenceKind.String;
-        int a = store.GetInt(key, int.MinValue), b = store.GetInt(key, int.MaxValue);
-        if (a == b) return PreferenceKind.Int;
-        return PreferenceKind.Float;
-    }
-
-    /// <summary>The store's last good copy, asked for a value that is there but does not parse; null when there is none.</summary>
-    private IPreferenceStore LastGoodCopyOf(string key) =>
-        prefs.HasKey(key) && prefs is IStoreCondition { lastGoodCopy: { } copy } && copy.HasKey(key) ? copy : null;
-
-    private bool TakenFromCopy(string key)
-    {
-        Log($"save: \"{key}\" taken from the last good copy");
-        return true;
-    }
-
-    /// <summary>
-    /// True with the stored integer; false when the key is missing or holds another kind (logged) and the last good
-    /// copy has no integer under it either.
-    /// </summary>
-    private bool TryReadInt(string key, out int value) =>
-        TryReadInt(prefs, key, out value) || LastGoodCopyOf(key) is { } copy && TryReadInt(copy, key, out value) && TakenFromCopy(key);
-
-    private bool TryReadInt(IPreferenceStore store, string key, out int value)
-    {
-        PreferenceKind kind = KindOf(store, key);
-        if (kind == PreferenceKind.Int)
-        {
-            value = store.GetInt(key, 0);
-            return true;
-        }
-        if (kind != PreferenceKind.None) LogWrongKind(key, kind);
-        value = 0;
-        return false;
-    }
-
-    /// <summary>
-    /// True with the parsed record; false when the key is missing or does not hold the record's JSON (logged) and the
-    /// last good copy holds none either.
-    /// </summary>
-    private bool TryReadRecord<T>(string key, out T record) where T : class => TryReadRecord(key, out record, out _);
-
-    /// <param name="json">The text the record was read from: the store's own, or the last good copy's.</param>
-    private bool TryReadRecord<T>(string key, out T record, out string json) where T : class =>
-        TryReadRecord(prefs, key, out record, out json)
-        || LastGoodCopyOf(key) is { } copy && TryReadRecord(copy, key, out record, out json) && TakenFromCopy(key);
-
-    private bool TryReadRecord<T>(IPreferenceStore store, string key, out T record, out string json) where T : class
-    {
-        record = null;
-        json = null;
-        PreferenceKind kind = KindOf(store, key);
-        if (kind == PreferenceKind.None) return false;
-        if (kind != PreferenceKind.String)
-        {
-            LogWrongKind(key, kind);
-            return false;
-        }
-        json = store.GetString(key, null);
-        try
-        {
-            record = RecordSerializer.FromJson<T>(json);
-            return true;
-        }
-        catch (RecordFormatException e)
-        {
-            Log($"save: \"{key}\" does not hold a {typeof(T).Name} ({e.Message}); using the default");
-            return false;
-        }
-    }
-
-    private void WriteRecord<T>(string key, T record)
-    {
-        StoreRecord(key, record);
-        prefs.Save();
-    }
-
-    private void StoreRecord<T>(string key, T record) => prefs.SetString(key, RecordSerializer.ToJson(record));
-
-    private void LogWrongKind(string key, PreferenceKind kind) =>
-        Log($"save: \"{key}\" holds {kind.ToString().ToLowerInvariant()}, not the stored form; using the default");
-
-    private void Log(string line) => runtime.Log?.Info(line);
-
-    private static string Shorten(string s) => s == null ? "" : s.Length <= 40 ? s : s[..40] + "…";
 }
