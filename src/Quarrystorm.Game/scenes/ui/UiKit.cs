@@ -125,8 +125,10 @@ public static class UiKit
         card.raycastTarget = true;
         card.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0, 18);
         Box(card.gameObject, "Header", Top, new Vector2(0, 70), new Vector2(width - 60, 120), CardInner, 40).shade = 0.1f;
-        if (titleKey != null) Translated(card.gameObject, "Title", titleKey, 80, Top, new Vector2(0, 70), new Vector2(width - 120, 110), Gold);
-        else if (title != null) Text(card.gameObject, "Title", title, 80, Top, new Vector2(0, 70), new Vector2(width - 120, 110), Gold);
+        // The title keeps clear of the close button in the card's top right corner, on both sides so it stays centred.
+        var titleBox = new Vector2(width - 160, 110);
+        if (titleKey != null) Translated(card.gameObject, "Title", titleKey, 80, Top, new Vector2(0, 70), titleBox, Gold);
+        else if (title != null) Text(card.gameObject, "Title", title, 80, Top, new Vector2(0, 70), titleBox, Gold);
         return card.gameObject;
     }
 
