@@ -156,7 +156,7 @@ public sealed class SteeringPlanner
         // Gold is welcome but never worth waiting in a corner for.
         Vector<float> gold = Vector<float>.Zero;
         var halfWidth = new Vector<float>(bodyHalfWidth);
-        foreach (Pickup p in pickups)
+        foreach (Pickup p in pickupList)
         {
             Vector<int> over = Vector.LessThan(Vector.Abs(new Vector<float>(p.position.X) - to), halfWidth);
             gold = Vector.ConditionalSelect(over, gold + new Vector<float>(1f + 0.2f * p.worth), gold);
