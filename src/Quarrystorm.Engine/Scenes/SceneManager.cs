@@ -18,6 +18,9 @@ public sealed class SceneManager
     /// <summary>Holds the objects that survive scene changes.</summary>
     public Scene persistent { get; }
 
+    /// <summary>Whether a background load is under way.</summary>
+    public bool isLoading => pending != null;
+
     public void Register(int index, ISceneBuilder builder) => builders[index] = builder;
 
     /// <summary>Builds and activates a scene at once.</summary>

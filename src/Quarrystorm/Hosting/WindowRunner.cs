@@ -73,7 +73,8 @@ public static class WindowRunner
             if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
             Raylib.EndDrawing();
             stats?.EndFrame();
-            pacer.WaitForNextFrame();
+            // A scene being built goes one step a frame: waiting out the frame rate would only slow the load.
+            if (!runtime.Scenes.isLoading) pacer.WaitForNextFrame();
         }
         FrameSummary summary = stats?.Summarize(runtime.Clock.unscaledTime);
 
