@@ -43,6 +43,10 @@ public class Mortir : Component
     public bool shootOn;
     public int tenIteration;
     public float tenShots;
+    // The waits between shots and the bullets of one cycle are kept, not made anew at every shot.
+    private static readonly WaitForSeconds IdleWait = new(0.1f);
+    private WaitForSeconds shotWait;
+    private Bullet[] cycle = Array.Empty<Bullet>();
 
     // ---- contact and death ----
     public bool sheeld;
@@ -134,9 +138,10 @@ public class Mortir : Component
             if (panelControlPositionTarget >= 0f)
             {
                 shot();
-                yield return new WaitForSeconds(corutineShotStep);
+                if (shotWait == null || shotWait.seconds != corutineShotStep) shotWait = new WaitForSeconds(corutineShotStep);
+                yield return shotWait;
             }
-            else yield return new WaitForSeconds(0.1f);
+            else yield return IdleWait;
         }
     }
 
@@ -157,9 +162,10 @@ public class Mortir : Component
         int count = (int)(tenShots / tenIteration);
         tenIteration -= 1;
         tenShots -= count;
-        var bullets = new Bullet[count];
-        for (int i = 0; i < count; i++) bullets[i] = createBullet();
-        for (int i = 0; i < count; i++) bullets[i].targetXPosition(laneOffset(i, count));
+        if (cycle.Length < count) cycle = new Bullet[count];
+        for (int i = 0; i < count; i++) cycle[i] = createBullet();
+        for (int i = 0; i < count; i++) cycle[i].targetXPosition(laneOffset(i, count));
+        Array.Clear(cycle, 0, count);
     }
 
     /// <summary>Sideways lane of the i-th bullet of a cycle: odd counts keep a centre lane, even counts straddle it.</summary>
