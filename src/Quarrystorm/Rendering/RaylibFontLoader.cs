@@ -11,8 +11,6 @@ namespace Quarrystorm;
 public sealed class RaylibFontLoader : IFontLoader, IDisposable
 {
     public const int BaseSize = 80;
-    // Room around each glyph in the atlas, so filtering never bleeds a neighbour in.
-    private const int GlyphPadding = 4;
 
     private readonly ILog log;
     private string loadedKey;
@@ -39,12 +37,14 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
         }
         var codepoints = new List<int>(glyphs.Length);
         foreach (Rune r in glyphs.EnumerateRunes()) codepoints.Add(r.Value);
-        Font loaded = Build(File.ReadAllBytes(fontPath), codepoints.ToArray());
-        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
+        Font loaded = Raylib.LoadFontEx(fontPath, BaseSize, codepoints.ToArray(), codepoints.Count);
+        // Raylib hands back its built-in font when the file is no font; that one is not ours to change or unload.
+        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             log.Error($"font: {fontPath} could not be read, using the built-in font");
             return;
         }
+        loaded.Texture = WithMipmaps(loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         if (hasOwnFont) Raylib.UnloadFont(font);
         font = loaded;
@@ -52,23 +52,17 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
     }
 
     /// <summary>
-    /// Rasterises the glyphs into an atlas and uploads it with its smaller sizes worked out here: having the
-    /// driver make them costs a software renderer a tenth of a second at its first use, before the first frame.
+    /// The atlas again with its smaller sizes worked out here: having the driver make them costs a software
+    /// renderer a tenth of a second at its first use, before the first frame.
     /// </summary>
-    private static unsafe Font Build(byte[] file, int[] codepoints)
+    private static Texture2D WithMipmaps(Texture2D texture)
     {
-        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-            font.Glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
-        if (font.Glyphs == null) return default;
-        Rectangle* recs;
-        Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, GlyphPadding, 0);
-        font.Recs = recs;
-        Raylib.ImageMipmaps(&atlas);
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib_cs.Image atlas = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageMipmaps(ref atlas);
+        Texture2D mipmapped = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
-        return font;
+        Raylib.UnloadTexture(texture);
+        return mipmapped;
     }
 
     public void Dispose()
