@@ -20,6 +20,9 @@ public abstract class Component
     internal bool started;
     internal bool startQueued;
     internal HookSet hooks;
+    // Counts the lives the component has ended (destroyed, or put back in its template's pool); what the runtime
+    // listed under an earlier life is gone.
+    internal int life;
 
     public bool enabled
     {
@@ -54,6 +57,15 @@ public abstract class Component
     /// <summary>The application is ending (its window closed, a stop signal, the last frame of a run), before anything is destroyed.</summary>
     protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// The object comes out of its template's pool for a new life: put back what the last life changed that the
+    /// template set, so the component starts as a new one does. Runs before Awake.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
+
+    /// <summary>Sets the flag back as the template built it, without the hooks a change runs.</summary>
+    internal void RestoreEnabled(bool value) => enabledValue = value;
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

@@ -10,7 +10,8 @@ public abstract class Collider : Component
 {
     private static int nextId;
 
-    internal readonly int id = Interlocked.Increment(ref nextId);
+    // Names the collider's pairs in the contacts; a new one each life, so a pooled object's next life starts with none.
+    internal int id;
     internal Vector3 worldMin, worldMax;
     // Bookkeeping of the physics world: registration order and the last step the collider was gathered in.
     internal int sequence;
@@ -29,6 +30,7 @@ public abstract class Collider : Component
 
     protected internal override void Awake()
     {
+        id = Interlocked.Increment(ref nextId);
         attachedRigidbody = gameObject.GetComponentInParent<Rigidbody>();
         runtime.Physics.Add(this);
     }

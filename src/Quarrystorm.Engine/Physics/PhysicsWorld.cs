@@ -95,6 +95,7 @@ public sealed class PhysicsWorld
 
     internal void Add(Rigidbody b)
     {
+        b.slot = bodies.Count;
         bodies.Add(b);
         RefreshColliders(b.gameObject);
     }
@@ -109,7 +110,16 @@ public sealed class PhysicsWorld
         for (int i = 0; i < children.Count; i++) RefreshColliders(children[i].gameObject);
     }
 
-    internal void Remove(Rigidbody b) => bodies.Remove(b);
+    /// <summary>Takes the body out by moving the last one into its place: each body moves on its own, in any order.</summary>
+    internal void Remove(Rigidbody b)
+    {
+        if (b.slot < 0 || b.slot >= bodies.Count || bodies[b.slot] != b) return;
+        Rigidbody last = bodies[^1];
+        bodies[b.slot] = last;
+        last.slot = b.slot;
+        bodies.RemoveAt(bodies.Count - 1);
+        b.slot = -1;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)

@@ -37,6 +37,18 @@ public class Bullet : Component
         leftRightX = valX > 0f ? 1 : -1;
     }
 
+    /// <summary>Bullets are pooled: what the cannon and the flight set goes back to how the template leaves it.</summary>
+    protected override void OnReuse()
+    {
+        direction = 0;
+        myTransform = null;
+        tempPos = default;
+        deltaX = 0f;
+        targetX = 0f;
+        leftRightX = 0;
+        inTrriger = false;
+    }
+
     protected override void Start()
     {
         myTransform = transform;
