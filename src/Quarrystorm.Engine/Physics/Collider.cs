@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -41,6 +42,24 @@ public abstract class Collider : Component
     public Vector3 worldCenter => center == Vector3.Zero ? transform.position : transform.TransformPoint(center);
 
     internal abstract void UpdateBounds();
+
+    /// <summary>
+    /// The shape's centre in the world and the scale it takes. Most colliders sit on an object with no parent and no
+    /// offset: the transform's own position and scale are then the answer, with no transform math at all.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Placement(out Vector3 worldCentre, out Vector3 scale)
+    {
+        Transform t = gameObject.transform;
+        if (t.parent == null && center == Vector3.Zero)
+        {
+            worldCentre = t.localPosition;
+            scale = t.localScale;
+            return;
+        }
+        worldCentre = worldCenter;
+        scale = t.lossyScale;
+    }
 
     internal void RefreshRigidbody() => attachedRigidbody = gameObject.GetComponentInParent<Rigidbody>();
 }

@@ -14,8 +14,8 @@ public sealed class SphereCollider : Collider
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void UpdateBounds()
     {
-        worldCenterCached = worldCenter;
-        Vector3 s = Vector3.Abs(transform.lossyScale);
+        Placement(out worldCenterCached, out Vector3 scale);
+        Vector3 s = Vector3.Abs(scale);
         worldRadius = radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         var r = new Vector3(worldRadius);
         worldMin = worldCenterCached - r;

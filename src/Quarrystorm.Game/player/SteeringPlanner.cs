@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Game;
 
@@ -138,9 +139,9 @@ public sealed class SteeringPlanner
             MathF.Max(MathF.Abs(left - from), MathF.Abs(right - from)) / speed);
         var escape = arrive + new Vector<float>(EscapeTime);
         var horizon = new Vector<float>(Horizon);
-        for (int i = 0; i < threats.Count; i++)
+        for (int i = 0; i < threatList.Count; i++)
         {
-            Threat t = threats[i];
+            Threat t = threatList[i];
             Vector<float> hit = Never, depth = Vector<float>.Zero;
             if (Near(lowLeft[i], lowRight[i], block.wayFrom, block.wayTo, SafeReach(t))) FirstContact(i, t, block, fromV, to, arrive, out hit, out depth);
             Vector<int> soon = Vector.LessThan(hit, escape);
@@ -168,9 +169,11 @@ public sealed class SteeringPlanner
     }
 
     // How near a rock's x must come to a way for it to touch: a margin above the rounding of the ways keeps the answer safe.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float SafeReach(in Threat t) => t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
 
     /// <summary>Whether something between <paramref name="left"/> and <paramref name="right"/> comes within <paramref name="reach"/> of a place between the other two x.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
@@ -235,9 +238,9 @@ public sealed class SteeringPlanner
     /// <summary>What of a rock's aim gain is the same for every position: the bullets' flight up to it, its worth (0 when it is too low to aim at) and where it is.</summary>
     private void Aims()
     {
-        for (int i = 0; i < threats.Count; i++)
+        for (int i = 0; i < threatList.Count; i++)
         {
-            Threat t = threats[i];
+            Threat t = threatList[i];
             aimFlight[i] = MathF.Max(0f, t.position.Y - muzzleY) / bulletSpeed;
             float bottom = t.position.Y - t.radius;
             aimWorth[i] = bottom < bodyTop + SafetyMargin ? 0f : 6f + 8f / (1f + FallTime(bottom - groundTop, t.verticalSpeed));
@@ -251,41 +254,41 @@ public sealed class SteeringPlanner
     /// </summary>
     private void Predict()
     {
-        if (aimWorth.Length < threats.Count)
+        if (aimWorth.Length < threatList.Count)
         {
-            aimFlight = new float[threats.Count * 2];
-            aimWorth = new float[threats.Count * 2];
-            aimNow = new float[threats.Count * 2];
-            lowLeft = new float[threats.Count * 2];
-            lowRight = new float[threats.Count * 2];
-            lowCounts = new int[threats.Count * 2 + Lanes];
+            aimFlight = new float[threatList.Count * 2];
+            aimWorth = new float[threatList.Count * 2];
+            aimNow = new float[threatList.Count * 2];
+            lowLeft = new float[threatList.Count * 2];
+            lowRight = new float[threatList.Count * 2];
+            lowCounts = new int[threatList.Count * 2 + Lanes];
         }
         Aims();
         // Room for a whole vector past the last rock's samples, as the rock's x is worked out a vector of samples at a time.
-        int needed = threats.Count * SampleCount + Lanes;
+        int needed = threatList.Count * SampleCount + Lanes;
         if (lows.Length < needed)
         {
             lows = new int[needed * 2];
             lowXs = new float[needed * 2];
         }
         Span<float> bottoms = stackalloc float[Lanes], speeds = stackalloc float[Lanes];
-        for (int first = 0; first < threats.Count; first += Lanes)
+        for (int first = 0; first < threatList.Count; first += Lanes)
         {
             for (int k = 0; k < Lanes; k++)
             {
                 // Lanes past the last rock start infinitely high and never come low.
-                bool rock = first + k < threats.Count;
-                bottoms[k] = rock ? threats[first + k].position.Y - threats[first + k].radius : float.PositiveInfinity;
-                speeds[k] = rock ? threats[first + k].verticalSpeed : 0f;
+                bool rock = first + k < threatList.Count;
+                bottoms[k] = rock ? threatList[first + k].position.Y - threatList[first + k].radius : float.PositiveInfinity;
+                speeds[k] = rock ? threatList[first + k].verticalSpeed : 0f;
                 lowCounts[first + k] = 0;
             }
             Fly(first, new Vector<float>(bottoms), new Vector<float>(speeds));
         }
-        for (int i = 0; i < threats.Count; i++)
+        for (int i = 0; i < threatList.Count; i++)
         {
             int from = i * SampleCount, to = from + lowCounts[i];
             for (int j = from; j < to; j += Lanes)
-                XAt(threats[i], Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
+                XAt(threatList[i], Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
             lowLeft[i] = float.PositiveInfinity;
             lowRight[i] = float.NegativeInfinity;
             for (int j = from; j < to; j++)
