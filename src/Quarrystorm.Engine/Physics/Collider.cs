@@ -38,6 +38,9 @@ public abstract class Collider : Component
 
     protected internal override void OnDestroy() => runtime.Physics.Remove(this);
 
+    // The bounds of the last life are worked out afresh at the next step; a new collider has none until then either.
+    protected internal override void OnReuse() => worldMin = worldMax = default;
+
     // Most shapes sit right on their object: its position is then the centre, with no scale or rotation to apply.
     public Vector3 worldCenter => center == Vector3.Zero ? transform.position : transform.TransformPoint(center);
 

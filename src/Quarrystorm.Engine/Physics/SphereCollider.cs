@@ -10,6 +10,13 @@ public sealed class SphereCollider : Collider
     internal Vector3 worldCenterCached;
     internal float worldRadius;
 
+    protected internal override void OnReuse()
+    {
+        base.OnReuse();
+        worldCenterCached = default;
+        worldRadius = 0f;
+    }
+
     // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void UpdateBounds()
