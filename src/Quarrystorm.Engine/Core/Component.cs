@@ -64,6 +64,9 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnReuse() { }
 
+    /// <summary>The object's template pools it, and the component is as built: an engine component notes what <see cref="OnReuse"/> puts back.</summary>
+    internal virtual void KeepAsBuilt() { }
+
     /// <summary>Sets the flag back as the template built it, without the hooks a change runs.</summary>
     internal void RestoreEnabled(bool value) => enabledValue = value;
 

@@ -29,6 +29,7 @@ internal sealed class PooledState
     {
         Transform t = obj.transform;
         Component[] components = obj.componentList.ToArray();
+        foreach (Component c in components) c.KeepAsBuilt();
         list.Add(new Node(obj, obj.name, obj.tag, obj.layer, obj.activeSelf, t.localPosition, t.localRotation, t.localScale,
             t.childList.ToArray(), components, Array.ConvertAll(components, c => c.enabled)));
         foreach (Transform child in t.childList) Note(child.gameObject, list);
@@ -61,10 +62,7 @@ internal sealed class PooledState
             obj.layer = n.layer;
             // Still marked destroyed here, so setting the flag runs no hooks.
             obj.RestoreActive(n.active);
-            Transform t = obj.transform;
-            t.localPosition = n.localPosition;
-            t.localRotation = n.localRotation;
-            t.localScale = n.localScale;
+            obj.transform.RestoreLocal(n.localPosition, n.localRotation, n.localScale);
             for (int i = 0; i < n.components.Length; i++)
             {
                 Component c = n.components[i];

@@ -9,7 +9,6 @@ public sealed class Rigidbody : Component
     private Vector3 force, torque;
     // Its motion as the template built it, for the next life of a pooled object.
     private Vector3 builtVelocity, builtAngularVelocity, builtForce, builtTorque;
-    private bool motionNoted;
     // Where the body sits in the physics world's list, or -1 when it is not in it.
     internal int slot = -1;
 
@@ -30,15 +29,9 @@ public sealed class Rigidbody : Component
     public bool freezePositionX, freezePositionY, freezePositionZ;
     public bool freezeRotation;
 
-    protected internal override void Awake()
-    {
-        if (!motionNoted)
-        {
-            motionNoted = true;
-            (builtVelocity, builtAngularVelocity, builtForce, builtTorque) = (velocity, angularVelocity, force, torque);
-        }
-        runtime.Physics.Add(this);
-    }
+    protected internal override void Awake() => runtime.Physics.Add(this);
+
+    internal override void KeepAsBuilt() => (builtVelocity, builtAngularVelocity, builtForce, builtTorque) = (velocity, angularVelocity, force, torque);
 
     protected internal override void OnReuse() => (velocity, angularVelocity, force, torque) = (builtVelocity, builtAngularVelocity, builtForce, builtTorque);
 

@@ -8,17 +8,10 @@ public sealed class MeshRenderer : Component
     // The look the template gave it, for the next life of a pooled object.
     private Material builtMaterial;
     private PrimitiveShape builtShape;
-    private bool lookNoted;
 
-    protected internal override void Awake()
-    {
-        if (!lookNoted)
-        {
-            lookNoted = true;
-            (builtMaterial, builtShape) = (material, shape);
-        }
-        runtime.Visuals.Meshes.Add(this);
-    }
+    protected internal override void Awake() => runtime.Visuals.Meshes.Add(this);
+
+    internal override void KeepAsBuilt() => (builtMaterial, builtShape) = (material, shape);
 
     protected internal override void OnReuse() => (material, shape) = (builtMaterial, builtShape);
 

@@ -11,6 +11,9 @@ public class PhysicMoneyLogic : Component
     public float speed;
     public Rigidbody rb;
 
+    /// <summary>Coins are pooled: the worth drawn in the last life goes, as a new coin has none until it starts.</summary>
+    protected override void OnReuse() => moneyValue = 0;
+
     protected override void Start()
     {
         IRandom random = runtime.Random;

@@ -26,10 +26,10 @@ public class Bullet : Component
     /// <summary>The cannon that fired it, given by its template: its damage and power-ups.</summary>
     public Mortir cannon;
 
-    // The last spin turn, per thread, as games in tests run side by side.
-    [ThreadStatic] private static bool spinKnown;
-    [ThreadStatic] private static float spinDegrees;
-    [ThreadStatic] private static Quaternion spin;
+    // The last spin turn: a bullet turns alike frame after frame.
+    private bool spinKnown;
+    private float spinDegrees;
+    private Quaternion spin;
 
     public void targetXPosition(float valX)
     {
@@ -47,6 +47,9 @@ public class Bullet : Component
         targetX = 0f;
         leftRightX = 0;
         inTrriger = false;
+        spinKnown = false;
+        spinDegrees = 0f;
+        spin = default;
     }
 
     protected override void Start()
@@ -73,8 +76,8 @@ public class Bullet : Component
         myTransform.position = tempPos;
     }
 
-    /// <summary>The turn about the bullet's own up axis by that many degrees. Bullets turn alike frame after frame, so the last turn is kept rather than worked out again for each.</summary>
-    private static Quaternion Spin(float degrees)
+    /// <summary>The turn about the bullet's own up axis by that many degrees. A bullet turns alike frame after frame, so the last turn is kept rather than worked out again.</summary>
+    private Quaternion Spin(float degrees)
     {
         if (!spinKnown || BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(spinDegrees))
         {

@@ -140,4 +140,22 @@ public class BulletPoolTests
         Assert.Equal(spares - 1, pool.spareCount);
         Assert.Same(game.runtime.Scenes.activeScene, game.Live<Bullet>().Single().gameObject.scene);
     }
+
+    [Fact]
+    public void A_coin_from_the_pool_is_in_every_field_a_new_coin()
+    {
+        using GameFixture game = Battle();
+        Template coins = game.battle.moneyPerfab;
+        // Coins of every worth, some caught by the cannon, the rest timed out.
+        List<GameObject> dropped = Enumerable.Range(0, 12).Select(i => game.runtime.Instantiate(coins, new Vector3(i - 6f, 3f, 0), Quaternion.Identity)).ToList();
+        game.host.RunSeconds(7f);
+        Assert.True(dropped.Select(c => c.GetComponent<PhysicMoneyLogic>().moneyValue).Distinct().Count() > 1);
+        Assert.Equal(12, coins.spareCount);
+
+        List<GameObject> reused = Enumerable.Range(0, 12).Select(_ => game.runtime.Instantiate(coins, new Vector3(0, 3f, 0), Quaternion.Identity)).ToList();
+        GameObject fresh = game.runtime.Instantiate(coins, new Vector3(0, 3f, 0), Quaternion.Identity);
+
+        Assert.DoesNotContain(fresh, reused);
+        Assert.All(reused, r => Assert.Equal(StateOf(fresh), StateOf(r)));
+    }
 }

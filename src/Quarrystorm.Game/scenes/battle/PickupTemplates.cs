@@ -12,6 +12,7 @@ public static class PickupTemplates
         var gold = new Material("coin gold", RockTemplates.GoldColor, 0.25f, 0.9f);
         var richGold = new Material("coin rich gold", Color.FromHex(0xFFD95E), 0.35f, 1f);
         var gem = new Material("coin gem", Color.FromHex(0x2EE6A8), 0.5f, 1f);
+        // A burst drops several at once, and each lives seconds: kept for reuse rather than built anew.
         return new Template("Money", () =>
         {
             var obj = new GameObject("Money") { tag = Tags.Money, layer = PickupLayer };
@@ -30,7 +31,7 @@ public static class PickupTemplates
             MeshKit.Add(money.money6, "Gem", PrimitiveShape.Sphere, new Vector3(0, -0.6f, 0), new Vector3(0.35f, 0.5f, 0.35f), gem);
             money.setActive(1);
             return obj;
-        });
+        }) { pooled = true };
     }
 
     /// <summary>A disc turned to face the camera; its body's spin turns it like a wheel.</summary>
