@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -36,7 +37,12 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabledValue && gameObject.activeInHierarchy && !gameObject.isDestroyed;
+    public bool isActiveAndEnabled
+    {
+        // Read for every component in every frame loop.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => enabledValue && gameObject.activeInHierarchy && !gameObject.isDestroyed;
+    }
 
     internal void Attach(GameObject owner)
     {

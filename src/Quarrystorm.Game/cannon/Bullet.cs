@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -62,6 +63,8 @@ public class Bullet : Component
         if (cannon.doubleDamage) meshRenderer.material = power;
     }
 
+    // Runs for every bullet every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         float dt = Time.deltaTime;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -257,6 +258,8 @@ public sealed class AutoPlayer : Component
         else runtime.Ui.PointerMove(point);
     }
 
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float TargetX()
     {
         planner.Clear();

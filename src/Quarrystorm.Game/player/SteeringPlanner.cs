@@ -68,6 +68,9 @@ public sealed class SteeringPlanner
     private static readonly Vector<int> AllLanes = new(-1);
     private static readonly Vector<float> Never = new(float.PositiveInfinity);
 
+    // The methods run every frame are compiled optimised from their first call, as the physics is: a short run would
+    // otherwise spend much of its time in the runtime's unoptimised warm-up code.
+
     /// <summary>A planner for the physics' downward <paramref name="gravity"/>.</summary>
     public SteeringPlanner(float gravity) => this.gravity = gravity;
 
@@ -102,6 +105,7 @@ public sealed class SteeringPlanner
     public void AddPickup(Pickup pickup) => pickupList.Add(pickup);
 
     /// <summary>The x the cannon should head for from <paramref name="cannonX"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Choose(float cannonX)
     {
         Predict();
@@ -123,6 +127,7 @@ public sealed class SteeringPlanner
     /// does the arithmetic a single position would, in the same order, so each score is the same number.
     /// Lanes past the last position stand still at the cannon, and nobody reads them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Score(int first, float from)
     {
         var fromV = new Vector<float>(from);
@@ -177,6 +182,7 @@ public sealed class SteeringPlanner
     private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FirstContact(int index, in Threat t, in Block block, Vector<float> from, Vector<float> to, Vector<float> arrive,
         out Vector<float> hit, out Vector<float> depth)
     {
@@ -205,6 +211,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector<float> TrapPenalty(in Threat t, Vector<float> to, in Block block)
     {
         float x = t.position.X;
@@ -220,6 +227,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector<float> AimGain(int index, in Threat t, Vector<float> to, Vector<float> arrive, in Block block)
     {
         float worth = aimWorth[index];
@@ -252,6 +260,7 @@ public sealed class SteeringPlanner
     /// Samples each rock's flight over the horizon: a throw under gravity, bouncing off the ground. A vector of rocks
     /// flies side by side, each lane with the arithmetic of one rock.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Predict()
     {
         if (aimWorth.Length < threatList.Count)
@@ -300,6 +309,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Flies the vector of rocks from the <paramref name="first"/> on and notes the samples at which each is low.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fly(int first, Vector<float> bottom, Vector<float> vy)
     {
         var low = new Vector<float>(bodyTop + SafetyMargin);
@@ -328,6 +338,7 @@ public sealed class SteeringPlanner
     /// <paramref name="a"/> % <paramref name="m"/> moved into [0, m) in every lane: the remainder's library call only
     /// where more than one turn is taken off, since within one turn the subtraction is exact and gives the same number.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector<float> Wrap(Vector<float> a, float m)
     {
         var turn = new Vector<float>(m);
@@ -354,6 +365,7 @@ public sealed class SteeringPlanner
     private float FallTime(float above, float vy) => (vy + MathF.Sqrt(vy * vy + 2f * gravity * MathF.Max(0f, above))) / gravity;
 
     /// <summary>The rock's x after each of <paramref name="time"/> seconds, turning back at the walls.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector<float> XAt(in Threat t, Vector<float> time)
     {
         float limit = wallX - t.radius;
