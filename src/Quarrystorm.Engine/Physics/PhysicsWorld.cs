@@ -125,7 +125,10 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].isActiveAndEnabled) bodies[i].Integrate(dt, gravity);
+        {
+            Rigidbody body = bodies[i];
+            if (body.isActiveAndEnabled) body.Integrate(dt, gravity);
+        }
 
         int n = GatherActive();
         contacts.Clear();
