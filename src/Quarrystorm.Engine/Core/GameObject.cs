@@ -36,6 +36,9 @@ public sealed class GameObject
     /// <summary>Set when the object's template pools its instances: how the template built the tree.</summary>
     internal PooledState pooled;
 
+    // Routines of its components still listed by the scheduler.
+    internal int routineCount;
+
     // Counts the lives the object has ended; a destroy asked for in an earlier life does not reach a later one.
     internal int life;
 

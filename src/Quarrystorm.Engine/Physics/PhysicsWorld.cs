@@ -163,7 +163,7 @@ public sealed class PhysicsWorld
                 runStarts[runs] = before;
                 runEnds[runs++] = found;
             }
-            TestInSweepOrder(a.collider, runs);
+            if (runs > 0) TestInSweepOrder(a.collider, runs);
         }
         (touching, touchingNext) = (touchingNext, touching);
         Report();
