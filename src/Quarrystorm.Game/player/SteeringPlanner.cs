@@ -147,13 +147,16 @@ public sealed class SteeringPlanner
         for (int i = 0; i < threatList.Count; i++)
         {
             Threat t = threatList[i];
-            Vector<float> hit = Never, depth = Vector<float>.Zero;
-            if (Near(lowLeft[i], lowRight[i], block.wayFrom, block.wayTo, SafeReach(t))) FirstContact(i, t, block, fromV, to, arrive, out hit, out depth);
-            Vector<int> soon = Vector.LessThan(hit, escape);
-            soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
-            deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
-            Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
-            score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
+            // A rock that never comes near the ways touches none of them: nothing is soon or later.
+            if (Near(lowLeft[i], lowRight[i], block.wayFrom, block.wayTo, SafeReach(t)))
+            {
+                FirstContact(i, t, block, fromV, to, arrive, out Vector<float> hit, out Vector<float> depth);
+                Vector<int> soon = Vector.LessThan(hit, escape);
+                soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
+                deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
+                Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
+                score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
+            }
             score += AimGain(i, t, to, arrive, block) - TrapPenalty(t, to, block);
         }
         // No way is safe: put the contact off as long as possible, and then graze rather than meet.
@@ -164,6 +167,8 @@ public sealed class SteeringPlanner
         var halfWidth = new Vector<float>(bodyHalfWidth);
         foreach (Pickup p in pickupList)
         {
+            // A pickup a body's width beyond both ends of the vector is over none of its positions.
+            if (p.position.X - right >= bodyHalfWidth || left - p.position.X >= bodyHalfWidth) continue;
             Vector<int> over = Vector.LessThan(Vector.Abs(new Vector<float>(p.position.X) - to), halfWidth);
             gold = Vector.ConditionalSelect(over, gold + new Vector<float>(1f + 0.2f * p.worth), gold);
         }
