@@ -204,6 +204,7 @@ public sealed class PhysicsWorld
         return n;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Admit(Collider c, int stamp, ref int n)
     {
         c.gatheredAt = stamp;
