@@ -283,7 +283,8 @@ public sealed class AutoPlayer : Component
             Vector3 p = rock.position;
             planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), rock.body.body.velocity.Y, rock.body.sideSpeed, rock.radius));
         }
-        foreach (GameObject obj in runtime.Scenes.activeScene.rootObjects)
+        // The coins and prizes in the order the scene holds them, without a walk over everything else in it.
+        foreach (GameObject obj in battle.listPickups)
         {
             if (obj.isDestroying || !obj.activeSelf) continue;
             Vector3 p = obj.transform.position;
