@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Quarrystorm.Engine;
 using Raylib_cs;
 
@@ -13,7 +12,7 @@ public sealed unsafe class FontAtlasCache
 {
     public const string FileName = "font-atlas.bin";
     private const int Magic = 0x41465351; // "QSFA"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     // Far above the atlas a full glyph set makes (about 3 MB): a bigger file is no atlas of ours.
     private const long LargestFile = 64L << 20;
     private const int LargestSide = 8192;
@@ -27,13 +26,22 @@ public sealed unsafe class FontAtlasCache
         this.log = log;
     }
 
+    /// <summary>
+    /// What an atlas was made from, as a 64-bit FNV-1a hash: a wrong match would only draw wrong letters, so a
+    /// cryptographic hash (whose library alone takes a hundredth of a second to load) buys nothing here.
+    /// </summary>
     public static byte[] KeyOf(byte[] fontFile, int[] codepoints, int baseSize)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(fontFile);
-        foreach (int c in codepoints) hash.AppendData(BitConverter.GetBytes(c));
-        hash.AppendData(BitConverter.GetBytes(baseSize));
-        return hash.GetHashAndReset();
+        ulong hash = Fnv(14695981039346656037UL, fontFile);
+        hash = Fnv(hash, System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints.AsSpan()));
+        hash = Fnv(hash, BitConverter.GetBytes(baseSize));
+        return BitConverter.GetBytes(hash);
+    }
+
+    private static ulong Fnv(ulong hash, ReadOnlySpan<byte> bytes)
+    {
+        foreach (byte b in bytes) hash = (hash ^ b) * 1099511628211UL;
+        return hash;
     }
 
     /// <summary>The font made from the file when it was made from <paramref name="key"/> and reads whole; its texture is uploaded.</summary>
