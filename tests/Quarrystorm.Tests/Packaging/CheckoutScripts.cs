@@ -1,5 +1,6 @@
 using Quarrystorm.Tests.Window;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Quarrystorm.Tests.Packaging;
 
@@ -15,6 +16,18 @@ public static class CheckoutScripts
             if (variable.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || variable.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase))
                 all[variable] = null;
         return GameProcess.RunProgram(Path.Combine(RepositoryRoot, "scripts", name), args, all, timeoutSeconds: 300);
+    }
+
+    /// <summary>
+    /// Whether scripts/publish can compile the native build here: it needs clang and zlib's headers. Where they are
+    /// missing outside CI the calling test says it is skipped.
+    /// </summary>
+    public static bool CanBuildNatively(ITestOutputHelper output)
+    {
+        if (GameProcess.OnPath("clang") && File.Exists("/usr/include/zlib.h")) return true;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have clang and zlib1g-dev: .ci/run installs them");
+        output.WriteLine("skipped: no clang or zlib1g-dev (Debian packages) to compile the native build");
+        return false;
     }
 
     public static string RepositoryRoot

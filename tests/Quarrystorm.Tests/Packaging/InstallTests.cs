@@ -37,6 +37,7 @@ public sealed class InstallTests
     [Fact]
     public void Installed_game_plays_from_its_prefix_and_uninstalls_to_nothing_but_the_saved_game()
     {
+        if (!CanBuildNatively(output)) return;
         string root = GameProcess.TempDir();
         try
         {

@@ -20,12 +20,7 @@ public sealed class NativeBuildTests
     [Fact]
     public void Native_build_plays_saves_and_continues_from_its_save_as_the_runtime_build()
     {
-        if (!GameProcess.OnPath("clang"))
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have clang: .ci/run installs it");
-            output.WriteLine("skipped: no clang (Debian packages clang, zlib1g-dev) to compile the native build");
-            return;
-        }
+        if (!CanBuildNatively(output)) return;
         string root = GameProcess.TempDir();
         try
         {
