@@ -105,7 +105,7 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
         try
         {
             if (!File.Exists(path)) return true;
-            boards = JsonSerializer.Deserialize(File.ReadAllText(path), LeaderboardJson.Default.DictionaryStringListLeaderboardEntry) ?? new();
+            boards = JsonSerializer.Deserialize(File.ReadAllText(path), LeaderboardJson.Default.Boards) ?? new();
             return true;
         }
         catch (JsonException e)
@@ -127,7 +127,7 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
         try
         {
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(boards, LeaderboardJson.Default.DictionaryStringListLeaderboardEntry));
+            File.WriteAllText(temp, JsonSerializer.Serialize(boards, LeaderboardJson.Default.Boards));
             File.Move(temp, path, overwrite: true);
             return true;
         }
