@@ -10,7 +10,7 @@ internal static class TranslationTables
 
     public static string Json(string table) => File.ReadAllText(new GameSceneOptions().TranslationPath(table));
 
-    public static MyTranslate Load(string table) => RecordSerializer.FromJson<MyTranslate>(Json(table));
+    public static MyTranslate Load(string table) => RecordSerializer.FromJson(Json(table), GameJson.Default.MyTranslate);
 
     /// <summary>Every key the record declares, found the slow way, to hold the hand-kept lookup to account.</summary>
     public static readonly string[] Keys = typeof(MyTranslate).GetFields()
