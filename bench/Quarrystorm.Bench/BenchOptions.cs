@@ -1,5 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Help;
 using System.Globalization;
 using Quarrystorm.Game;
 
@@ -14,63 +12,43 @@ public sealed class BenchOptions
     public int seed = 1;
     public string scenario = Scenarios.Heavy;
 
+    private static readonly Flag Frames = new("--frames", "N", "frames of the heavy battle per run (5000)");
+    private static readonly Flag Repetitions = new("--repetitions", "N", "measured runs after the warm-up (3)");
+    private static readonly Flag Warmups = new("--warmups", "N", "runs first, to compile and settle the runtime (2)");
+    private static readonly Flag Seed = new("--seed", "N", "seed of the game's random numbers (1)");
+    private static readonly Flag Scenario = new("--scenario", "NAME", "which prepared battle to time: " + string.Join(", ", Scenarios.names) + $" ({Scenarios.Heavy})");
+
     /// <summary>The options, or null: with <paramref name="error"/> set when the command line was wrong, or after printing help.</summary>
     public static BenchOptions Parse(string[] args, out string error)
     {
-        var defaults = new BenchOptions();
-        var frames = Number("--frames", "frames of the heavy battle per run", defaults.frames, least: 1);
-        var repetitions = Number("--repetitions", "measured runs after the warm-up", defaults.repetitions, least: 1);
-        var warmups = Number("--warmups", "runs first, to compile and settle the runtime", defaults.warmups, least: 0);
-        var seed = Number("--seed", "seed of the game's random numbers", defaults.seed, least: int.MinValue);
-        var scenario = new Option<string>("--scenario")
-        {
-            Description = "which prepared battle to time: " + string.Join(", ", Scenarios.names),
-            HelpName = "NAME",
-            DefaultValueFactory = _ => defaults.scenario,
-            CustomParser = result =>
-            {
-                string raw = result.Tokens[0].Value;
-                if (!Scenarios.names.Contains(raw)) result.AddError($"--scenario: '{raw}' is not one of: {string.Join(", ", Scenarios.names)}");
-                return raw;
-            },
-        };
-        var root = new RootCommand("Times the heavy battle on the headless host.") { frames, repetitions, warmups, seed, scenario };
-        for (int i = root.Options.Count - 1; i >= 0; i--)
-            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-
-        ParseResult parsed = root.Parse(args);
-        error = parsed.UnmatchedTokens.Count > 0 ? $"{parsed.UnmatchedTokens[0]}: unknown flag (see --help)"
-            : parsed.Errors.Count > 0 ? parsed.Errors[0].Message
-            : null;
+        var parsed = new FlagReader(new[] { Frames, Repetitions, Warmups, Seed, Scenario });
+        error = parsed.Read(args);
         if (error != null) return null;
-        if (parsed.Action is HelpAction)
+        if (parsed.helpAsked)
         {
-            parsed.Invoke();
+            parsed.WriteHelp(Console.Out, "Quarrystorm.Bench", "Times the heavy battle on the headless host.");
             return null;
         }
-        return new BenchOptions
+        var options = new BenchOptions();
+        error = Number(parsed, Frames, 1, v => options.frames = v)
+            ?? Number(parsed, Repetitions, 1, v => options.repetitions = v)
+            ?? Number(parsed, Warmups, 0, v => options.warmups = v)
+            ?? Number(parsed, Seed, int.MinValue, v => options.seed = v);
+        if (error == null && parsed.ValueOf(Scenario) is { } name)
         {
-            frames = parsed.GetValue(frames),
-            repetitions = parsed.GetValue(repetitions),
-            warmups = parsed.GetValue(warmups),
-            seed = parsed.GetValue(seed),
-            scenario = parsed.GetValue(scenario),
-        };
+            if (Scenarios.names.Contains(name)) options.scenario = name;
+            else error = $"--scenario: '{name}' is not one of: {string.Join(", ", Scenarios.names)}";
+        }
+        return error == null ? options : null;
     }
 
-    private static Option<int> Number(string name, string description, int fallback, int least) => new(name)
+    private static string Number(FlagReader parsed, Flag flag, int least, Action<int> store)
     {
-        Description = description,
-        HelpName = "N",
-        DefaultValueFactory = _ => fallback,
-        CustomParser = result =>
-        {
-            string raw = result.Tokens[0].Value;
-            if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-                result.AddError($"{name}: '{raw}' is not a whole number");
-            else if (value < least)
-                result.AddError($"{name}: '{raw}' must be at least {least}");
-            return value;
-        },
-    };
+        string raw = parsed.ValueOf(flag);
+        if (raw == null) return null;
+        if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return $"{flag.name}: '{raw}' is not a whole number";
+        if (value < least) return $"{flag.name}: '{raw}' must be at least {least}";
+        store(value);
+        return null;
+    }
 }

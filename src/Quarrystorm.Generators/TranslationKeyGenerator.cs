@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using System.Text;
 using Microsoft.CodeAnalysis;
@@ -6,9 +7,9 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Quarrystorm.Generators;
 
 /// <summary>
-/// Writes the translation table's key lookup: <c>MyTranslate.textOf(key)</c>, a switch over the names of its
-/// public string fields. A new key is then just a new field (and its members in the tables), and the lookup
-/// needs no reflection, so a trimmed or natively compiled game finds every key.
+/// Writes the translation table's key lookup: <c>MyTranslate.textOf(key)</c> and <c>setTextOf(key, text)</c>,
+/// switches over the names of its public string fields. A new key is then just a new field (and its members in
+/// the tables), and neither needs reflection, so a trimmed or natively compiled game finds every key.
 /// </summary>
 [Generator]
 public sealed class TranslationKeyGenerator : IIncrementalGenerator
@@ -39,14 +40,26 @@ public sealed class TranslationKeyGenerator : IIncrementalGenerator
         code.AppendLine("    /// <summary>The text of the key named <paramref name=\"key\"/>, or null when no field has that name.</summary>");
         code.AppendLine("    public string textOf(string key) => key switch");
         code.AppendLine("    {");
-        foreach (IFieldSymbol field in table.GetMembers().OfType<IFieldSymbol>())
-        {
-            if (field.IsStatic || field.DeclaredAccessibility != Accessibility.Public || field.Type.SpecialType != SpecialType.System_String) continue;
+        foreach (IFieldSymbol field in Keys(table))
             code.AppendLine("        \"" + field.Name + "\" => " + field.Name + ",");
-        }
         code.AppendLine("        _ => null,");
         code.AppendLine("    };");
+        code.AppendLine();
+        code.AppendLine("    /// <summary>Sets the key named <paramref name=\"key\"/>; false when no field has that name.</summary>");
+        code.AppendLine("    public bool setTextOf(string key, string text)");
+        code.AppendLine("    {");
+        code.AppendLine("        switch (key)");
+        code.AppendLine("        {");
+        foreach (IFieldSymbol field in Keys(table))
+            code.AppendLine("            case \"" + field.Name + "\": " + field.Name + " = text; return true;");
+        code.AppendLine("            default: return false;");
+        code.AppendLine("        }");
+        code.AppendLine("    }");
         code.AppendLine("}");
         return code.ToString();
     }
+
+    private static IEnumerable<IFieldSymbol> Keys(INamedTypeSymbol table) =>
+        table.GetMembers().OfType<IFieldSymbol>().Where(static f =>
+            !f.IsStatic && f.DeclaredAccessibility == Accessibility.Public && f.Type.SpecialType == SpecialType.System_String);
 }

@@ -65,7 +65,7 @@ public static class Program
                 using var app = new GameApp(options, log =>
                 {
                     RaylibLog.Install(log, options.verbose);
-                    return RaylibAudio.Open(log);
+                    return new OpeningAudio(() => RaylibAudio.Open(log));
                 }, Console.Out);
                 using var signals = new StopSignals(app);
                 summary = WindowRunner.Run(app, options, stats, out bool shotSaved, out string windowError);

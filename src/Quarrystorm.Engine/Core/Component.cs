@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
@@ -8,6 +9,7 @@ namespace Quarrystorm.Engine;
 /// first frame, Update every frame, FixedUpdate every physics step, contacts, application pause, focus
 /// and quit, and OnDestroy. Disabled components get no hooks other than Awake and OnDestroy.
 /// </summary>
+[DynamicallyAccessedMembers(HookSet.Methods)]
 public abstract class Component
 {
     private bool enabledValue = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quarrystorm.Engine;
@@ -6,22 +7,29 @@ namespace Quarrystorm.Engine;
 /// <summary>Which hooks a component type overrides, so the frame loop only calls the ones that do something.</summary>
 internal sealed class HookSet
 {
+    /// <summary>What the lookup reads of a component type; <see cref="Component"/> carries it, so the trimmer keeps the hooks of every component.</summary>
+    public const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, HookSet> cache = new();
 
     public bool update, fixedUpdate, trigger, collision, pause, focus, quit;
 
-    public static HookSet For(Type type) => cache.GetOrAdd(type, t => new HookSet
+    public static HookSet For([DynamicallyAccessedMembers(Methods)] Type type)
     {
-        update = Overrides(t, "Update"),
-        fixedUpdate = Overrides(t, "FixedUpdate"),
-        trigger = Overrides(t, "OnTriggerEnter"),
-        collision = Overrides(t, "OnCollisionEnter"),
-        pause = Overrides(t, "OnApplicationPause"),
-        focus = Overrides(t, "OnApplicationFocus"),
-        quit = Overrides(t, "OnApplicationQuit"),
-    });
+        if (cache.TryGetValue(type, out HookSet known)) return known;
+        return cache.GetOrAdd(type, new HookSet
+        {
+            update = Overrides(type, "Update"),
+            fixedUpdate = Overrides(type, "FixedUpdate"),
+            trigger = Overrides(type, "OnTriggerEnter"),
+            collision = Overrides(type, "OnCollisionEnter"),
+            pause = Overrides(type, "OnApplicationPause"),
+            focus = Overrides(type, "OnApplicationFocus"),
+            quit = Overrides(type, "OnApplicationQuit"),
+        });
+    }
 
-    private static bool Overrides(Type t, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type t, string method)
     {
         MethodInfo m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return m != null && m.DeclaringType != typeof(Component);

@@ -4,42 +4,23 @@ using System.Text.Json.Serialization.Metadata;
 namespace Quarrystorm.Engine;
 
 /// <summary>
-/// JSON of plain records: public fields, members in declaration order, enums as integers, compact output.
-/// Reading takes members by name, ignores unknown members, and leaves missing members at the record's defaults
-/// (the values its constructor and field initializers give). Comments, trailing commas, numbers in strings and
-/// enum names are rejected.
+/// JSON of plain records through their compile-time type information (a source-generated context names the
+/// members and their order). Reading takes members by name, ignores unknown members, and leaves missing members at
+/// the record's defaults (the values its constructor and field initializers give). Comments, trailing commas,
+/// numbers in strings and enum names are rejected.
 /// </summary>
 public static class RecordSerializer
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var o = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            WriteIndented = false,
-            PropertyNamingPolicy = null,
-            PropertyNameCaseInsensitive = false,
-            AllowTrailingCommas = false,
-            ReadCommentHandling = JsonCommentHandling.Disallow,
-            UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Skip,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-        };
-        o.MakeReadOnly();
-        return o;
-    }
-
-    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);
+    public static string ToJson<T>(T record, JsonTypeInfo<T> type) => JsonSerializer.Serialize(record, type);
 
     /// <summary>Parses a record; throws <see cref="RecordFormatException"/> on anything that is not one (including JSON null).</summary>
-    public static T FromJson<T>(string json)
+    public static T FromJson<T>(string json, JsonTypeInfo<T> type)
     {
         if (json == null) throw new RecordFormatException(typeof(T), "no text");
         T result;
         try
         {
-            result = JsonSerializer.Deserialize<T>(json, Options);
+            result = JsonSerializer.Deserialize(json, type);
         }
         catch (JsonException e)
         {
@@ -54,11 +35,11 @@ public static class RecordSerializer
     }
 
     /// <summary>Like <see cref="FromJson{T}"/> but returns false (and default) instead of throwing.</summary>
-    public static bool TryFromJson<T>(string json, out T record)
+    public static bool TryFromJson<T>(string json, JsonTypeInfo<T> type, out T record)
     {
         try
         {
-            record = FromJson<T>(json);
+            record = FromJson(json, type);
             return true;
         }
         catch (RecordFormatException)

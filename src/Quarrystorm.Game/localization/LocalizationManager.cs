@@ -30,7 +30,7 @@ public sealed class LocalizationManager : Component
 
     public void getTranslate()
     {
-        if (!RecordSerializer.TryFromJson(getFileText(), out MyTranslate table) || table == null)
+        if (!TranslationTableReader.TryRead(getFileText(), out MyTranslate table))
         {
             runtime.Log.Error($"translation table {getFileName()} unreadable; texts stay as they are");
             table = translate ?? new MyTranslate();

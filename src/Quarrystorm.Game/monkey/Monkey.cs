@@ -56,7 +56,7 @@ public sealed class Monkey
     public static IPreferenceStore CreateStore(int seed, ILog log)
     {
         var store = new MemoryPreferenceStore(log);
-        store.SetString(PrefKeys.balance, RecordSerializer.ToJson(new Balance { gold = 300, cristal = 120, health = 2 }));
+        store.SetString(PrefKeys.balance, RecordSerializer.ToJson(new Balance { gold = 300, cristal = 120, health = 2 }, GameJson.Default.Balance));
         if (seed % 2 == 0)
         {
             store.SetInt(PrefKeys.first, 1);
@@ -68,7 +68,7 @@ public sealed class Monkey
                 money = new oneProgres(200, 300),
                 offlineMoney = new oneProgres(200, 300),
             };
-            store.SetString(PrefKeys.progresses, RecordSerializer.ToJson(seasoned));
+            store.SetString(PrefKeys.progresses, RecordSerializer.ToJson(seasoned, GameJson.Default.Progresses));
         }
         return store;
     }

@@ -100,14 +100,12 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
         return list;
     }
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = true };
-
     private bool Load()
     {
         try
         {
             if (!File.Exists(path)) return true;
-            boards = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardEntry>>>(File.ReadAllText(path), Json) ?? new();
+            boards = JsonSerializer.Deserialize(File.ReadAllText(path), LeaderboardJson.Default.Boards) ?? new();
             return true;
         }
         catch (JsonException e)
@@ -129,7 +127,7 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
         try
         {
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(boards, Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(boards, LeaderboardJson.Default.Boards));
             File.Move(temp, path, overwrite: true);
             return true;
         }

@@ -29,11 +29,11 @@ public static class Scenarios
             money = new oneProgres(100, 1000),
             offlineMoney = new oneProgres(100, 1000),
         };
-        store.SetString(PrefKeys.progresses, RecordSerializer.ToJson(progresses));
+        store.SetString(PrefKeys.progresses, RecordSerializer.ToJson(progresses, GameJson.Default.Progresses));
         // No stored power-ups: the plain battle stays plain, and the built-in player spends none.
         var none = new Consumable();
         foreach (ConsumableType kind in PowerUpLooks.Kinds) none.consumable.Add(new ConsumableList(kind, 0));
-        store.SetString(PrefKeys.consum, RecordSerializer.ToJson(none));
+        store.SetString(PrefKeys.consum, RecordSerializer.ToJson(none, GameJson.Default.Consumable));
         // Past the first-launch arrangement, so the built-in player goes straight to battle.
         store.SetInt(PrefKeys.first, 1);
         return store;

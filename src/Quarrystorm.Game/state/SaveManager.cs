@@ -125,7 +125,7 @@ public class SaveManager : Component
 
     public void getProgreseUpgrade()
     {
-        if (stored.TryReadRecord(progressesPref, out Progresses read, out string json))
+        if (stored.TryReadRecord(progressesPref, GameJson.Default.Progresses, out Progresses read, out string json))
         {
             progresses = read;
             DropAbsentUpgrades(progresses, json);
@@ -134,7 +134,7 @@ public class SaveManager : Component
         else progresses = CopyOfStartProgresses();
     }
 
-    public void setProgreseUpdate() => stored.WriteRecord(progressesPref, progresses);
+    public void setProgreseUpdate() => stored.WriteRecord(progressesPref, progresses, GameJson.Default.Progresses);
 
     public void getSelecTLanguage()
     {
@@ -180,11 +180,11 @@ public class SaveManager : Component
 
     public void getBalance()
     {
-        if (!stored.TryReadRecord(balancePref, out balance))
+        if (!stored.TryReadRecord(balancePref, GameJson.Default.Balance, out balance))
             balance = new Balance { gold = startGold, cristal = startCristal, health = startHealth };
     }
 
-    public void setBalance() => stored.WriteRecord(balancePref, balance);
+    public void setBalance() => stored.WriteRecord(balancePref, balance, GameJson.Default.Balance);
 
     /// <summary>
     /// Saves a purchase: the balance and the upgrade lines in one flush, so a crash between two flushes cannot
@@ -192,8 +192,8 @@ public class SaveManager : Component
     /// </summary>
     public void setBalanceAndProgreses()
     {
-        stored.StoreRecord(balancePref, balance);
-        stored.StoreRecord(progressesPref, progresses);
+        stored.StoreRecord(balancePref, balance, GameJson.Default.Balance);
+        stored.StoreRecord(progressesPref, progresses, GameJson.Default.Progresses);
         prefs.Save();
     }
 
@@ -212,7 +212,7 @@ public class SaveManager : Component
 
     public void getSkins()
     {
-        if (stored.TryReadRecord(skinsPref, out skins))
+        if (stored.TryReadRecord(skinsPref, GameJson.Default.Skins, out skins))
         {
             if (skins.gunList == null)
             {
@@ -225,11 +225,11 @@ public class SaveManager : Component
         setSkins();
     }
 
-    public void setSkins() => stored.WriteRecord(skinsPref, skins);
+    public void setSkins() => stored.WriteRecord(skinsPref, skins, GameJson.Default.Skins);
 
     public void getConsum()
     {
-        if (stored.TryReadRecord(consumPref, out consumable))
+        if (stored.TryReadRecord(consumPref, GameJson.Default.Consumable, out consumable))
         {
             if (consumable.consumable == null)
             {
@@ -249,16 +249,16 @@ public class SaveManager : Component
         setConsum();
     }
 
-    public void setConsum() => stored.WriteRecord(consumPref, consumable);
+    public void setConsum() => stored.WriteRecord(consumPref, consumable, GameJson.Default.Consumable);
 
     public void getPrizeTime()
     {
-        if (stored.TryReadRecord(prizeEverydayPref, out prizeTime)) return;
+        if (stored.TryReadRecord(prizeEverydayPref, GameJson.Default.PrizeTime, out prizeTime)) return;
         resetPrizeTime();
         setPrizeTime();
     }
 
-    public void setPrizeTime() => stored.WriteRecord(prizeEverydayPref, prizeTime);
+    public void setPrizeTime() => stored.WriteRecord(prizeEverydayPref, prizeTime, GameJson.Default.PrizeTime);
 
     // ---- temp score ----
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -64,14 +65,14 @@ internal sealed class StoredValues
     /// True with the parsed record; false when the key is missing or does not hold the record's JSON (logged) and the
     /// last good copy holds none either.
     /// </summary>
-    public bool TryReadRecord<T>(string key, out T record) where T : class => TryReadRecord(key, out record, out _);
+    public bool TryReadRecord<T>(string key, JsonTypeInfo<T> type, out T record) where T : class => TryReadRecord(key, type, out record, out _);
 
     /// <param name="json">The text the record was read from: the store's own, or the last good copy's.</param>
-    public bool TryReadRecord<T>(string key, out T record, out string json) where T : class =>
-        TryReadRecord(prefs, key, out record, out json)
-        || LastGoodCopyOf(key) is { } copy && TryReadRecord(copy, key, out record, out json) && TakenFromCopy(key);
+    public bool TryReadRecord<T>(string key, JsonTypeInfo<T> type, out T record, out string json) where T : class =>
+        TryReadRecord(prefs, key, type, out record, out json)
+        || LastGoodCopyOf(key) is { } copy && TryReadRecord(copy, key, type, out record, out json) && TakenFromCopy(key);
 
-    private bool TryReadRecord<T>(IPreferenceStore store, string key, out T record, out string json) where T : class
+    private bool TryReadRecord<T>(IPreferenceStore store, string key, JsonTypeInfo<T> type, out T record, out string json) where T : class
     {
         record = null;
         json = null;
@@ -85,7 +86,7 @@ internal sealed class StoredValues
         json = store.GetString(key, null);
         try
         {
-            record = RecordSerializer.FromJson<T>(json);
+            record = RecordSerializer.FromJson(json, type);
             return true;
         }
         catch (RecordFormatException e)
@@ -95,13 +96,13 @@ internal sealed class StoredValues
         }
     }
 
-    public void WriteRecord<T>(string key, T record)
+    public void WriteRecord<T>(string key, T record, JsonTypeInfo<T> type)
     {
-        StoreRecord(key, record);
+        StoreRecord(key, record, type);
         prefs.Save();
     }
 
-    public void StoreRecord<T>(string key, T record) => prefs.SetString(key, RecordSerializer.ToJson(record));
+    public void StoreRecord<T>(string key, T record, JsonTypeInfo<T> type) => prefs.SetString(key, RecordSerializer.ToJson(record, type));
 
     public void LogWrongKind(string key, PreferenceKind kind) =>
         Log($"save: \"{key}\" holds {kind.ToString().ToLowerInvariant()}, not the stored form; using the default");

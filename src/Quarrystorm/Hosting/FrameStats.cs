@@ -43,8 +43,11 @@ public sealed class FrameStats
         frameMs[frames++] = work.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>The figures of the run so far; <paramref name="gameSeconds"/> is the time the simulation advanced.</summary>
-    public FrameSummary Summarize(double gameSeconds)
+    /// <summary>
+    /// The figures of the run so far; <paramref name="gameSeconds"/> is the time the simulation advanced, <paramref name="startMs"/>
+    /// the start's wait from exec to the menu when it was seen.
+    /// </summary>
+    public FrameSummary Summarize(double gameSeconds, double? startMs = null)
     {
         wall.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
@@ -55,7 +58,7 @@ public sealed class FrameStats
         long peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
         return new FrameSummary(frames, Percentile(sorted, 0.5), Percentile(sorted, 0.95), frames == 0 ? 0 : sorted[^1],
             wallSeconds > 0 ? gameSeconds / wallSeconds : 0, peakMb, gen2, frames == 0 ? 0 : allocated / frames,
-            wallSeconds > 0 ? frames / wallSeconds : 0);
+            wallSeconds > 0 ? frames / wallSeconds : 0, startMs);
     }
 
     private static double Percentile(double[] sorted, double q) =>

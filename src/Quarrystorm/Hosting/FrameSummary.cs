@@ -12,10 +12,14 @@ public sealed record FrameSummary(
     long peakRssMb,
     int gcGen2,
     long allocBytesPerFrame,
-    double framesPerSecond)
+    double framesPerSecond,
+    double? startMs = null)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"stats\":{{\"frames\":{frames},\"frame_ms_median\":{Round(frameMsMedian)},\"frame_ms_p95\":{Round(frameMsP95)},\"frame_ms_max\":{Round(frameMsMax)},\"sim_speed\":{Round(simSpeed)},\"peak_rss_mb\":{peakRssMb},\"gc_gen2\":{gcGen2},\"alloc_bytes_per_frame\":{allocBytesPerFrame},\"frames_per_second\":{Round(framesPerSecond)}}}}}");
+        $"{{\"stats\":{{\"frames\":{frames},\"frame_ms_median\":{Round(frameMsMedian)},\"frame_ms_p95\":{Round(frameMsP95)},\"frame_ms_max\":{Round(frameMsMax)},\"sim_speed\":{Round(simSpeed)},\"peak_rss_mb\":{peakRssMb},\"gc_gen2\":{gcGen2},\"alloc_bytes_per_frame\":{allocBytesPerFrame},\"frames_per_second\":{Round(framesPerSecond)}{StartField}}}}}");
+
+    // A run that never got past its first scene has no start to report.
+    private string StartField => startMs is { } ms ? string.Create(CultureInfo.InvariantCulture, $",\"start_ms\":{Round(ms)}") : "";
 
     private static double Round(double v) => Math.Round(v, 3);
 }

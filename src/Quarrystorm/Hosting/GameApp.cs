@@ -126,7 +126,7 @@ public sealed class GameApp : IDisposable
     {
         endings++;
         // Headless runs are read by scripts: one JSON object per line, nothing else on stdout.
-        if (options.headless) stdout.WriteLine(JsonSerializer.Serialize(ending));
+        if (options.headless) stdout.WriteLine(JsonSerializer.Serialize(ending, GameJson.Default.LevelEnding));
     }
 
     public void Dispose()

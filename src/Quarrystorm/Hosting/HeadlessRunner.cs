@@ -9,6 +9,8 @@ public static class HeadlessRunner
     public static FrameSummary Run(GameApp app, FrameStats stats)
     {
         app.Boot();
+        var start = new StartWatch(app.runtime);
+        start.Booted();
         var host = new HeadlessHost(app.runtime);
         stats?.Begin();
         while (!app.ShouldStop(host.frames))
@@ -16,7 +18,8 @@ public static class HeadlessRunner
             stats?.BeginFrame();
             app.RunFrame(host.Frame);
             stats?.EndFrame();
+            start.FrameShown();
         }
-        return stats?.Summarize(app.runtime.Clock.unscaledTime);
+        return stats?.Summarize(app.runtime.Clock.unscaledTime, start.shownMs);
     }
 }

@@ -13,7 +13,8 @@ namespace Quarrystorm;
 public static unsafe class RaylibLog
 {
     private static ILog target;
-    private static bool demoted;
+    // Raylib traces on the calling thread, and the sound device starts on its own thread beside the window.
+    [ThreadStatic] private static bool demoted;
 
     public static void Install(ILog log, bool verbose)
     {

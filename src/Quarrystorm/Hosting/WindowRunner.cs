@@ -37,7 +37,7 @@ public static class WindowRunner
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var fonts = new RaylibFontLoader(runtime.Log);
+        var fonts = new RaylibFontLoader(runtime.Log, new FontAtlasCache(Path.Combine(app.dataDir, "cache"), runtime.Log));
         // The loading scene shows text before the game scene asks for its font: load it now, with every glyph,
         // so the game scene's own request finds it already there.
         fonts.Load(new GameSceneOptions().fontPath, GlyphSet.All);
@@ -47,6 +47,8 @@ public static class WindowRunner
         var keyboard = new KeyboardBridge();
         var window = new WindowPresence(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         app.Boot();
+        var start = new StartWatch(runtime);
+        start.Booted();
 
         long frames = 0;
         var pacer = new FramePacer(FramesPerSecond);
@@ -73,10 +75,12 @@ public static class WindowRunner
             if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
             Raylib.EndDrawing();
             stats?.EndFrame();
+            start.FrameShown();
+            start.FrameShown();
             // A scene being built goes one step a frame: waiting out the frame rate would only slow the load.
             if (!runtime.Scenes.isLoading) pacer.WaitForNextFrame();
         }
-        FrameSummary summary = stats?.Summarize(runtime.Clock.unscaledTime);
+        FrameSummary summary = stats?.Summarize(runtime.Clock.unscaledTime, start.shownMs);
 
         runtime.Shutdown();
         renderer.Dispose();

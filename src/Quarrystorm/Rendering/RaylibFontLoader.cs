@@ -6,19 +6,22 @@ namespace Quarrystorm;
 
 /// <summary>
 /// Loads the interface font once at a large base size with exactly the glyphs asked for; text drawn smaller
-/// is filtered down from it, so labels stay crisp at every window size.
+/// is filtered down from it, so labels stay crisp at every window size. The finished atlas is kept in a
+/// <see cref="FontAtlasCache"/> when one is given, so later starts skip the rasterising.
 /// </summary>
 public sealed class RaylibFontLoader : IFontLoader, IDisposable
 {
     public const int BaseSize = 80;
 
     private readonly ILog log;
+    private readonly FontAtlasCache cache;
     private string loadedKey;
     private bool hasOwnFont;
 
-    public RaylibFontLoader(ILog log)
+    public RaylibFontLoader(ILog log, FontAtlasCache cache = null)
     {
         this.log = log;
+        this.cache = cache;
         font = Raylib.GetFontDefault();
     }
 
@@ -37,6 +40,12 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
         }
         var codepoints = new List<int>(glyphs.Length);
         foreach (Rune r in glyphs.EnumerateRunes()) codepoints.Add(r.Value);
+        byte[] cacheKey = cache == null ? null : FontAtlasCache.KeyOf(File.ReadAllBytes(fontPath), codepoints.ToArray(), BaseSize);
+        if (cache != null && cache.TryLoad(cacheKey, out Font kept))
+        {
+            Use(kept);
+            return;
+        }
         Font loaded = Raylib.LoadFontEx(fontPath, BaseSize, codepoints.ToArray(), codepoints.Count);
         // Raylib hands back its built-in font when the file is no font; that one is not ours to change or unload.
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
@@ -44,25 +53,23 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
             log.Error($"font: {fontPath} could not be read, using the built-in font");
             return;
         }
-        loaded.Texture = WithMipmaps(loaded.Texture);
+        // The atlas again with its smaller sizes worked out here: having the driver make them costs a software
+        // renderer a tenth of a second at its first use, before the first frame.
+        Raylib_cs.Image atlas = Raylib.LoadImageFromTexture(loaded.Texture);
+        Raylib.ImageMipmaps(ref atlas);
+        Raylib.UnloadTexture(loaded.Texture);
+        loaded.Texture = Raylib.LoadTextureFromImage(atlas);
+        cache?.Save(cacheKey, loaded, atlas);
+        Raylib.UnloadImage(atlas);
+        Use(loaded);
+    }
+
+    private void Use(Font loaded)
+    {
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         if (hasOwnFont) Raylib.UnloadFont(font);
         font = loaded;
         hasOwnFont = true;
-    }
-
-    /// <summary>
-    /// The atlas again with its smaller sizes worked out here: having the driver make them costs a software
-    /// renderer a tenth of a second at its first use, before the first frame.
-    /// </summary>
-    private static Texture2D WithMipmaps(Texture2D texture)
-    {
-        Raylib_cs.Image atlas = Raylib.LoadImageFromTexture(texture);
-        Raylib.ImageMipmaps(ref atlas);
-        Texture2D mipmapped = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.UnloadTexture(texture);
-        return mipmapped;
     }
 
     public void Dispose()

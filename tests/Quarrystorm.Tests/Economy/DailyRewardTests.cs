@@ -76,7 +76,7 @@ public class DailyRewardTests
     public void Claiming_every_day_pays_its_prize_saves_it_and_redraws_the_counters()
     {
         var prefs = ReturningPlayer(gold: 10, crystals: 5, hearts: 1);
-        prefs.SetString(PrefKeys.skins, RecordSerializer.ToJson(new Skins { gunList = new List<GunList> { GunList.gun0 } }));
+        prefs.SetString(PrefKeys.skins, RecordSerializer.ToJson(new Skins { gunList = new List<GunList> { GunList.gun0 } }, GameJson.Default.Skins));
         Moments device = Calendar(new[] { 1, 1, 1, 1, 1, 1 }, prefs: prefs);
         using GameFixture game = device.StartAt(T + Days(0.5));
         game.Press("Menu Buttons/Daily Prize");

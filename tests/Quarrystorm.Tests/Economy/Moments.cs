@@ -29,7 +29,7 @@ internal sealed class Moments
         m.prefs.SetString(PrefKeys.prizeEveryday, RecordSerializer.ToJson(new PrizeTime
         {
             startTime = (int)T, day1 = days[0], day2 = days[1], day3 = days[2], day4 = days[3], day5 = days[4], day6 = days[5],
-        }));
+        }, GameJson.Default.PrizeTime));
         return m;
     }
 
@@ -41,7 +41,7 @@ internal sealed class Moments
         return new GameFixture(prefs: prefs, device: r => r.unixTimeNow = () => now);
     }
 
-    public PrizeTime calendar => RecordSerializer.FromJson<PrizeTime>(prefs.GetString(PrefKeys.prizeEveryday));
+    public PrizeTime calendar => RecordSerializer.FromJson(prefs.GetString(PrefKeys.prizeEveryday), GameJson.Default.PrizeTime);
 
     public static int[] States(PrizeTime p) => new[] { p.day1, p.day2, p.day3, p.day4, p.day5, p.day6 };
 }

@@ -71,9 +71,9 @@ public class SavedGameTests
             });
             Assert.True(run.exitCode == 0, run.stderr);
             var saved = new FilePreferenceStore(dir, new MemoryLog());
-            PrizeTime calendar = RecordSerializer.FromJson<PrizeTime>(saved.GetString(PrefKeys.prizeEveryday, null));
+            PrizeTime calendar = RecordSerializer.FromJson(saved.GetString(PrefKeys.prizeEveryday, null), GameJson.Default.PrizeTime);
             Assert.Equal((2, 2, 0), (calendar.day1, calendar.day2, calendar.day3));
-            Balance wallet = RecordSerializer.FromJson<Balance>(saved.GetString(PrefKeys.balance, null));
+            Balance wallet = RecordSerializer.FromJson(saved.GetString(PrefKeys.balance, null), GameJson.Default.Balance);
             // Day two's 50 crystals became a heart; day one's 50 gold and a day away (48 half hours at 120) went to upgrades or the wallet.
             Assert.Equal(0, wallet.cristal);
             Assert.True(wallet.health >= 1, saved.GetString(PrefKeys.balance, null));

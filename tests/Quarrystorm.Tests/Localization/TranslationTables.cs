@@ -10,7 +10,8 @@ internal static class TranslationTables
 
     public static string Json(string table) => File.ReadAllText(new GameSceneOptions().TranslationPath(table));
 
-    public static MyTranslate Load(string table) => RecordSerializer.FromJson<MyTranslate>(Json(table));
+    public static MyTranslate Load(string table) =>
+        TranslationTableReader.TryRead(Json(table), out MyTranslate read) ? read : throw new InvalidDataException($"{table}.json does not read");
 
     /// <summary>Every key the record declares, found the slow way, to hold the hand-kept lookup to account.</summary>
     public static readonly string[] Keys = typeof(MyTranslate).GetFields()

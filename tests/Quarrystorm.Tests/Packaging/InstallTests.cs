@@ -2,6 +2,7 @@ using System.Reflection;
 using Quarrystorm.Tests.Window;
 using Xunit;
 using Xunit.Abstractions;
+using static Quarrystorm.Tests.Packaging.CheckoutScripts;
 
 namespace Quarrystorm.Tests.Packaging;
 
@@ -36,6 +37,7 @@ public sealed class InstallTests
     [Fact]
     public void Installed_game_plays_from_its_prefix_and_uninstalls_to_nothing_but_the_saved_game()
     {
+        if (!CanBuildNatively(output)) return;
         string root = GameProcess.TempDir();
         try
         {
@@ -137,31 +139,8 @@ public sealed class InstallTests
     private static string Version =>
         typeof(InstallTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 
-    private static GameProcess.Outcome Script(string name, string dataHome, params string[] args)
-    {
-        // The build inside install is a fresh one: nothing of this test run's own build may steer it.
-        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataHome };
-        foreach (string variable in Environment.GetEnvironmentVariables().Keys)
-            if (variable.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || variable.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase))
-                environment[variable] = null;
-        return GameProcess.RunProgram(Path.Combine(RepositoryRoot, "scripts", name), args, environment, timeoutSeconds: 300);
-    }
-
-    private static string RepositoryRoot
-    {
-        get
-        {
-            for (string dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
-                if (File.Exists(Path.Combine(dir, "Quarrystorm.slnx"))) return dir;
-            throw new DirectoryNotFoundException("no Quarrystorm.slnx above the test binaries");
-        }
-    }
-
-    private static GameProcess.Outcome Succeeded(GameProcess.Outcome run)
-    {
-        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\nstdout: {run.stdout}\nstderr: {run.stderr}");
-        return run;
-    }
+    private static GameProcess.Outcome Script(string name, string dataHome, params string[] args) =>
+        CheckoutScripts.Run(name, new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataHome }, args);
 
     private static void CheckIcons(string prefix)
     {

@@ -69,7 +69,7 @@ public class EndOfLevelTests
         game.ui.panelLose.getLoseMoneyBonus();
 
         Assert.Equal(19, game.save.balance.gold);
-        Assert.Equal(19, RecordSerializer.FromJson<Balance>(game.prefs.GetString("BGCH")).gold);
+        Assert.Equal(19, RecordSerializer.FromJson(game.prefs.GetString("BGCH"), GameJson.Default.Balance).gold);
         Assert.False(Shown(game.ui.panelLose));
         Assert.True(game.battle.startPlayButton.activeInHierarchy);
         Assert.Equal("19", game.ui.balancePanels.textGold.text);

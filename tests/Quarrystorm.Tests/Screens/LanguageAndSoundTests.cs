@@ -11,7 +11,7 @@ public class LanguageAndSoundTests
     /// <summary>The text a shipped table gives the key, read from the table file itself.</summary>
     private static string TableText(string table, string key)
     {
-        MyTranslate texts = RecordSerializer.FromJson<MyTranslate>(File.ReadAllText(new GameSceneOptions().TranslationPath(table)));
+        MyTranslate texts = Localization.TranslationTables.Load(table);
         return (string)typeof(MyTranslate).GetField(key)!.GetValue(texts);
     }
 

@@ -24,11 +24,11 @@ internal static class ScreenDriver
         var store = new MemoryPreferenceStore();
         store.SetInt("first", 0);
         store.SetInt("CL", level);
-        store.SetString("BGCH", RecordSerializer.ToJson(new Balance { gold = gold, cristal = crystals, health = hearts }));
-        if (progresses != null) store.SetString("PRG", RecordSerializer.ToJson(progresses));
+        store.SetString("BGCH", RecordSerializer.ToJson(new Balance { gold = gold, cristal = crystals, health = hearts }, GameJson.Default.Balance));
+        if (progresses != null) store.SetString("PRG", RecordSerializer.ToJson(progresses, GameJson.Default.Progresses));
         var spent = new Consumable();
         foreach (ConsumableType kind in PowerUpLooks.Kinds) spent.consumable.Add(new ConsumableList(kind, 0));
-        store.SetString(PrefKeys.consum, RecordSerializer.ToJson(spent));
+        store.SetString(PrefKeys.consum, RecordSerializer.ToJson(spent, GameJson.Default.Consumable));
         return store;
     }
 

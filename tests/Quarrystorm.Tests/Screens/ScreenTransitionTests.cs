@@ -66,7 +66,7 @@ public class ScreenTransitionTests
         Assert.False(game.mortir.shootOn);
         Assert.Equal(1f, timeScale(game));
         Assert.Equal((int)game.battle.curentScore, game.prefs.GetInt("TempScore"));
-        Assert.Equal(game.save.balance.gold, RecordSerializer.FromJson<Balance>(game.prefs.GetString("BGCH")).gold);
+        Assert.Equal(game.save.balance.gold, RecordSerializer.FromJson(game.prefs.GetString("BGCH"), GameJson.Default.Balance).gold);
         game.Settle();
         Assert.Equal(4f, ui.cameraRation.transform.position.Y, 3);
     }
@@ -142,7 +142,7 @@ public class ScreenTransitionTests
         Assert.False(Shown(ui.panelDiedInPause));
         Assert.False(Shown(ui.panelPause));
         Assert.Equal(0, game.save.balance.health);
-        Assert.Equal(0, RecordSerializer.FromJson<Balance>(game.prefs.GetString("BGCH")).health);
+        Assert.Equal(0, RecordSerializer.FromJson(game.prefs.GetString("BGCH"), GameJson.Default.Balance).health);
         Assert.Equal("0", ui.balancePanels.textHealth.text);
         Assert.True(ControlPanelShown(game));
         Assert.True(BattleButtonsShown(game));

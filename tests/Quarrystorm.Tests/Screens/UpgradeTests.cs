@@ -69,9 +69,9 @@ public class UpgradeTests
         Assert.Equal("0", game.ui.balancePanels.textGold.text);
         // Both records are already in the store, and one flush carries both: a crash cannot keep the spending
         // without the level.
-        oneProgres saved = Line(RecordSerializer.FromJson<Progresses>(prefs.GetString("PRG")), tab);
+        oneProgres saved = Line(RecordSerializer.FromJson(prefs.GetString("PRG"), GameJson.Default.Progresses), tab);
         Assert.Equal((value + step, nextPrice), (saved.valueLevel, saved.startPrice));
-        Assert.Equal(0, RecordSerializer.FromJson<Balance>(prefs.GetString("BGCH")).gold);
+        Assert.Equal(0, RecordSerializer.FromJson(prefs.GetString("BGCH"), GameJson.Default.Balance).gold);
         Assert.Equal(flushes + 1, prefs.saveCount);
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Quarrystorm.Engine;
 using Quarrystorm.Game;
 using Xunit;
@@ -12,7 +13,7 @@ public sealed class SaveManagerTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static string Json<T>(T r) => RecordSerializer.ToJson(r);
+    private static string Json<T>(T r) => RecordSerializer.ToJson(r, (JsonTypeInfo<T>)GameJson.Default.GetTypeInfo(typeof(T)));
 
     [Fact]
     public void First_launch_writes_exactly_SKI_OFFT_CONSUM_PRIZ()

@@ -26,6 +26,10 @@ public sealed class CommandLineTests
     [InlineData("--now", "--now -60")]
     [InlineData("--now", "--now 2147483648")]
     [InlineData("--autoplay", "--autoplay robot")]
+    [InlineData("--seed", "--seed 1 --seed 2")]
+    [InlineData("--headless", "--headless=yes")]
+    [InlineData("--frames", "--frames=")]
+    [InlineData("-x", "-x")]
     public void BadFlagsExitWithCodeTwoAndOneLineNamingTheFlag(string flag, string commandLine)
     {
         GameProcess.Outcome run = GameProcess.Run(commandLine.Split(' '));
@@ -87,6 +91,33 @@ public sealed class CommandLineTests
         LaunchOptions options = CommandLineParser.Parse(args, TextWriter.Null).options;
 
         Assert.Equal((frames, levels), (options.frames, options.levels));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames=30", "--autoplay", "--headless" }, 30, true, false, true)]
+    [InlineData(new[] { "--autoplay", "human", "--frames", "7" }, 7, true, true, false)]
+    [InlineData(new[] { "--headless", "--autoplay=human" }, null, true, true, true)]
+    [InlineData(new[] { "--autoplay" }, null, true, false, false)]
+    public void Values_come_after_a_space_or_an_equals_sign_and_the_autoplay_style_is_optional(
+        string[] args, int? frames, bool autoplay, bool human, bool headless)
+    {
+        LaunchOptions options = CommandLineParser.Parse(args, TextWriter.Null).options;
+
+        Assert.Equal((frames, autoplay, human, headless), (options.frames, options.autoplay, options.humanHand, options.headless));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    public void Every_name_of_help_lists_the_flags_and_runs_nothing(string name)
+    {
+        var output = new StringWriter();
+        CommandLineResult result = CommandLineParser.Parse(new[] { "--headless", name }, output);
+
+        Assert.True(result.helpShown);
+        Assert.Null(result.options);
+        Assert.Contains("--no-ads", output.ToString());
     }
 
     [Fact]

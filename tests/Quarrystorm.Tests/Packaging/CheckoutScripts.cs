@@ -1,0 +1,48 @@
+using Quarrystorm.Tests.Window;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Quarrystorm.Tests.Packaging;
+
+/// <summary>The checkout's scripts (install, publish, ...) run as a person runs them from a shell.</summary>
+public static class CheckoutScripts
+{
+    /// <param name="environment">Variables to set for the script beside the cleaned ones; a null value removes one.</param>
+    public static GameProcess.Outcome Run(string name, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        // The build inside a script is a fresh one: nothing of this test run's own build may steer it.
+        var all = new Dictionary<string, string>(environment);
+        foreach (string variable in Environment.GetEnvironmentVariables().Keys)
+            if (variable.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || variable.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase))
+                all[variable] = null;
+        return GameProcess.RunProgram(Path.Combine(RepositoryRoot, "scripts", name), args, all, timeoutSeconds: 300);
+    }
+
+    /// <summary>
+    /// Whether scripts/publish can compile the native build here: it needs clang and zlib's headers. Where they are
+    /// missing outside CI the calling test says it is skipped.
+    /// </summary>
+    public static bool CanBuildNatively(ITestOutputHelper output)
+    {
+        if (GameProcess.OnPath("clang") && File.Exists("/usr/include/zlib.h")) return true;
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have clang and zlib1g-dev: .ci/run installs them");
+        output.WriteLine("skipped: no clang or zlib1g-dev (Debian packages) to compile the native build");
+        return false;
+    }
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (string dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))
+                if (File.Exists(Path.Combine(dir, "Quarrystorm.slnx"))) return dir;
+            throw new DirectoryNotFoundException("no Quarrystorm.slnx above the test binaries");
+        }
+    }
+
+    public static GameProcess.Outcome Succeeded(GameProcess.Outcome run)
+    {
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\nstdout: {run.stdout}\nstderr: {run.stderr}");
+        return run;
+    }
+}
