@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -22,6 +23,9 @@ public abstract class Component
     internal bool started;
     internal bool startQueued;
     internal HookSet hooks;
+    // Counts the lives the component has ended (destroyed, or put back in its template's pool); what the runtime
+    // listed under an earlier life is gone.
+    internal int life;
 
     public bool enabled
     {
@@ -35,7 +39,12 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabledValue && gameObject.activeInHierarchy && !gameObject.isDestroyed;
+    public bool isActiveAndEnabled
+    {
+        // Read for every component in every frame loop.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => enabledValue && gameObject.activeInHierarchy && !gameObject.isDestroyed;
+    }
 
     internal void Attach(GameObject owner)
     {
@@ -56,6 +65,18 @@ public abstract class Component
     /// <summary>The application is ending (its window closed, a stop signal, the last frame of a run), before anything is destroyed.</summary>
     protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// The object comes out of its template's pool for a new life: put back what the last life changed that the
+    /// template set, so the component starts as a new one does. Runs before Awake.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
+
+    /// <summary>The object's template pools it, and the component is as built: an engine component notes what <see cref="OnReuse"/> puts back.</summary>
+    internal virtual void KeepAsBuilt() { }
+
+    /// <summary>Sets the flag back as the template built it, without the hooks a change runs.</summary>
+    internal void RestoreEnabled(bool value) => enabledValue = value;
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

@@ -33,6 +33,15 @@ public sealed class GameObject
     /// <summary>Set as soon as destruction has been asked for.</summary>
     public bool isDestroying { get; internal set; }
 
+    /// <summary>Set when the object's template pools its instances: how the template built the tree.</summary>
+    internal PooledState pooled;
+
+    // Routines of its components still listed by the scheduler.
+    internal int routineCount;
+
+    // Counts the lives the object has ended; a destroy asked for in an earlier life does not reach a later one.
+    internal int life;
+
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>The list itself, so the engine's loops neither box an enumerator nor call through the interface.</summary>
@@ -102,6 +111,13 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (activeSelfValue == value) return;
+        activeSelfValue = value;
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Sets the flag as the template built it; on a destroyed object, so no hooks run.</summary>
+    internal void RestoreActive(bool value)
+    {
         activeSelfValue = value;
         RefreshActiveInHierarchy();
     }

@@ -16,11 +16,12 @@ public sealed class Runtime
     private const int MaxFixedStepsPerFrame = 5;
 
     // Every started component in start order; the frame and physics loops walk only the ones with those hooks.
-    private readonly List<Component> behaviours = new();
-    private readonly List<Component> updaters = new();
-    private readonly List<Component> fixedUpdaters = new();
+    // An entry of a life that has ended (a pooled object reused since) is skipped, and dropped when the lists are compacted.
+    private readonly List<ListedComponent> behaviours = new();
+    private readonly List<ListedComponent> updaters = new();
+    private readonly List<ListedComponent> fixedUpdaters = new();
     private readonly List<Component> pendingStarts = new();
-    private readonly List<(GameObject obj, double due)> destroyQueue = new();
+    private readonly List<(GameObject obj, double due, int life)> destroyQueue = new();
     private readonly Dictionary<Type, object> services = new();
     // Work finished on other threads (a service's answer) waits here for the main thread's next frame.
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
@@ -86,7 +87,7 @@ public sealed class Runtime
 
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform parent = null)
     {
-        GameObject obj = template.Build();
+        GameObject obj = template.Make();
         if (parent != null) obj.transform.SetParent(parent, false);
         obj.transform.position = position;
         obj.transform.rotation = rotation;
@@ -97,7 +98,7 @@ public sealed class Runtime
     /// <summary>Creates a template under a parent at the parent's placement.</summary>
     public GameObject Instantiate(Template template, Transform parent)
     {
-        GameObject obj = template.Build();
+        GameObject obj = template.Make();
         obj.transform.SetParent(parent, false);
         Register(obj, parent.gameObject.scene);
         return obj;
@@ -180,32 +181,73 @@ public sealed class Runtime
     {
         if (obj == null || obj.isDestroyed || obj.isDestroying) return;
         obj.isDestroying = true;
-        destroyQueue.Add((obj, double.MinValue));
+        destroyQueue.Add((obj, double.MinValue, obj.life));
     }
 
     /// <summary>Destroys the object after that many seconds of game time.</summary>
     public void Destroy(GameObject obj, float seconds)
     {
         if (obj == null || obj.isDestroyed) return;
-        destroyQueue.Add((obj, Clock.timeExact + seconds));
+        destroyQueue.Add((obj, Clock.timeExact + seconds, obj.life));
     }
 
     /// <summary>Destroys the object and its children now: OnDestroy runs, routines stop, contacts end.</summary>
     public void DestroyImmediate(GameObject obj)
     {
         if (obj == null || obj.isDestroyed) return;
+        EndLife(obj, keepTree: false);
+        Leave(obj);
+    }
+
+    /// <summary>
+    /// Ends the life of the object and its children: routines stop, OnDestroy runs, the object counts as destroyed
+    /// and leaves its parent and scene. A tree kept for the pool stays whole, its children under it.
+    /// </summary>
+    private void EndLife(GameObject obj, bool keepTree)
+    {
         obj.isDestroying = true;
         List<Transform> children = obj.transform.childList;
-        for (int i = children.Count - 1; i >= 0; i--) DestroyImmediate(children[i].gameObject);
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            GameObject child = children[i].gameObject;
+            EndLife(child, keepTree);
+            if (!keepTree) Leave(child);
+        }
         Routines.StopAllOn(obj);
+        // A tween of a kept tree would otherwise carry on into its next life.
+        if (keepTree) Tweens.CancelAll(obj.transform);
         List<Component> comps = obj.componentList;
+        // Ended before OnDestroy, so a list the component leaves there already sees it gone.
+        for (int i = 0; i < comps.Count; i++) comps[i].life++;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i].awoken) comps[i].OnDestroy();
         obj.isDestroyed = true;
-        if (obj.transform.parent != null) obj.transform.DetachFromParent();
-        obj.scene?.roots.Remove(obj);
+        obj.life++;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i].started) behavioursRemoved++;
+    }
+
+    private static void Leave(GameObject obj)
+    {
+        if (obj.transform.parent != null) obj.transform.DetachFromParent();
+        Scene scene = obj.scene;
+        if (scene == null) return;
+        // Objects made and destroyed by the dozen are near the end.
+        int at = scene.roots.LastIndexOf(obj);
+        if (at >= 0) scene.roots.RemoveAt(at);
+    }
+
+    /// <summary>Puts a pooled object back in its template's pool; one that lost or gained parts since it was built is destroyed instead.</summary>
+    private void Retire(GameObject obj)
+    {
+        if (!obj.pooled.Intact())
+        {
+            DestroyImmediate(obj);
+            return;
+        }
+        EndLife(obj, keepTree: true);
+        Leave(obj);
+        obj.pooled.template.Keep(obj);
     }
 
     // ---- the frame ----
@@ -224,8 +266,9 @@ public sealed class Runtime
         RunFixedSteps();
         for (int i = 0, n = updaters.Count; i < n; i++)
         {
-            Component c = updaters[i];
-            if (c.isActiveAndEnabled) c.Update();
+            ListedComponent entry = updaters[i];
+            Component c = entry.component;
+            if (entry.current && c.isActiveAndEnabled) c.Update();
         }
         Routines.Advance(Clock);
         Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
@@ -241,9 +284,10 @@ public sealed class Runtime
             c.startQueued = false;
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
-            behaviours.Add(c);
-            if (c.hooks.update) updaters.Add(c);
-            if (c.hooks.fixedUpdate) fixedUpdaters.Add(c);
+            var entry = new ListedComponent(c);
+            behaviours.Add(entry);
+            if (c.hooks.update) updaters.Add(entry);
+            if (c.hooks.fixedUpdate) fixedUpdaters.Add(entry);
             c.Start();
         }
         pendingStarts.Clear();
@@ -263,8 +307,9 @@ public sealed class Runtime
             Clock.FrameDeltaTime = Clock.FixedStep;
             for (int i = 0, n = fixedUpdaters.Count; i < n; i++)
             {
-                Component c = fixedUpdaters[i];
-                if (c.isActiveAndEnabled) c.FixedUpdate();
+                ListedComponent entry = fixedUpdaters[i];
+                Component c = entry.component;
+                if (entry.current && c.isActiveAndEnabled) c.FixedUpdate();
             }
             Physics.Step(Clock.FixedStep);
             Clock.inFixedStep = false;
@@ -279,11 +324,13 @@ public sealed class Runtime
         double now = Clock.timeExact;
         for (int i = 0; i < destroyQueue.Count; i++)
         {
-            var (obj, due) = destroyQueue[i];
-            if (obj.isDestroyed) { RemoveDestroyAt(ref i); continue; }
+            var (obj, due, life) = destroyQueue[i];
+            // Asked for in a life the object has ended: a pooled object's next life is not this destroy's.
+            if (obj.isDestroyed || obj.life != life) { RemoveDestroyAt(ref i); continue; }
             if (due > now + 1e-6) continue;
             RemoveDestroyAt(ref i);
-            DestroyImmediate(obj);
+            if (obj.pooled != null) Retire(obj);
+            else DestroyImmediate(obj);
         }
     }
 
@@ -308,19 +355,19 @@ public sealed class Runtime
         behavioursRemoved = 0;
     }
 
-    private static readonly Predicate<Component> IsDestroyed = c => c.gameObject.isDestroyed;
+    private static readonly Predicate<ListedComponent> IsDestroyed = entry => !entry.current || entry.component.gameObject.isDestroyed;
 
     /// <summary>Tells every component that the application was paused or resumed.</summary>
     public void NotifyApplicationPause(bool paused)
     {
-        foreach (Component c in behaviours.ToArray())
-            if (c.hooks.pause && c.isActiveAndEnabled) c.OnApplicationPause(paused);
+        foreach (ListedComponent entry in behaviours.ToArray())
+            if (entry.current && entry.component.hooks.pause && entry.component.isActiveAndEnabled) entry.component.OnApplicationPause(paused);
     }
 
     public void NotifyApplicationFocus(bool focused)
     {
-        foreach (Component c in behaviours.ToArray())
-            if (c.hooks.focus && c.isActiveAndEnabled) c.OnApplicationFocus(focused);
+        foreach (ListedComponent entry in behaviours.ToArray())
+            if (entry.current && entry.component.hooks.focus && entry.component.isActiveAndEnabled) entry.component.OnApplicationFocus(focused);
     }
 
     /// <summary>Every object in the active and persistent scenes, depth first (for tools and tests).</summary>
@@ -344,8 +391,8 @@ public sealed class Runtime
     /// <summary>Destroys everything, persistent objects included: the end of the application.</summary>
     public void Shutdown()
     {
-        foreach (Component c in behaviours.ToArray())
-            if (c.hooks.quit && c.isActiveAndEnabled) c.OnApplicationQuit();
+        foreach (ListedComponent entry in behaviours.ToArray())
+            if (entry.current && entry.component.hooks.quit && entry.component.isActiveAndEnabled) entry.component.OnApplicationQuit();
         foreach (Scene s in new[] { Scenes.activeScene, Scenes.persistent })
             if (s != null)
                 foreach (GameObject root in s.roots.ToArray()) DestroyImmediate(root);

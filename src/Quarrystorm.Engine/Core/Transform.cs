@@ -24,6 +24,10 @@ public sealed class Transform
     public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }
     public Vector3 localScale { get => localScaleValue; set => localScaleValue = value; }
 
+    /// <summary>Puts the local placement back exactly as it was kept: a rotation normalised again would not be the same number.</summary>
+    internal void RestoreLocal(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        (localPositionValue, localRotationValue, localScaleValue) = (position, rotation, scale);
+
     public Vector3 localEulerAngles
     {
         get => MathUtil.ToEuler(localRotationValue);

@@ -11,8 +11,8 @@ public sealed class BoxCollider : Collider
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void UpdateBounds()
     {
-        Vector3 c = worldCenter;
-        Vector3 half = size * 0.5f * Vector3.Abs(transform.lossyScale);
+        Placement(out Vector3 c, out Vector3 scale);
+        Vector3 half = size * 0.5f * Vector3.Abs(scale);
         worldMin = c - half;
         worldMax = c + half;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Engine;
 
@@ -10,7 +11,8 @@ public abstract class Collider : Component
 {
     private static int nextId;
 
-    internal readonly int id = Interlocked.Increment(ref nextId);
+    // Names the collider's pairs in the contacts; a new one each life, so a pooled object's next life starts with none.
+    internal int id;
     internal Vector3 worldMin, worldMax;
     // Bookkeeping of the physics world: registration order and the last step the collider was gathered in.
     internal int sequence;
@@ -29,16 +31,38 @@ public abstract class Collider : Component
 
     protected internal override void Awake()
     {
+        id = Interlocked.Increment(ref nextId);
         attachedRigidbody = gameObject.GetComponentInParent<Rigidbody>();
         runtime.Physics.Add(this);
     }
 
     protected internal override void OnDestroy() => runtime.Physics.Remove(this);
 
+    // The bounds of the last life are worked out afresh at the next step; a new collider has none until then either.
+    protected internal override void OnReuse() => worldMin = worldMax = default;
+
     // Most shapes sit right on their object: its position is then the centre, with no scale or rotation to apply.
     public Vector3 worldCenter => center == Vector3.Zero ? transform.position : transform.TransformPoint(center);
 
     internal abstract void UpdateBounds();
+
+    /// <summary>
+    /// The shape's centre in the world and the scale it takes. Most colliders sit on an object with no parent and no
+    /// offset: the transform's own position and scale are then the answer, with no transform math at all.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Placement(out Vector3 worldCentre, out Vector3 scale)
+    {
+        Transform t = gameObject.transform;
+        if (t.parent == null && center == Vector3.Zero)
+        {
+            worldCentre = t.localPosition;
+            scale = t.localScale;
+            return;
+        }
+        worldCentre = worldCenter;
+        scale = t.lossyScale;
+    }
 
     internal void RefreshRigidbody() => attachedRigidbody = gameObject.GetComponentInParent<Rigidbody>();
 }

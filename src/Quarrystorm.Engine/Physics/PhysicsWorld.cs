@@ -95,6 +95,7 @@ public sealed class PhysicsWorld
 
     internal void Add(Rigidbody b)
     {
+        b.slot = bodies.Count;
         bodies.Add(b);
         RefreshColliders(b.gameObject);
     }
@@ -109,13 +110,25 @@ public sealed class PhysicsWorld
         for (int i = 0; i < children.Count; i++) RefreshColliders(children[i].gameObject);
     }
 
-    internal void Remove(Rigidbody b) => bodies.Remove(b);
+    /// <summary>Takes the body out by moving the last one into its place: each body moves on its own, in any order.</summary>
+    internal void Remove(Rigidbody b)
+    {
+        if (b.slot < 0 || b.slot >= bodies.Count || bodies[b.slot] != b) return;
+        Rigidbody last = bodies[^1];
+        bodies[b.slot] = last;
+        last.slot = b.slot;
+        bodies.RemoveAt(bodies.Count - 1);
+        b.slot = -1;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].isActiveAndEnabled) bodies[i].Integrate(dt, gravity);
+        {
+            Rigidbody body = bodies[i];
+            if (body.isActiveAndEnabled) body.Integrate(dt, gravity);
+        }
 
         int n = GatherActive();
         contacts.Clear();
@@ -150,7 +163,7 @@ public sealed class PhysicsWorld
                 runStarts[runs] = before;
                 runEnds[runs++] = found;
             }
-            TestInSweepOrder(a.collider, runs);
+            if (runs > 0) TestInSweepOrder(a.collider, runs);
         }
         (touching, touchingNext) = (touchingNext, touching);
         Report();
@@ -191,6 +204,7 @@ public sealed class PhysicsWorld
         return n;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Admit(Collider c, int stamp, ref int n)
     {
         c.gatheredAt = stamp;

@@ -7,6 +7,10 @@ namespace Quarrystorm.Engine;
 public sealed class Rigidbody : Component
 {
     private Vector3 force, torque;
+    // Its motion as the template built it, for the next life of a pooled object.
+    private Vector3 builtVelocity, builtAngularVelocity, builtForce, builtTorque;
+    // Where the body sits in the physics world's list, or -1 when it is not in it.
+    internal int slot = -1;
 
     public Vector3 velocity;
     /// <summary>Radians per second about the world axes.</summary>
@@ -26,6 +30,11 @@ public sealed class Rigidbody : Component
     public bool freezeRotation;
 
     protected internal override void Awake() => runtime.Physics.Add(this);
+
+    internal override void KeepAsBuilt() => (builtVelocity, builtAngularVelocity, builtForce, builtTorque) = (velocity, angularVelocity, force, torque);
+
+    protected internal override void OnReuse() => (velocity, angularVelocity, force, torque) = (builtVelocity, builtAngularVelocity, builtForce, builtTorque);
+
     protected internal override void OnDestroy() => runtime.Physics.Remove(this);
 
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)

@@ -10,12 +10,19 @@ public sealed class SphereCollider : Collider
     internal Vector3 worldCenterCached;
     internal float worldRadius;
 
+    protected internal override void OnReuse()
+    {
+        base.OnReuse();
+        worldCenterCached = default;
+        worldRadius = 0f;
+    }
+
     // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void UpdateBounds()
     {
-        worldCenterCached = worldCenter;
-        Vector3 s = Vector3.Abs(transform.lossyScale);
+        Placement(out worldCenterCached, out Vector3 scale);
+        Vector3 s = Vector3.Abs(scale);
         worldRadius = radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         var r = new Vector3(worldRadius);
         worldMin = worldCenterCached - r;

@@ -25,6 +25,7 @@ public sealed class RoutineScheduler
             return routine;
         }
         running.Add(routine);
+        owner.gameObject.routineCount++;
         if (!routine.Step(runtime.Clock)) routine.Stop();
         return routine;
     }
@@ -32,17 +33,23 @@ public sealed class RoutineScheduler
     internal void Forget(Routine routine)
     {
         int i = running.IndexOf(routine);
-        if (i >= 0) { running[i] = null; removed++; }
+        if (i < 0) return;
+        running[i] = null;
+        removed++;
+        routine.owner.gameObject.routineCount--;
     }
 
     internal void StopAll(Component owner)
     {
+        if (owner.gameObject.routineCount == 0) return;
         for (int i = 0; i < running.Count; i++)
             if (running[i] != null && running[i].owner == owner) running[i].Stop();
     }
 
     internal void StopAllOn(GameObject obj)
     {
+        // Most objects that go (bullets, coins) run none: no walk over every routine for them.
+        if (obj.routineCount == 0) return;
         for (int i = 0; i < running.Count; i++)
             if (running[i] != null && running[i].owner.gameObject == obj) running[i].Stop();
     }

@@ -5,7 +5,15 @@ public sealed class MeshRenderer : Component
 {
     public PrimitiveShape shape = PrimitiveShape.Cube;
     public Material material;
+    // The look the template gave it, for the next life of a pooled object.
+    private Material builtMaterial;
+    private PrimitiveShape builtShape;
 
     protected internal override void Awake() => runtime.Visuals.Meshes.Add(this);
+
+    internal override void KeepAsBuilt() => (builtMaterial, builtShape) = (material, shape);
+
+    protected internal override void OnReuse() => (material, shape) = (builtMaterial, builtShape);
+
     protected internal override void OnDestroy() => runtime.Visuals.Meshes.Remove(this);
 }

@@ -3,24 +3,29 @@ using System.Collections;
 namespace Quarrystorm.Engine;
 
 /// <summary>
-/// Components in the order they registered. Leaving only marks the component; the gaps close the next time the
-/// list is read, so the many destroys of a busy frame cost one pass instead of a search and shift each. Where
-/// nobody reads it (the headless host draws nothing), they close once they are half the list.
+/// Components in the order they registered. Leaving only marks the component (its life has ended); the gaps close
+/// the next time the list is read, so the many destroys of a busy frame cost one pass instead of a search and shift
+/// each. Where nobody reads it (the headless host draws nothing), they close once they are half the list. A pooled
+/// component that registers again in its next life is listed anew at the end, its old entry a gap.
 /// </summary>
 public sealed class RegisteredList<T> : IReadOnlyList<T> where T : Component
 {
     private readonly List<T> items = new();
-    private readonly HashSet<T> leaving = new(ReferenceEqualityComparer.Instance);
-    private readonly Predicate<T> hasLeft;
+    // The life each entry was registered in.
+    private readonly List<int> lives = new();
+    private int leaving;
 
-    public RegisteredList() => hasLeft = leaving.Contains;
+    internal void Add(T item)
+    {
+        items.Add(item);
+        lives.Add(item.life);
+    }
 
-    internal void Add(T item) => items.Add(item);
-
+    /// <summary>The component leaves as its life ends: its entry's life is over by then.</summary>
     internal void Remove(T item)
     {
-        leaving.Add(item);
-        if (leaving.Count > items.Count / 2 + 8) Tidy();
+        leaving++;
+        if (leaving > items.Count / 2 + 8) Tidy();
     }
 
     /// <summary>Entries held, gaps not yet closed included: what the list costs, not what it shows.</summary>
@@ -38,9 +43,17 @@ public sealed class RegisteredList<T> : IReadOnlyList<T> where T : Component
 
     private List<T> Tidy()
     {
-        if (leaving.Count == 0) return items;
-        items.RemoveAll(hasLeft);
-        leaving.Clear();
+        if (leaving == 0) return items;
+        int kept = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].life != lives[i]) continue;
+            items[kept] = items[i];
+            lives[kept++] = lives[i];
+        }
+        items.RemoveRange(kept, items.Count - kept);
+        lives.RemoveRange(kept, lives.Count - kept);
+        leaving = 0;
         return items;
     }
 }

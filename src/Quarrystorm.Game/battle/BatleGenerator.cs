@@ -43,6 +43,8 @@ public class BatleGenerator : Component
     private List<RockGenerated> RG = new();
     public List<Rock> listGeneratedRocks = new();
     public List<GameObject> listActiveRocks = new();
+    /// <summary>Coins and prizes in the arena, in the order they came: what the built-in player looks over for gold.</summary>
+    public readonly List<GameObject> listPickups = new();
     public List<Transform> spawnPositions = new();
     public Template rockPerfabe;
     public Template bonusRockPerfabe;

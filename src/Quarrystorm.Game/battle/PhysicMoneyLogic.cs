@@ -10,6 +10,15 @@ public class PhysicMoneyLogic : Component
     public int moneyValue;
     public float speed;
     public Rigidbody rb;
+    /// <summary>The battle that lists the coin while it lies in the arena.</summary>
+    public BatleGenerator battle;
+
+    protected override void Awake() => battle.listPickups.Add(gameObject);
+
+    protected override void OnDestroy() => battle.listPickups.Remove(gameObject);
+
+    /// <summary>Coins are pooled: the worth drawn in the last life goes, as a new coin has none until it starts.</summary>
+    protected override void OnReuse() => moneyValue = 0;
 
     protected override void Start()
     {

@@ -7,6 +7,12 @@ public class PhysicsBonusLogic : Component
 {
     public GameObject bonus1, bonus2, bonus3, bonus4;
     public ConsumableType prizeNum;
+    /// <summary>The battle that lists the prize while it lies in the arena.</summary>
+    public BatleGenerator battle;
+
+    protected override void Awake() => battle.listPickups.Add(gameObject);
+
+    protected override void OnDestroy() => battle.listPickups.Remove(gameObject);
 
     public void activate()
     {

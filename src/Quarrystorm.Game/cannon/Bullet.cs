@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -26,15 +27,30 @@ public class Bullet : Component
     /// <summary>The cannon that fired it, given by its template: its damage and power-ups.</summary>
     public Mortir cannon;
 
-    // The last spin turn, per thread, as games in tests run side by side.
-    [ThreadStatic] private static bool spinKnown;
-    [ThreadStatic] private static float spinDegrees;
-    [ThreadStatic] private static Quaternion spin;
+    // The last spin turn: a bullet turns alike frame after frame.
+    private bool spinKnown;
+    private float spinDegrees;
+    private Quaternion spin;
 
     public void targetXPosition(float valX)
     {
         deltaX = valX;
         leftRightX = valX > 0f ? 1 : -1;
+    }
+
+    /// <summary>Bullets are pooled: what the cannon and the flight set goes back to how the template leaves it.</summary>
+    protected override void OnReuse()
+    {
+        direction = 0;
+        myTransform = null;
+        tempPos = default;
+        deltaX = 0f;
+        targetX = 0f;
+        leftRightX = 0;
+        inTrriger = false;
+        spinKnown = false;
+        spinDegrees = 0f;
+        spin = default;
     }
 
     protected override void Start()
@@ -47,6 +63,8 @@ public class Bullet : Component
         if (cannon.doubleDamage) meshRenderer.material = power;
     }
 
+    // Runs for every bullet every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         float dt = Time.deltaTime;
@@ -61,8 +79,8 @@ public class Bullet : Component
         myTransform.position = tempPos;
     }
 
-    /// <summary>The turn about the bullet's own up axis by that many degrees. Bullets turn alike frame after frame, so the last turn is kept rather than worked out again for each.</summary>
-    private static Quaternion Spin(float degrees)
+    /// <summary>The turn about the bullet's own up axis by that many degrees. A bullet turns alike frame after frame, so the last turn is kept rather than worked out again.</summary>
+    private Quaternion Spin(float degrees)
     {
         if (!spinKnown || BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(spinDegrees))
         {

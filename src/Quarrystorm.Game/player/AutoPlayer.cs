@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -51,6 +52,10 @@ public sealed class AutoPlayer : Component
     private int prizesAtStart;
     private int consumablesUsed;
     private bool consumableChosen;
+    // The live rocks as this frame's choices read them: each rock's parts are looked up once a frame, not per question.
+    private readonly List<RockView> rocks = new();
+
+    private readonly record struct RockView(GameObject obj, Vector3 position, IRockBody body, float radius);
 
     private float pixelsPerUnit => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
 
@@ -89,6 +94,7 @@ public sealed class AutoPlayer : Component
         bool inMenu = battle.startPlayButton.activeInHierarchy;
         if (!inMenu)
         {
+            ReadRocks();
             if (LargeRockClose() && Usable() != null) { Press(controls.consumables); return; }
             Steer();
             return;
@@ -229,16 +235,25 @@ public sealed class AutoPlayer : Component
         return null;
     }
 
-    private bool LargeRockClose()
+    private void ReadRocks()
     {
-        float cannonX = cannon.mortirObject.transform.position.X;
+        rocks.Clear();
         foreach (GameObject rock in battle.listActiveRocks)
         {
             if (rock == null || rock.isDestroying || rock.isDestroyed) continue;
-            if (rock.GetComponent<Rock>() is not { rockLevel: >= LargeRockLevel }) continue;
-            float radius = Radius(rock);
-            Vector3 p = rock.transform.position;
-            if (p.Y - radius < CloseHeight && MathF.Abs(p.X - cannonX) < radius + CloseGap) return true;
+            rocks.Add(new RockView(rock, rock.transform.position, rock.GetComponent<IRockBody>(), Radius(rock)));
+        }
+    }
+
+    private bool LargeRockClose()
+    {
+        float cannonX = cannon.mortirObject.transform.position.X;
+        foreach (RockView rock in rocks)
+        {
+            // A rock's one body part is the rock itself; a bonus rock's is not a numbered rock.
+            if (rock.body is not Rock { rockLevel: >= LargeRockLevel }) continue;
+            Vector3 p = rock.position;
+            if (p.Y - rock.radius < CloseHeight && MathF.Abs(p.X - cannonX) < rock.radius + CloseGap) return true;
         }
         return false;
     }
@@ -257,18 +272,19 @@ public sealed class AutoPlayer : Component
         else runtime.Ui.PointerMove(point);
     }
 
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float TargetX()
     {
         planner.Clear();
-        foreach (GameObject rock in battle.listActiveRocks)
+        foreach (RockView rock in rocks)
         {
-            if (rock == null || rock.isDestroying || rock.isDestroyed) continue;
-            Vector3 p = rock.transform.position;
-            IRockBody body = rock.GetComponent<IRockBody>();
-            if (body?.body == null) continue;
-            planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), body.body.velocity.Y, body.sideSpeed, Radius(rock)));
+            if (rock.body?.body == null) continue;
+            Vector3 p = rock.position;
+            planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), rock.body.body.velocity.Y, rock.body.sideSpeed, rock.radius));
         }
-        foreach (GameObject obj in runtime.Scenes.activeScene.rootObjects)
+        // The coins and prizes in the order the scene holds them, without a walk over everything else in it.
+        foreach (GameObject obj in battle.listPickups)
         {
             if (obj.isDestroying || !obj.activeSelf) continue;
             Vector3 p = obj.transform.position;

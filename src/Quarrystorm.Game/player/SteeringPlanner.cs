@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quarrystorm.Game;
 
@@ -67,6 +68,9 @@ public sealed class SteeringPlanner
     private static readonly Vector<int> AllLanes = new(-1);
     private static readonly Vector<float> Never = new(float.PositiveInfinity);
 
+    // The methods run every frame are compiled optimised from their first call, as the physics is: a short run would
+    // otherwise spend much of its time in the runtime's unoptimised warm-up code.
+
     /// <summary>A planner for the physics' downward <paramref name="gravity"/>.</summary>
     public SteeringPlanner(float gravity) => this.gravity = gravity;
 
@@ -101,6 +105,7 @@ public sealed class SteeringPlanner
     public void AddPickup(Pickup pickup) => pickupList.Add(pickup);
 
     /// <summary>The x the cannon should head for from <paramref name="cannonX"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Choose(float cannonX)
     {
         Predict();
@@ -122,6 +127,7 @@ public sealed class SteeringPlanner
     /// does the arithmetic a single position would, in the same order, so each score is the same number.
     /// Lanes past the last position stand still at the cannon, and nobody reads them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Score(int first, float from)
     {
         var fromV = new Vector<float>(from);
@@ -138,16 +144,19 @@ public sealed class SteeringPlanner
             MathF.Max(MathF.Abs(left - from), MathF.Abs(right - from)) / speed);
         var escape = arrive + new Vector<float>(EscapeTime);
         var horizon = new Vector<float>(Horizon);
-        for (int i = 0; i < threats.Count; i++)
+        for (int i = 0; i < threatList.Count; i++)
         {
-            Threat t = threats[i];
-            Vector<float> hit = Never, depth = Vector<float>.Zero;
-            if (Near(lowLeft[i], lowRight[i], block.wayFrom, block.wayTo, SafeReach(t))) FirstContact(i, t, block, fromV, to, arrive, out hit, out depth);
-            Vector<int> soon = Vector.LessThan(hit, escape);
-            soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
-            deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
-            Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
-            score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
+            Threat t = threatList[i];
+            // A rock that never comes near the ways touches none of them: nothing is soon or later.
+            if (Near(lowLeft[i], lowRight[i], block.wayFrom, block.wayTo, SafeReach(t)))
+            {
+                FirstContact(i, t, block, fromV, to, arrive, out Vector<float> hit, out Vector<float> depth);
+                Vector<int> soon = Vector.LessThan(hit, escape);
+                soonestHit = Vector.ConditionalSelect(soon, Vector.Min(soonestHit, hit), soonestHit);
+                deepest = Vector.ConditionalSelect(soon, Vector.Max(deepest, depth), deepest);
+                Vector<int> later = Vector.AndNot(Vector.LessThan(hit, horizon), soon);
+                score = Vector.ConditionalSelect(later, score - new Vector<float>(4f) * (horizon - hit), score);
+            }
             score += AimGain(i, t, to, arrive, block) - TrapPenalty(t, to, block);
         }
         // No way is safe: put the contact off as long as possible, and then graze rather than meet.
@@ -158,6 +167,8 @@ public sealed class SteeringPlanner
         var halfWidth = new Vector<float>(bodyHalfWidth);
         foreach (Pickup p in pickupList)
         {
+            // A pickup a body's width beyond both ends of the vector is over none of its positions.
+            if (p.position.X - right >= bodyHalfWidth || left - p.position.X >= bodyHalfWidth) continue;
             Vector<int> over = Vector.LessThan(Vector.Abs(new Vector<float>(p.position.X) - to), halfWidth);
             gold = Vector.ConditionalSelect(over, gold + new Vector<float>(1f + 0.2f * p.worth), gold);
         }
@@ -168,12 +179,15 @@ public sealed class SteeringPlanner
     }
 
     // How near a rock's x must come to a way for it to touch: a margin above the rounding of the ways keeps the answer safe.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float SafeReach(in Threat t) => t.radius + bodyHalfWidth + SafetyMargin + 0.01f;
 
     /// <summary>Whether something between <paramref name="left"/> and <paramref name="right"/> comes within <paramref name="reach"/> of a place between the other two x.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FirstContact(int index, in Threat t, in Block block, Vector<float> from, Vector<float> to, Vector<float> arrive,
         out Vector<float> hit, out Vector<float> depth)
     {
@@ -202,6 +216,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector<float> TrapPenalty(in Threat t, Vector<float> to, in Block block)
     {
         float x = t.position.X;
@@ -217,6 +232,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector<float> AimGain(int index, in Threat t, Vector<float> to, Vector<float> arrive, in Block block)
     {
         float worth = aimWorth[index];
@@ -235,9 +251,9 @@ public sealed class SteeringPlanner
     /// <summary>What of a rock's aim gain is the same for every position: the bullets' flight up to it, its worth (0 when it is too low to aim at) and where it is.</summary>
     private void Aims()
     {
-        for (int i = 0; i < threats.Count; i++)
+        for (int i = 0; i < threatList.Count; i++)
         {
-            Threat t = threats[i];
+            Threat t = threatList[i];
             aimFlight[i] = MathF.Max(0f, t.position.Y - muzzleY) / bulletSpeed;
             float bottom = t.position.Y - t.radius;
             aimWorth[i] = bottom < bodyTop + SafetyMargin ? 0f : 6f + 8f / (1f + FallTime(bottom - groundTop, t.verticalSpeed));
@@ -249,43 +265,44 @@ public sealed class SteeringPlanner
     /// Samples each rock's flight over the horizon: a throw under gravity, bouncing off the ground. A vector of rocks
     /// flies side by side, each lane with the arithmetic of one rock.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Predict()
     {
-        if (aimWorth.Length < threats.Count)
+        if (aimWorth.Length < threatList.Count)
         {
-            aimFlight = new float[threats.Count * 2];
-            aimWorth = new float[threats.Count * 2];
-            aimNow = new float[threats.Count * 2];
-            lowLeft = new float[threats.Count * 2];
-            lowRight = new float[threats.Count * 2];
-            lowCounts = new int[threats.Count * 2 + Lanes];
+            aimFlight = new float[threatList.Count * 2];
+            aimWorth = new float[threatList.Count * 2];
+            aimNow = new float[threatList.Count * 2];
+            lowLeft = new float[threatList.Count * 2];
+            lowRight = new float[threatList.Count * 2];
+            lowCounts = new int[threatList.Count * 2 + Lanes];
         }
         Aims();
         // Room for a whole vector past the last rock's samples, as the rock's x is worked out a vector of samples at a time.
-        int needed = threats.Count * SampleCount + Lanes;
+        int needed = threatList.Count * SampleCount + Lanes;
         if (lows.Length < needed)
         {
             lows = new int[needed * 2];
             lowXs = new float[needed * 2];
         }
         Span<float> bottoms = stackalloc float[Lanes], speeds = stackalloc float[Lanes];
-        for (int first = 0; first < threats.Count; first += Lanes)
+        for (int first = 0; first < threatList.Count; first += Lanes)
         {
             for (int k = 0; k < Lanes; k++)
             {
                 // Lanes past the last rock start infinitely high and never come low.
-                bool rock = first + k < threats.Count;
-                bottoms[k] = rock ? threats[first + k].position.Y - threats[first + k].radius : float.PositiveInfinity;
-                speeds[k] = rock ? threats[first + k].verticalSpeed : 0f;
+                bool rock = first + k < threatList.Count;
+                bottoms[k] = rock ? threatList[first + k].position.Y - threatList[first + k].radius : float.PositiveInfinity;
+                speeds[k] = rock ? threatList[first + k].verticalSpeed : 0f;
                 lowCounts[first + k] = 0;
             }
             Fly(first, new Vector<float>(bottoms), new Vector<float>(speeds));
         }
-        for (int i = 0; i < threats.Count; i++)
+        for (int i = 0; i < threatList.Count; i++)
         {
             int from = i * SampleCount, to = from + lowCounts[i];
             for (int j = from; j < to; j += Lanes)
-                XAt(threats[i], Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
+                XAt(threatList[i], Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
             lowLeft[i] = float.PositiveInfinity;
             lowRight[i] = float.NegativeInfinity;
             for (int j = from; j < to; j++)
@@ -297,6 +314,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Flies the vector of rocks from the <paramref name="first"/> on and notes the samples at which each is low.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fly(int first, Vector<float> bottom, Vector<float> vy)
     {
         var low = new Vector<float>(bodyTop + SafetyMargin);
@@ -325,6 +343,7 @@ public sealed class SteeringPlanner
     /// <paramref name="a"/> % <paramref name="m"/> moved into [0, m) in every lane: the remainder's library call only
     /// where more than one turn is taken off, since within one turn the subtraction is exact and gives the same number.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector<float> Wrap(Vector<float> a, float m)
     {
         var turn = new Vector<float>(m);
@@ -351,6 +370,7 @@ public sealed class SteeringPlanner
     private float FallTime(float above, float vy) => (vy + MathF.Sqrt(vy * vy + 2f * gravity * MathF.Max(0f, above))) / gravity;
 
     /// <summary>The rock's x after each of <paramref name="time"/> seconds, turning back at the walls.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector<float> XAt(in Threat t, Vector<float> time)
     {
         float limit = wallX - t.radius;

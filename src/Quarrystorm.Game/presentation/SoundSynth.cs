@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -45,7 +46,14 @@ public static class SoundSynth
 
     private static float Decay(float k, float sharpness) => MathF.Exp(-sharpness * k) * (1 - k);
 
-    private static AudioClip Make(string name, float seconds, Func<float, float, float> wave)
+    // Each sound's samples, made once a process: the waves never change, and every build of the game scene (at the
+    // start and after a reset of progress) would otherwise make them again. Each game still gets its own clips.
+    private static readonly ConcurrentDictionary<string, float[]> made = new();
+
+    private static AudioClip Make(string name, float seconds, Func<float, float, float> wave) =>
+        new(name, made.GetOrAdd(name, _ => Synthesize(seconds, wave)), SampleRate);
+
+    private static float[] Synthesize(float seconds, Func<float, float, float> wave)
     {
         int n = (int)(seconds * SampleRate);
         var samples = new float[n];
@@ -54,6 +62,6 @@ public static class SoundSynth
             float t = i / (float)SampleRate;
             samples[i] = Math.Clamp(wave(t, i / (float)n), -1f, 1f);
         }
-        return new AudioClip(name, samples, SampleRate);
+        return samples;
     }
 }

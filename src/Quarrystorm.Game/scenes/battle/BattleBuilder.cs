@@ -31,8 +31,8 @@ public static class BattleBuilder
         }
         battle.rockPerfabe = RockTemplates.Rock(battle, cannon);
         battle.bonusRockPerfabe = RockTemplates.BonusRock(battle, cannon);
-        battle.moneyPerfab = PickupTemplates.Coin();
-        battle.prizePerfab = PickupTemplates.Prize();
+        battle.moneyPerfab = PickupTemplates.Coin(battle);
+        battle.prizePerfab = PickupTemplates.Prize(battle);
 
         AudioSource burst = obj.AddComponent<AudioSource>();
         burst.clip = burstSound;

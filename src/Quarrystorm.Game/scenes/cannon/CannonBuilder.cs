@@ -112,6 +112,7 @@ public static class CannonBuilder
     {
         var normal = new Material("bullet", Color.FromHex(0xFFE66B), 0.9f, 0.6f);
         var power = new Material("bullet power", PowerUpLooks.ColorOf(ConsumableType.doubleDamage), 1f, 0.6f);
+        // Made and gone by the dozen a second: kept for reuse rather than built anew each shot.
         return new Template("Bullet", () =>
         {
             var obj = new GameObject("Bullet") { layer = BulletLayer };
@@ -129,6 +130,6 @@ public static class CannonBuilder
             bullet.power = power;
             bullet.cannon = cannon;
             return obj;
-        });
+        }) { pooled = true };
     }
 }
