@@ -5,6 +5,11 @@ public sealed class MeshRenderer : Component
 {
     public PrimitiveShape shape = PrimitiveShape.Cube;
     public Material material;
+    /// <summary>
+    /// Set by a builder on scenery that stays put: the window may draw such meshes once and keep the picture until
+    /// the camera, the window or one of them changes.
+    /// </summary>
+    public bool isStatic;
 
     protected internal override void Awake() => runtime.Visuals.Meshes.Add(this);
     protected internal override void OnDestroy() => runtime.Visuals.Meshes.Remove(this);
