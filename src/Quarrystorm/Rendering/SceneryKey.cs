@@ -12,9 +12,10 @@ namespace Quarrystorm;
 /// </summary>
 public sealed class SceneryKey
 {
-    // A point light that changes no scenery pixel by half a level of 255 (light and highlight together, at the
-    // nearest corner) leaves the scenery unlit: a light drifting near it would otherwise redraw it every frame.
-    private const float UnseenLight = 0.5f / 255f;
+    // A point light that cannot change a scenery pixel by four levels of 255 leaves the scenery unlit: no eye tells
+    // such a step on a corner, and the menu's coloured lights, which touch the wall caps by about two, would
+    // otherwise have the scenery drawn again every frame.
+    private const float UnseenLight = 4f / 255f;
 
     private readonly record struct View(int width, int height, Vector3 position, Quaternion rotation, float fieldOfView,
         float nearClip, float farClip, Color skyTop, Color skyHorizon);
@@ -108,8 +109,8 @@ public sealed class SceneryKey
         for (int i = 0; i < scenery.Count; i++)
         {
             float k = MathF.Max(0f, 1f - Vector3.Distance(at, NearestInBox(scenery[i].placed, at)) / range);
-            // The lit shader's fade is k squared; its light and its highlight each add up to that much.
-            if (2f * strongest * k * k >= UnseenLight) return true;
+            // The lit shader fades a point light by k squared, and its highlight adds up to the shininess's share more.
+            if (strongest * k * k * (1f + scenery[i].shininess) >= UnseenLight) return true;
         }
         return false;
     }
