@@ -37,16 +37,14 @@ public sealed partial class SceneryCache : IDisposable
         if (moving)
         {
             // A picture kept for one frame only would cost its copy on top of the drawing.
-            DrawSky(camera, width, height);
-            drawScenery(key.Renderers, key.Lights);
+            DrawSceneryAndSky(camera, width, height, drawScenery);
             pictureStale = true;
             return;
         }
         if (changed || pictureStale)
         {
             Raylib.BeginTextureMode(picture);
-            DrawSky(camera, width, height);
-            drawScenery(key.Renderers, key.Lights);
+            DrawSceneryAndSky(camera, width, height, drawScenery);
             Raylib.EndTextureMode();
             pictureStale = false;
         }
@@ -57,11 +55,19 @@ public sealed partial class SceneryCache : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    private static void DrawSky(Engine.Camera camera, int width, int height)
+    /// <summary>
+    /// The scenery first, then the sky behind it: flat shapes lie at the far end of the depth range, so with the
+    /// depth test on the gradient fills only the pixels the scenery left empty, not the whole screen again.
+    /// </summary>
+    private void DrawSceneryAndSky(Engine.Camera camera, int width, int height,
+        Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
     {
-        // The clear is for the depth; the gradient covers every pixel's colour.
         Raylib.ClearBackground(Paint.Of(camera.skyHorizon));
+        drawScenery(key.Renderers, key.Lights);
+        Rlgl.EnableDepthTest();
         Raylib.DrawRectangleGradientV(0, 0, width, height, Paint.Of(camera.skyTop), Paint.Of(camera.skyHorizon));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
     }
 
     // Raylib-cs binds this call without its arguments; the library's own takes the two rectangles and the buffers.
