@@ -43,7 +43,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera == null || !camera.isActiveAndEnabled) Raylib.ClearBackground(NoCamera);
         else
         {
-            // The kept picture covers every pixel, colour and depth, so the screen is never cleared.
+            // The sky and the scenery cover every pixel, colour and depth: the screen needs no clear of its own.
             scenery.Draw(camera, visuals, w, h, drawScenery);
             Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true);
             labelPass.Draw(visuals.Canvases, camera, Handedness.Camera(camera));

@@ -25,6 +25,8 @@ public sealed partial class SceneryCache : IDisposable
     public void Draw(Engine.Camera camera, VisualRegistry visuals, int width, int height,
         Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
     {
+        // A window shrunk to nothing (minimised, on some desktops) has no picture to keep.
+        if (width <= 0 || height <= 0) return;
         if (picture.Id == 0 || picture.Texture.Width != width || picture.Texture.Height != height)
         {
             if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
