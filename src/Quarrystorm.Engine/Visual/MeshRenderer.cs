@@ -8,6 +8,11 @@ public sealed class MeshRenderer : Component
     // The look the template gave it, for the next life of a pooled object.
     private Material builtMaterial;
     private PrimitiveShape builtShape;
+    /// <summary>
+    /// Set by a builder on scenery that stays put: the window may draw such meshes once and keep the picture until
+    /// the camera, the window or one of them changes.
+    /// </summary>
+    public bool isStatic;
 
     protected internal override void Awake() => runtime.Visuals.Meshes.Add(this);
 

@@ -5,7 +5,7 @@ using Color = Quarrystorm.Engine.Color;
 
 namespace Quarrystorm;
 
-/// <summary>Draws every shown mesh renderer with the lit shader at its object's placement.</summary>
+/// <summary>Draws shown mesh renderers with the lit shader at their objects' placements.</summary>
 public sealed class MeshRendererPass
 {
     private static readonly Engine.Material Fallback = new("unset", new Color(0.7f, 0.7f, 0.72f));
@@ -19,12 +19,13 @@ public sealed class MeshRendererPass
         this.lit = lit;
     }
 
-    public void Draw(IReadOnlyList<MeshRenderer> renderers, ProjectedSize screen)
+    /// <summary>Draws the shown <paramref name="renderers"/>; the static ones only when <paramref name="withStatic"/> (the kept scenery holds them otherwise).</summary>
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, ProjectedSize screen, bool withStatic)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!r.isActiveAndEnabled) continue;
+            if (!r.isActiveAndEnabled || (r.isStatic && !withStatic)) continue;
             Engine.Material m = r.material ?? Fallback;
             lit.SetSurface(m.color, 1f, m.emission, m.shininess);
             Matrix4x4 placed = r.transform.localToWorldMatrix;

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Quarrystorm;
 
 /// <summary>
-/// Draws one frame of the scene: the sky gradient, the lit 3D meshes and particles, the world labels, then the
-/// screen interface on top.
+/// Draws one frame of the scene: the sky and the static scenery from their kept picture, the moving lit 3D meshes
+/// and particles, the world labels, then the screen interface on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +18,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly ParticlePass particlePass;
     private readonly WorldLabelPass labelPass;
     private readonly UiRenderer ui;
+    private readonly SceneryCache scenery = new();
+    private readonly Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery;
 
     public SceneRenderer(Runtime runtime, RaylibFontLoader fonts)
     {
@@ -28,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
         particlePass = new ParticlePass(meshes, lit);
         labelPass = new WorldLabelPass(text);
         ui = new UiRenderer(runtime, shapes, new IconPainter(shapes), text);
+        drawScenery = (statics, lights) => Draw3D(statics, lights, withStatic: true, particles: false);
         // Flat interface shapes are drawn whichever way they wind; the 3D pass culls for itself.
         Rlgl.DisableBackfaceCulling();
     }
@@ -40,30 +43,37 @@ public sealed class SceneRenderer : IDisposable
         if (camera == null || !camera.isActiveAndEnabled) Raylib.ClearBackground(NoCamera);
         else
         {
-            Raylib.ClearBackground(Paint.Of(camera.skyHorizon));
-            Raylib.DrawRectangleGradientV(0, 0, w, h, Paint.Of(camera.skyTop), Paint.Of(camera.skyHorizon));
-            Camera3D view = Handedness.Camera(camera);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
-            Raylib.BeginMode3D(view);
-            lit.Begin();
-            lit.SetScene(camera, visuals.Lights);
-            // Every mesh is a closed solid, so faces turned away are never seen: skipping them halves the
-            // triangles the renderer sets up.
-            Rlgl.EnableBackfaceCulling();
-            var screen = new ProjectedSize(camera, h);
-            meshPass.Draw(visuals.Meshes, screen);
-            particlePass.Draw(visuals.Particles, screen);
-            Rlgl.DisableBackfaceCulling();
-            lit.End();
-            Raylib.EndMode3D();
-            labelPass.Draw(visuals.Canvases, camera, view);
+            // The sky and the scenery cover every pixel, colour and depth: the screen needs no clear of its own.
+            scenery.Draw(camera, visuals, w, h, drawScenery);
+            Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true);
+            labelPass.Draw(visuals.Canvases, camera, Handedness.Camera(camera));
         }
         ui.Draw();
     }
 
+    /// <summary>One lit 3D pass through the scene's camera, into the screen or the kept scenery picture.</summary>
+    private void Draw3D(IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<Light> lights, bool withStatic, bool particles)
+    {
+        Engine.Camera camera = runtime.Visuals.camera;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
+        Raylib.BeginMode3D(Handedness.Camera(camera));
+        lit.Begin();
+        lit.SetScene(camera, lights);
+        // Every mesh is a closed solid, so faces turned away are never seen: skipping them halves the
+        // triangles the renderer sets up.
+        Rlgl.EnableBackfaceCulling();
+        var screen = new ProjectedSize(camera, Raylib.GetScreenHeight());
+        meshPass.Draw(meshes, screen, withStatic);
+        if (particles) particlePass.Draw(runtime.Visuals.Particles, screen);
+        Rlgl.DisableBackfaceCulling();
+        lit.End();
+        Raylib.EndMode3D();
+    }
+
     public void Dispose()
     {
+        scenery.Dispose();
         lit.Dispose();
         meshes.Dispose();
     }

@@ -58,7 +58,8 @@ public sealed class ShapePainter
     private void Fan(int n, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX)
     {
         float right = MathF.Min(r.X + r.Width, cutX);
-        if (right <= r.X || r.Height <= 0) return;
+        // A clear shape (a panel that only holds others, a touch area) changes no pixel, and a full-screen one costs a pass over every pixel.
+        if (right <= r.X || r.Height <= 0 || (top.A == 0 && bottom.A == 0)) return;
         // Clamping a convex outline's x to the cut gives the outline of the cut shape.
         var centre = new Vector2((r.X + right) / 2, r.Y + r.Height / 2);
         Rlgl.Begin(DrawMode.Triangles);

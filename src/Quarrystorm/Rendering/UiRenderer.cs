@@ -48,6 +48,7 @@ public sealed class UiRenderer
         float alpha = w.effectiveAlpha;
         if (alpha <= 0.004f) return;
         Rectangle r = PixelRect(w);
+        if (OffScreen(r)) return;
         switch (w)
         {
             case Button b: DrawImage(b, r, ButtonColor(b), alpha); break;
@@ -56,6 +57,20 @@ public sealed class UiRenderer
             case Slider slider: DrawSlider(slider, r, alpha); break;
         }
     }
+
+    /// <summary>
+    /// A widget wholly off the screen (a panel slid out of view) draws nothing, yet its shapes and text would still
+    /// be laid out and handed to the renderer; shadows and outlines reach a little past the rectangle.
+    /// </summary>
+    private bool OffScreen(Rectangle r)
+    {
+        float margin = EffectReach * scale;
+        return r.X + r.Width < -margin || r.Y + r.Height < -margin
+            || r.X > runtime.screenWidth + margin || r.Y > runtime.screenHeight + margin;
+    }
+
+    // Further than any outline or shadow is offset, in reference units.
+    private const float EffectReach = 40f;
 
     private static EColor ButtonColor(Button b)
     {

@@ -50,6 +50,14 @@ public static class SceneryBuilder
         BuildTrees(dressing);
         BuildBackdrop(dressing);
         scene.Add(dressing);
+        MarkStatic(ground);
+        MarkStatic(dressing);
+    }
+
+    /// <summary>None of the scenery ever moves: the window draws it once and keeps the picture.</summary>
+    private static void MarkStatic(GameObject root)
+    {
+        foreach (MeshRenderer mesh in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) mesh.isStatic = true;
     }
 
     private static void BuildWalls(GameObject parent)

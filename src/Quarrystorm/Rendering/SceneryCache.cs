@@ -1,0 +1,84 @@
+using System.Runtime.InteropServices;
+using Quarrystorm.Engine;
+using Raylib_cs;
+
+namespace Quarrystorm;
+
+/// <summary>
+/// The sky and the static scenery, drawn once into a picture of the window's size with its depth, and copied onto
+/// the screen each frame in their place: the scenery covers most of the screen, and a software renderer pays for
+/// every pixel it shades. The picture is drawn again when <see cref="SceneryKey"/> reports a change; while the
+/// camera keeps moving the scenery goes straight onto the screen instead, and the picture waits until it stops.
+/// </summary>
+public sealed partial class SceneryCache : IDisposable
+{
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
+
+    private readonly SceneryKey key = new();
+    private RenderTexture2D picture;
+    private bool changedLastFrame, pictureStale;
+
+    /// <summary>
+    /// Puts the sky and the scenery on the screen, colour and depth, so the moving things drawn next are hidden behind
+    /// them as before; <paramref name="drawScenery"/> draws the given meshes under the given lights in 3D.
+    /// </summary>
+    public void Draw(Engine.Camera camera, VisualRegistry visuals, int width, int height,
+        Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
+    {
+        // A window shrunk to nothing (minimised, on some desktops) has no picture to keep.
+        if (width <= 0 || height <= 0) return;
+        if (picture.Id == 0 || picture.Texture.Width != width || picture.Texture.Height != height)
+        {
+            if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+            picture = Raylib.LoadRenderTexture(width, height);
+            key.Forget();
+        }
+        bool changed = key.Refresh(camera, width, height, visuals.Meshes, visuals.Lights);
+        bool moving = changed && changedLastFrame;
+        changedLastFrame = changed;
+        if (moving)
+        {
+            // A picture kept for one frame only would cost its copy on top of the drawing.
+            DrawSceneryAndSky(camera, width, height, drawScenery);
+            pictureStale = true;
+            return;
+        }
+        if (changed || pictureStale)
+        {
+            Raylib.BeginTextureMode(picture);
+            DrawSceneryAndSky(camera, width, height, drawScenery);
+            Raylib.EndTextureMode();
+            pictureStale = false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit | DepthBufferBit);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// The scenery first, then the sky behind it: flat shapes lie at the far end of the depth range, so with the
+    /// depth test on the gradient fills only the pixels the scenery left empty, not the whole screen again.
+    /// </summary>
+    private void DrawSceneryAndSky(Engine.Camera camera, int width, int height,
+        Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
+    {
+        Raylib.ClearBackground(Paint.Of(camera.skyHorizon));
+        drawScenery(key.Renderers, key.Lights);
+        Rlgl.EnableDepthTest();
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Paint.Of(camera.skyTop), Paint.Of(camera.skyHorizon));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+    }
+
+    // Raylib-cs binds this call without its arguments; the library's own takes the two rectangles and the buffers.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY,
+        int dstWidth, int dstHeight, int bufferMask);
+
+    public void Dispose()
+    {
+        if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+    }
+}
