@@ -7,7 +7,7 @@ namespace Quarrystorm.Engine;
 /// A physics volume on a scene object. Shapes are spheres and axis-aligned boxes: a box follows its object's
 /// position and scale but not its rotation, which is all the arena needs.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private static int nextId;
 
@@ -18,6 +18,7 @@ public abstract class Collider : Component
     internal int sequence;
     internal int gatheredAt;
     // Where the collider sits in the physics world's list, or -1 when it is not in it.
+    int ISlotted.slot { get => slot; set => slot = value; }
     internal int slot = -1;
 
     /// <summary>A trigger reports contacts and never pushes anything.</summary>

@@ -82,16 +82,8 @@ public sealed class PhysicsWorld
         colliders.Add(c);
     }
 
-    /// <summary>Takes the collider out by moving the last one into its place: the sweep sorts them anyway, and its ties go by registration.</summary>
-    internal void Remove(Collider c)
-    {
-        if (c.slot < 0 || c.slot >= colliders.Count || colliders[c.slot] != c) return;
-        Collider last = colliders[^1];
-        colliders[c.slot] = last;
-        last.slot = c.slot;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.slot = -1;
-    }
+    /// <summary>Takes the collider out by a swap: the sweep sorts them anyway, and its ties go by registration.</summary>
+    internal void Remove(Collider c) => SwapOut(colliders, c);
 
     internal void Add(Rigidbody b)
     {
@@ -110,15 +102,19 @@ public sealed class PhysicsWorld
         for (int i = 0; i < children.Count; i++) RefreshColliders(children[i].gameObject);
     }
 
-    /// <summary>Takes the body out by moving the last one into its place: each body moves on its own, in any order.</summary>
-    internal void Remove(Rigidbody b)
+    /// <summary>Takes the body out by a swap: each body moves on its own, in any order.</summary>
+    internal void Remove(Rigidbody b) => SwapOut(bodies, b);
+
+    /// <summary>Moves the list's last item into the leaving one's place; one not in the list is left alone.</summary>
+    private static void SwapOut<T>(List<T> list, T item) where T : class, ISlotted
     {
-        if (b.slot < 0 || b.slot >= bodies.Count || bodies[b.slot] != b) return;
-        Rigidbody last = bodies[^1];
-        bodies[b.slot] = last;
-        last.slot = b.slot;
-        bodies.RemoveAt(bodies.Count - 1);
-        b.slot = -1;
+        int at = item.slot;
+        if (at < 0 || at >= list.Count || list[at] != item) return;
+        T last = list[^1];
+        list[at] = last;
+        last.slot = at;
+        list.RemoveAt(list.Count - 1);
+        item.slot = -1;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -4,12 +4,13 @@ using System.Runtime.CompilerServices;
 namespace Quarrystorm.Engine;
 
 /// <summary>A physics body: velocity, gravity, mass, forces, torque, angular velocity and frozen axes.</summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     private Vector3 force, torque;
     // Its motion as the template built it, for the next life of a pooled object.
     private Vector3 builtVelocity, builtAngularVelocity, builtForce, builtTorque;
     // Where the body sits in the physics world's list, or -1 when it is not in it.
+    int ISlotted.slot { get => slot; set => slot = value; }
     internal int slot = -1;
 
     public Vector3 velocity;

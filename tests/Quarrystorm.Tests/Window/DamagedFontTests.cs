@@ -15,12 +15,7 @@ public sealed class DamagedFontTests
     [InlineData("a header and then nothing")]
     public void A_font_file_that_is_no_font_leaves_the_built_in_font(string damage)
     {
-        if (!GameProcess.OnPath("xvfb-run"))
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run: .ci/run installs it");
-            output.WriteLine("skipped: no xvfb-run");
-            return;
-        }
+        if (GameProcess.SkipsWithoutXvfb(output)) return;
         string dir = GameProcess.TempDir();
         try
         {

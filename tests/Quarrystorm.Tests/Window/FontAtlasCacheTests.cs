@@ -19,12 +19,7 @@ public sealed class FontAtlasCacheTests
     [MemberData(nameof(Damages))]
     public void A_kept_atlas_draws_the_same_and_a_bad_one_is_made_again(string damage)
     {
-        if (!GameProcess.OnPath("xvfb-run"))
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run: .ci/run installs it");
-            output.WriteLine("skipped: no xvfb-run");
-            return;
-        }
+        if (GameProcess.SkipsWithoutXvfb(output)) return;
         string dir = GameProcess.TempDir();
         try
         {

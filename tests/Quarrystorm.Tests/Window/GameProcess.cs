@@ -49,6 +49,18 @@ public static class GameProcess
     }
 
     /// <summary>Whether a program of that name is on the PATH.</summary>
+    /// <summary>
+    /// True (with a line saying so) when xvfb-run is missing and the test that asks must skip; in CI it must be there,
+    /// since .ci/run installs it.
+    /// </summary>
+    public static bool SkipsWithoutXvfb(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        if (OnPath("xvfb-run")) return false;
+        Xunit.Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run: .ci/run installs it");
+        output.WriteLine("skipped: no xvfb-run");
+        return true;
+    }
+
     public static bool OnPath(string program)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))

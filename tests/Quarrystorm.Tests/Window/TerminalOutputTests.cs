@@ -59,12 +59,7 @@ public sealed class TerminalOutputTests : IDisposable
     [Fact]
     public void A_window_run_prints_nothing_of_its_own_or_the_libraries_chatter()
     {
-        if (!GameProcess.OnPath("xvfb-run"))
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run: .ci/run installs it");
-            output.WriteLine("skipped: no xvfb-run");
-            return;
-        }
+        if (GameProcess.SkipsWithoutXvfb(output)) return;
         GameProcess.Outcome run = GameProcess.Run(new[] { "--frames", "60", "--data-dir", dir }, underXvfb: true);
 
         Assert.True(run.exitCode == 0, run.stderr);
