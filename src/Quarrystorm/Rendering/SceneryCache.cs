@@ -7,8 +7,9 @@ namespace Quarrystorm;
 /// <summary>
 /// The sky and the static scenery, drawn once into a picture of the window's size with its depth, and copied onto
 /// the screen each frame in their place: the scenery covers most of the screen, and a software renderer pays for
-/// every pixel it shades. The picture is drawn again when <see cref="SceneryKey"/> reports a change; while the
-/// camera keeps moving the scenery goes straight onto the screen instead, and the picture waits until it stops.
+/// every pixel it shades. The picture is drawn again when <see cref="SceneryKey"/> reports a change: the frame of the
+/// change draws the scenery straight onto the screen, and the picture is drawn at the first frame after it that changes
+/// nothing, so a camera that keeps moving never pays for a picture it would not keep.
 /// </summary>
 public sealed partial class SceneryCache : IDisposable
 {
@@ -16,7 +17,7 @@ public sealed partial class SceneryCache : IDisposable
 
     private readonly SceneryKey key = new();
     private RenderTexture2D picture;
-    private bool changedLastFrame, pictureStale;
+    private bool pictureStale = true;
 
     /// <summary>
     /// Puts the sky and the scenery on the screen, colour and depth, so the moving things drawn next are hidden behind
@@ -27,24 +28,25 @@ public sealed partial class SceneryCache : IDisposable
     {
         // A window shrunk to nothing (minimised, on some desktops) has no picture to keep.
         if (width <= 0 || height <= 0) return;
-        if (picture.Id == 0 || picture.Texture.Width != width || picture.Texture.Height != height)
-        {
-            if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(width, height);
-            key.Forget();
-        }
         bool changed = key.Refresh(camera, width, height, visuals.Meshes, visuals.Lights);
-        bool moving = changed && changedLastFrame;
-        changedLastFrame = changed;
-        if (moving)
+        // What just changed may go on changing (the camera slides for a second), so it goes straight onto the screen,
+        // and the picture waits for the first frame the scenery holds still. A scene with no static scenery (the
+        // loading screen) never gets one: making the picture costs a software renderer about a tenth of a second
+        // (a frame buffer, and its first drawing into one), which the start then does not wait for.
+        if (changed || key.Renderers.Count == 0)
         {
-            // A picture kept for one frame only would cost its copy on top of the drawing.
             DrawSceneryAndSky(camera, width, height, drawScenery);
             pictureStale = true;
             return;
         }
-        if (changed || pictureStale)
+        if (pictureStale)
         {
+            if (picture.Id != 0 && (picture.Texture.Width != width || picture.Texture.Height != height))
+            {
+                Raylib.UnloadRenderTexture(picture);
+                picture = default;
+            }
+            if (picture.Id == 0) picture = Raylib.LoadRenderTexture(width, height);
             Raylib.BeginTextureMode(picture);
             DrawSceneryAndSky(camera, width, height, drawScenery);
             Raylib.EndTextureMode();

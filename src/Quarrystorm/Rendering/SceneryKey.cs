@@ -87,9 +87,6 @@ public sealed class SceneryKey
 
     private float DistanceFromEye(MeshRenderer r) => Vector3.DistanceSquared(r.transform.position, view.position);
 
-    /// <summary>Forgets what was read, so the next <see cref="Refresh"/> reports a change: the picture itself was lost.</summary>
-    public void Forget() => taken = false;
-
     private static bool Same<T>(List<T> a, List<T> b) where T : struct
     {
         if (a.Count != b.Count) return false;
