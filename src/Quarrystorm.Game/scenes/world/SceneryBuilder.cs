@@ -10,7 +10,6 @@ public static class SceneryBuilder
     private static readonly Color Grass = Color.FromHex(0x5DBB63);
     private static readonly Color GrassLight = Color.FromHex(0x65C26A);
     private static readonly Color TrackSand = Color.FromHex(0xD9C08A);
-    private static readonly Color Soil = Color.FromHex(0x8A5A3C);
     private static readonly Color WallStone = Color.FromHex(0x8C8F99);
     private static readonly Color WallCap = Color.FromHex(0xA7AAB3);
     private static readonly Color Bark = Color.FromHex(0x7A5232);
@@ -27,7 +26,8 @@ public static class SceneryBuilder
         ground.transform.position = new Vector3(0, GroundTop - 5f, -14f);
         // Wide enough that a landscape window never sees its end.
         ground.transform.localScale = new Vector3(160, 10, 80);
-        ground.AddComponent<MeshRenderer>().material = new Material("soil", Soil, 0, 0.05f);
+        // The soil under the turf is not drawn: from any eye above the lawn its top lies under the turf and every
+        // other face turns away, yet drawing it cost a fifth of the scenery's time at 1920x1080.
         GameObject turf = ground.AddChild("Turf", new Vector3(0, 0.5f, 0));
         turf.transform.localScale = new Vector3(1, 0.02f, 1);
         turf.AddComponent<MeshRenderer>().material = new Material("grass", Grass, 0.05f, 0.1f);
