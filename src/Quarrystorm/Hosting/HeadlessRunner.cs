@@ -10,7 +10,6 @@ public static class HeadlessRunner
     {
         app.Boot();
         var start = new StartWatch(app.runtime);
-        start.Booted();
         var host = new HeadlessHost(app.runtime);
         stats?.Begin();
         while (!app.ShouldStop(host.frames))

@@ -10,15 +10,17 @@ namespace Quarrystorm;
 public sealed class StartWatch
 {
     private readonly Runtime runtime;
-    private Scene bootScene;
+    private readonly Scene bootScene;
 
-    public StartWatch(Runtime runtime) => this.runtime = runtime;
+    /// <summary>Make it once the game has opened its first scene.</summary>
+    public StartWatch(Runtime runtime)
+    {
+        this.runtime = runtime;
+        bootScene = runtime.Scenes.activeScene;
+    }
 
     /// <summary>Milliseconds from exec to that scene's first shown frame, once it was shown.</summary>
     public double? shownMs { get; private set; }
-
-    /// <summary>Call once the game has opened its first scene.</summary>
-    public void Booted() => bootScene = runtime.Scenes.activeScene;
 
     /// <summary>Call after each frame is shown: in the window once the buffer swap returned.</summary>
     public void FrameShown()

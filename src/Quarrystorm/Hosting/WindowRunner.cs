@@ -48,7 +48,6 @@ public static class WindowRunner
         var window = new WindowPresence(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         app.Boot();
         var start = new StartWatch(runtime);
-        start.Booted();
 
         long frames = 0;
         var pacer = new FramePacer(FramesPerSecond);
@@ -75,7 +74,6 @@ public static class WindowRunner
             if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
             Raylib.EndDrawing();
             stats?.EndFrame();
-            start.FrameShown();
             start.FrameShown();
             // A scene being built goes one step a frame: waiting out the frame rate would only slow the load.
             if (!runtime.Scenes.isLoading) pacer.WaitForNextFrame();

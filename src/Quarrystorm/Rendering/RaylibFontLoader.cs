@@ -38,15 +38,16 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
             log.Error($"font: {fontPath} not found, using the built-in font");
             return;
         }
-        var codepoints = new List<int>(glyphs.Length);
-        foreach (Rune r in glyphs.EnumerateRunes()) codepoints.Add(r.Value);
-        byte[] cacheKey = cache == null ? null : FontAtlasCache.KeyOf(File.ReadAllBytes(fontPath), codepoints.ToArray(), BaseSize);
+        var runes = new List<int>(glyphs.Length);
+        foreach (Rune r in glyphs.EnumerateRunes()) runes.Add(r.Value);
+        int[] codepoints = runes.ToArray();
+        byte[] cacheKey = cache == null ? null : FontAtlasCache.KeyOf(File.ReadAllBytes(fontPath), codepoints, BaseSize);
         if (cache != null && cache.TryLoad(cacheKey, out Font kept))
         {
             Use(kept);
             return;
         }
-        Font loaded = Raylib.LoadFontEx(fontPath, BaseSize, codepoints.ToArray(), codepoints.Count);
+        Font loaded = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
         // Raylib hands back its built-in font when the file is no font; that one is not ours to change or unload.
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
