@@ -41,6 +41,7 @@ public class Rock : Component, IRockBody
         meshRenderer.material = settings.material;
         rotationObject.localScale *= settings.rockLM;
         GetComponent<SphereCollider>().radius *= settings.rockLM;
+        hpText.GetComponent<RockNumberSize>().Fit();
         Vector3 canvasPos = canvasTransform.position;
         canvasTransform.position = new Vector3(canvasPos.X, canvasPos.Y, canvasPos.Z * settings.rockLM);
 

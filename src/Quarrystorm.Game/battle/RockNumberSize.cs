@@ -14,7 +14,13 @@ public sealed class RockNumberSize : Component
     /// <summary>Text height and fitting width as shares of the rock's diameter.</summary>
     public float heightShare, widthShare;
 
-    protected override void Update()
+    protected override void Update() => Fit();
+
+    /// <summary>
+    /// Sizes the number to the rock now. A rock is drawn in the frame it appears, before its first update, so whoever
+    /// makes or resizes one calls this too: the label's own default height would fill the screen for that frame.
+    /// </summary>
+    public void Fit()
     {
         float diameter = 2 * body.radius;
         number.fontSize = diameter * heightShare;

@@ -16,27 +16,8 @@ public sealed class LitShader : IDisposable
 {
     public const int MaxLights = 6;
 
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        void main()
-        {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
+    // The surface's lit colour at one point: shared by both forms, so they light alike wherever they are sampled.
+    private const string Shade = """
         uniform vec4 baseColor;
         uniform float emission;
         uniform float shininess;
@@ -46,10 +27,8 @@ public sealed class LitShader : IDisposable
         uniform int lightCount;
         uniform vec4 lightVector[6];
         uniform vec4 lightColor[6];
-        out vec4 finalColor;
-        void main()
+        vec3 shade(vec3 n, vec3 worldPos)
         {
-            vec3 n = normalize(worldNormal);
             vec3 v = normalize(viewPos - worldPos);
             vec3 diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 specular = vec3(0.0);
@@ -74,7 +53,60 @@ public sealed class LitShader : IDisposable
                 specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), power) * shininess * fade * step(0.0, lambert);
             }
             vec3 lit = baseColor.rgb * diffuse + specular;
-            finalColor = vec4(mix(lit, baseColor.rgb, emission), baseColor.a);
+            return mix(lit, baseColor.rgb, emission);
+        }
+        """;
+
+    private const string VertexInputs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """;
+
+    private const string PerPixelVertex = VertexInputs + """
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        void main()
+        {
+            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PerPixelFragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        out vec4 finalColor;
+        """ + Shade + """
+        void main()
+        {
+            finalColor = vec4(shade(normalize(worldNormal), worldPos), baseColor.a);
+        }
+        """;
+
+    private const string PerVertexVertex = VertexInputs + Shade + """
+        out vec3 litColor;
+        void main()
+        {
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            litColor = shade(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), worldPos);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PerVertexFragment = """
+        #version 330
+        in vec3 litColor;
+        uniform vec4 baseColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(litColor, baseColor.a);
         }
         """;
 
@@ -82,9 +114,13 @@ public sealed class LitShader : IDisposable
     private readonly Vector4[] lightColors = new Vector4[MaxLights];
     private readonly int mvpLoc, modelLoc, normalLoc, colorLoc, emissionLoc, shininessLoc, viewLoc, skyLoc, groundLoc, countLoc, vectorLoc, lightColorLoc;
 
-    public LitShader()
+    /// <param name="perVertex">Light each corner and blend between them rather than each pixel: the same light on
+    /// flat faces and finely divided curves under sunlight, for a fraction of a software renderer's pixel work.</param>
+    public LitShader(bool perVertex = false)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = perVertex
+            ? Raylib.LoadShaderFromMemory(PerVertexVertex, PerVertexFragment)
+            : Raylib.LoadShaderFromMemory(PerPixelVertex, PerPixelFragment);
         mvpLoc = Raylib.GetShaderLocation(shader, "mvp");
         modelLoc = Raylib.GetShaderLocation(shader, "matModel");
         normalLoc = Raylib.GetShaderLocation(shader, "matNormal");

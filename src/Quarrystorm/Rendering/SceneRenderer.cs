@@ -14,7 +14,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Runtime runtime;
     private readonly MeshLibrary meshes = new();
     private readonly LitShader lit = new();
-    private readonly MeshRendererPass meshPass;
+    private readonly LitShader litPerVertex = new(perVertex: true);
+    private readonly MeshRendererPass meshPass, sceneryPerVertexPass;
     private readonly ParticlePass particlePass;
     private readonly WorldLabelPass labelPass;
     private readonly UiRenderer ui;
@@ -27,10 +28,11 @@ public sealed class SceneRenderer : IDisposable
         var text = new TextPainter(fonts);
         var shapes = new ShapePainter();
         meshPass = new MeshRendererPass(meshes, lit);
+        sceneryPerVertexPass = new MeshRendererPass(meshes, litPerVertex);
         particlePass = new ParticlePass(meshes, lit);
         labelPass = new WorldLabelPass(text);
         ui = new UiRenderer(runtime, shapes, new IconPainter(shapes), text);
-        drawScenery = (statics, lights) => Draw3D(statics, lights, withStatic: true, particles: false);
+        drawScenery = DrawScenery;
         // Flat interface shapes are drawn whichever way they wind; the 3D pass culls for itself.
         Rlgl.DisableBackfaceCulling();
     }
@@ -45,29 +47,43 @@ public sealed class SceneRenderer : IDisposable
         {
             // The sky and the scenery cover every pixel, colour and depth: the screen needs no clear of its own.
             scenery.Draw(camera, visuals, w, h, drawScenery);
-            Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true);
+            Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true, lit, meshPass);
             labelPass.Draw(visuals.Canvases, camera, Handedness.Camera(camera));
         }
         ui.Draw();
     }
 
+    /// <summary>
+    /// The scenery is lit per corner under sunlight alone: its faces are flat or finely divided, so only its faint
+    /// highlights change, and a camera slide, which draws it straight onto the screen, costs a software renderer a
+    /// quarter less a frame. A lamp near it lights it per pixel as before: corners far apart cannot show a pool of light.
+    /// </summary>
+    private void DrawScenery(IReadOnlyList<MeshRenderer> statics, IReadOnlyList<Light> lights)
+    {
+        bool sunlit = true;
+        for (int i = 0; i < lights.Count; i++) sunlit &= lights[i].type == LightType.Directional;
+        if (sunlit) Draw3D(statics, lights, withStatic: true, particles: false, litPerVertex, sceneryPerVertexPass);
+        else Draw3D(statics, lights, withStatic: true, particles: false, lit, meshPass);
+    }
+
     /// <summary>One lit 3D pass through the scene's camera, into the screen or the kept scenery picture.</summary>
-    private void Draw3D(IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<Light> lights, bool withStatic, bool particles)
+    private void Draw3D(IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<Light> lights, bool withStatic, bool particles,
+        LitShader shader, MeshRendererPass pass)
     {
         Engine.Camera camera = runtime.Visuals.camera;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(Handedness.Camera(camera));
-        lit.Begin();
-        lit.SetScene(camera, lights);
+        shader.Begin();
+        shader.SetScene(camera, lights);
         // Every mesh is a closed solid, so faces turned away are never seen: skipping them halves the
         // triangles the renderer sets up.
         Rlgl.EnableBackfaceCulling();
         var screen = new ProjectedSize(camera, Raylib.GetScreenHeight());
-        meshPass.Draw(meshes, screen, withStatic);
+        pass.Draw(meshes, screen, withStatic);
         if (particles) particlePass.Draw(runtime.Visuals.Particles, screen);
         Rlgl.DisableBackfaceCulling();
-        lit.End();
+        shader.End();
         Raylib.EndMode3D();
     }
 
@@ -75,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
     {
         scenery.Dispose();
         lit.Dispose();
+        litPerVertex.Dispose();
         meshes.Dispose();
     }
 }

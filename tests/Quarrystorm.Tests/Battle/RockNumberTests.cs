@@ -24,4 +24,27 @@ public class RockNumberTests
         }
         Assert.All(heights, h => Assert.Equal(heights[0], h, 3));
     }
+
+    [Fact]
+    public void A_rock_is_drawn_with_its_sized_number_from_the_frame_it_appears()
+    {
+        // The window draws every frame's new rocks before their first update; a number left at the label's
+        // default height covers the whole screen for that frame.
+        using var game = new GameFixture();
+        Rock parent = game.SpawnRock(new Vector3(0, 6, 0), 8, 1, 3);
+        AssertSized(parent, "a rock just made");
+        game.host.Frame();
+        parent.damaged(8);
+        List<Rock> children = game.LiveRocks().Where(r => r != parent).ToList();
+        Assert.Equal(2, children.Count);
+        Assert.All(children, c => AssertSized(c, "a rock just split off"));
+    }
+
+    private static void AssertSized(Rock rock, string what)
+    {
+        float diameter = 2 * rock.GetComponent<SphereCollider>().radius;
+        float share = rock.hpText.GetComponent<RockNumberSize>().heightShare;
+        Assert.True(share > 0 && MathF.Abs(rock.hpText.fontSize - share * diameter) < 1e-4f,
+            $"{what}: number {rock.hpText.fontSize} tall on a rock {diameter} across");
+    }
 }

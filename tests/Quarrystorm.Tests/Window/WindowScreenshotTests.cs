@@ -39,6 +39,8 @@ public sealed class WindowScreenshotTests
 
             Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
             Assert.DoesNotContain(" ERROR icon: ", run.stderr);
+            // A shader that does not compile leaves Raylib drawing everything unlit, with only this warning.
+            Assert.DoesNotContain("Failed to compile", run.stderr);
             PngReader png = PngReader.Load(shot);
             Assert.Equal((540, 960), (png.width, png.height));
             Assert.True(IsBlueSky(png.Pixel(png.width / 2, 4)), $"top is {png.Pixel(png.width / 2, 4)}, not sky");

@@ -92,6 +92,7 @@ public static class RockTemplates
         // Two digits fill most of the rock's face; more digits shrink to fit inside it.
         RockNumberSize size = label.gameObject.AddComponent<RockNumberSize>();
         (size.body, size.number, size.heightShare, size.widthShare) = (body, label, 0.62f, 0.92f);
+        size.Fit();
         return (canvas, label);
     }
 
