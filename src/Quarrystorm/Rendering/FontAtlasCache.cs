@@ -44,7 +44,10 @@ public sealed unsafe class FontAtlasCache
         return hash;
     }
 
-    /// <summary>The font made from the file when it was made from <paramref name="key"/> and reads whole; its texture is uploaded.</summary>
+    /// <summary>
+    /// The font made from the file when it was made from <paramref name="key"/> and reads whole, white corner and all
+    /// (<see cref="ShapeTexel"/>); its texture is uploaded.
+    /// </summary>
     public bool TryLoad(byte[] key, out Font font)
     {
         font = default;
@@ -85,6 +88,11 @@ public sealed unsafe class FontAtlasCache
             // Raylib frees these when the font is unloaded, so they are allocated its way.
             var image = new Raylib_cs.Image { Width = width, Height = height, Mipmaps = mipmaps, Format = format, Data = Raylib.MemAlloc((uint)size) };
             bytes.AsSpan((int)reader.BaseStream.Position, size).CopyTo(new Span<byte>(image.Data, size));
+            if (!ShapeTexel.HasWhiteCorner(image))
+            {
+                Raylib.UnloadImage(image);
+                return Unreadable("no white corner");
+            }
             font = new Font
             {
                 BaseSize = baseSize,

@@ -15,6 +15,8 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
 
     private readonly ILog log;
     private readonly FontAtlasCache cache;
+    private readonly Texture2D builtInShapes;
+    private readonly Rectangle builtInShapesRect;
     private string loadedKey;
     private bool hasOwnFont;
 
@@ -23,6 +25,9 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
         this.log = log;
         this.cache = cache;
         font = Raylib.GetFontDefault();
+        // Raylib draws shapes from its built-in font's white patch until one of ours offers its own.
+        builtInShapes = Raylib.GetShapesTexture();
+        builtInShapesRect = Raylib.GetShapesTextureRectangle();
     }
 
     /// <summary>The font to draw with: the built-in one until a load succeeds.</summary>
@@ -44,7 +49,7 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
         byte[] cacheKey = cache == null ? null : FontAtlasCache.KeyOf(File.ReadAllBytes(fontPath), codepoints, BaseSize);
         if (cache != null && cache.TryLoad(cacheKey, out Font kept))
         {
-            Use(kept);
+            Use(kept, whiteCorner: true);
             return;
         }
         Font loaded = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
@@ -57,17 +62,20 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
         // The atlas again with its smaller sizes worked out here: having the driver make them costs a software
         // renderer a tenth of a second at its first use, before the first frame.
         Raylib_cs.Image atlas = Raylib.LoadImageFromTexture(loaded.Texture);
+        bool whiteCorner = ShapeTexel.HasWhiteCorner(atlas);
         Raylib.ImageMipmaps(ref atlas);
         Raylib.UnloadTexture(loaded.Texture);
         loaded.Texture = Raylib.LoadTextureFromImage(atlas);
         cache?.Save(cacheKey, loaded, atlas);
         Raylib.UnloadImage(atlas);
-        Use(loaded);
+        Use(loaded, whiteCorner);
     }
 
-    private void Use(Font loaded)
+    private void Use(Font loaded, bool whiteCorner)
     {
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        if (whiteCorner) ShapeTexel.UseAtlas(loaded.Texture);
+        else Raylib.SetShapesTexture(builtInShapes, builtInShapesRect);
         if (hasOwnFont) Raylib.UnloadFont(font);
         font = loaded;
         hasOwnFont = true;
@@ -75,6 +83,8 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
 
     public void Dispose()
     {
+        // Shapes must not go on drawing from a texture about to be freed.
+        Raylib.SetShapesTexture(builtInShapes, builtInShapesRect);
         if (hasOwnFont) Raylib.UnloadFont(font);
         hasOwnFont = false;
     }

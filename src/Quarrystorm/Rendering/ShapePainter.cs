@@ -5,7 +5,8 @@ namespace Quarrystorm;
 
 /// <summary>
 /// Fills rounded rectangles and ellipses in screen pixels with a top-to-bottom colour gradient, optionally
-/// cut off at a right edge (fill bars). Shapes are convex, so each is one triangle fan.
+/// cut off at a right edge (fill bars). Shapes are convex, so each is one triangle fan, sent two triangles to a quad
+/// from the same texture as the text (<see cref="ShapeTexel"/>): shapes and labels then share the renderer's draws.
 /// </summary>
 public sealed class ShapePainter
 {
@@ -62,17 +63,24 @@ public sealed class ShapePainter
         if (right <= r.X || r.Height <= 0 || (top.A == 0 && bottom.A == 0)) return;
         // Clamping a convex outline's x to the cut gives the outline of the cut shape.
         var centre = new Vector2((r.X + right) / 2, r.Y + r.Height / 2);
-        Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < n; i++)
+            if (outline[i].X > right) outline[i].X = right;
+        (uint texture, float u, float v) = ShapeTexel.Current();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(u, v);
+        // A quad (centre, p, q, s) is the fan's triangles (centre, p, q) and (centre, q, s); an odd fan ends on a
+        // quad whose second triangle has no area.
+        for (int i = 0; i < n; i += 2)
         {
-            Vector2 a = outline[i], b = outline[(i + 1) % n];
-            if (a.X > right) a.X = right;
-            if (b.X > right) b.X = right;
+            bool pair = i + 1 < n;
             Vertex(centre, r, top, bottom);
-            Vertex(b, r, top, bottom);
-            Vertex(a, r, top, bottom);
+            Vertex(outline[pair ? (i + 2) % n : 0], r, top, bottom);
+            Vertex(outline[pair ? i + 1 : i], r, top, bottom);
+            Vertex(outline[i], r, top, bottom);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector2 p, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom)

@@ -13,7 +13,7 @@ public sealed class FontAtlasCacheTests
 
     public FontAtlasCacheTests(ITestOutputHelper output) => this.output = output;
 
-    public static TheoryData<string> Damages => new() { "kept as made", "cut in half", "garbage", "made from another font", "empty" };
+    public static TheoryData<string> Damages => new() { "kept as made", "cut in half", "garbage", "made from another font", "empty", "white corner cleared" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -36,6 +36,8 @@ public sealed class FontAtlasCacheTests
                 // The key of what the atlas was made from follows the two leading numbers.
                 "made from another font" => good.Select((b, i) => i == 8 ? (byte)~b : b).ToArray(),
                 "empty" => Array.Empty<byte>(),
+                // Interface shapes are drawn from the white patch in the atlas's last corner; without it they would vanish.
+                "white corner cleared" => WithoutWhiteCorner(good),
                 _ => good,
             };
             File.WriteAllBytes(atlas, spoilt);
@@ -48,6 +50,22 @@ public sealed class FontAtlasCacheTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    /// <summary>The atlas with the alpha cleared at the middle of the white patch in its largest picture's bottom-right corner.</summary>
+    private static byte[] WithoutWhiteCorner(byte[] atlas)
+    {
+        using var reader = new BinaryReader(new MemoryStream(atlas));
+        reader.ReadBytes(4 + 4 + 8 + 4);
+        int glyphs = reader.ReadInt32();
+        reader.ReadBytes(4 + glyphs * 32);
+        int width = reader.ReadInt32(), height = reader.ReadInt32();
+        reader.ReadBytes(4 + 4);
+        int size = reader.ReadInt32();
+        long corner = atlas.Length - size + ((long)(height - 2) * width + width - 2) * 2 + 1;
+        byte[] spoilt = atlas.ToArray();
+        spoilt[corner] = 0;
+        return spoilt;
     }
 
     private static void Shoot(string dataDir, string shot)
