@@ -57,6 +57,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // What both vertex stages share: the corner's place and normal in the world, and on the screen.
     private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
@@ -64,6 +65,8 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        vec3 placedPoint() { return vec3(matModel * vec4(vertexPosition, 1.0)); }
+        vec3 placedNormal() { return normalize(vec3(matNormal * vec4(vertexNormal, 0.0))); }
         """;
 
     private const string PerPixelVertex = VertexInputs + """
@@ -71,8 +74,8 @@ public sealed class LitShader : IDisposable
         out vec3 worldNormal;
         void main()
         {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            worldPos = placedPoint();
+            worldNormal = placedNormal();
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -93,8 +96,7 @@ public sealed class LitShader : IDisposable
         out vec3 litColor;
         void main()
         {
-            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            litColor = shade(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), worldPos);
+            litColor = shade(placedNormal(), placedPoint());
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
