@@ -36,6 +36,9 @@ public sealed partial class SceneryCache : IDisposable
         if (changed || key.Renderers.Count == 0)
         {
             DrawSceneryAndSky(camera, width, height, drawScenery);
+            // A software renderer shades the scenery on its own threads once it has it, while this one sets up the
+            // rest of the frame; left to the buffer swap, the two would take their turns.
+            GlFlush.Now();
             pictureStale = true;
             return;
         }
