@@ -25,6 +25,7 @@ public static class WindowRunner
         windowError = null;
         Runtime runtime = app.runtime;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RecordWarmup.Start();
         RaylibLog.Demoted(() => Raylib.InitWindow(options.width, options.height, "Quarrystorm"));
         if (!Raylib.IsWindowReady())
         {
