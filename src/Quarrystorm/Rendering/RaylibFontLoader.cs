@@ -43,10 +43,25 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
             log.Error($"font: {fontPath} not found, using the built-in font");
             return;
         }
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(fontPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable(fontPath, e.Message);
+            return;
+        }
+        if (!FontFileCheck.LooksLikeFont(file))
+        {
+            Unreadable(fontPath);
+            return;
+        }
         var runes = new List<int>(glyphs.Length);
         foreach (Rune r in glyphs.EnumerateRunes()) runes.Add(r.Value);
         int[] codepoints = runes.ToArray();
-        byte[] cacheKey = cache == null ? null : FontAtlasCache.KeyOf(File.ReadAllBytes(fontPath), codepoints, BaseSize);
+        byte[] cacheKey = cache == null ? null : FontAtlasCache.KeyOf(file, codepoints, BaseSize);
         if (cache != null && cache.TryLoad(cacheKey, out Font kept))
         {
             Use(kept, whiteCorner: true);
@@ -56,7 +71,7 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
         // Raylib hands back its built-in font when the file is no font; that one is not ours to change or unload.
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
-            log.Error($"font: {fontPath} could not be read, using the built-in font");
+            Unreadable(fontPath);
             return;
         }
         // The atlas again with its smaller sizes worked out here: having the driver make them costs a software
@@ -70,6 +85,9 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
         Raylib.UnloadImage(atlas);
         Use(loaded, whiteCorner);
     }
+
+    private void Unreadable(string fontPath, string why = null) =>
+        log.Error($"font: {fontPath} could not be read, using the built-in font" + (why == null ? "" : $" ({why})"));
 
     private void Use(Font loaded, bool whiteCorner)
     {
