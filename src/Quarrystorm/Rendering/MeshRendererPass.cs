@@ -11,13 +11,15 @@ public sealed class MeshRendererPass
     private static readonly Engine.Material Fallback = new("unset", new Color(0.7f, 0.7f, 0.72f));
 
     private readonly MeshLibrary meshes;
-    private readonly LitShader lit;
 
     public MeshRendererPass(MeshLibrary meshes, LitShader lit)
     {
         this.meshes = meshes;
         this.lit = lit;
     }
+
+    /// <summary>The shader this pass draws with, bound for it by whoever runs the pass.</summary>
+    public LitShader lit { get; }
 
     /// <summary>Draws the shown <paramref name="renderers"/>; the static ones only when <paramref name="withStatic"/> (the kept scenery holds them otherwise).</summary>
     public void Draw(IReadOnlyList<MeshRenderer> renderers, ProjectedSize screen, bool withStatic)

@@ -47,7 +47,7 @@ public sealed class SceneRenderer : IDisposable
         {
             // The sky and the scenery cover every pixel, colour and depth: the screen needs no clear of its own.
             scenery.Draw(camera, visuals, w, h, drawScenery);
-            Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true, lit, meshPass);
+            Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true, meshPass);
             labelPass.Draw(visuals.Canvases, camera, Handedness.Camera(camera));
         }
         ui.Draw();
@@ -62,14 +62,14 @@ public sealed class SceneRenderer : IDisposable
     {
         bool sunlit = true;
         for (int i = 0; i < lights.Count; i++) sunlit &= lights[i].type == LightType.Directional;
-        if (sunlit) Draw3D(statics, lights, withStatic: true, particles: false, litPerVertex, sceneryPerVertexPass);
-        else Draw3D(statics, lights, withStatic: true, particles: false, lit, meshPass);
+        Draw3D(statics, lights, withStatic: true, particles: false, sunlit ? sceneryPerVertexPass : meshPass);
     }
 
     /// <summary>One lit 3D pass through the scene's camera, into the screen or the kept scenery picture.</summary>
     private void Draw3D(IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<Light> lights, bool withStatic, bool particles,
-        LitShader shader, MeshRendererPass pass)
+        MeshRendererPass pass)
     {
+        LitShader shader = pass.lit;
         Engine.Camera camera = runtime.Visuals.camera;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
