@@ -8,38 +8,42 @@ using static Quarrystorm.Tests.Packaging.CheckoutScripts;
 namespace Quarrystorm.Tests.Packaging;
 
 /// <summary>
-/// The natively compiled game that scripts/publish ships for Linux plays, saves and loads exactly as the build the
-/// other tests run: anything the native compiler leaves out (reflection it cannot see) shows as different lines.
+/// The games scripts/publish ships play, save and load exactly as the build the other tests run: anything the
+/// native compiler leaves out (reflection it cannot see), or code compiled beforehand that behaves otherwise,
+/// shows as different lines.
 /// </summary>
-public sealed class NativeBuildTests
+public sealed class ShippedBuildTests
 {
     private readonly ITestOutputHelper output;
 
-    public NativeBuildTests(ITestOutputHelper output) => this.output = output;
+    public ShippedBuildTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
-    public void Native_build_plays_saves_and_continues_from_its_save_as_the_runtime_build()
+    [Theory]
+    [InlineData("native")]
+    [InlineData("self-contained")]
+    public void Shipped_build_plays_saves_and_continues_from_its_save_as_the_runtime_build(string build)
     {
-        if (!CanBuildNatively(output)) return;
+        if (build == "native" && !CanBuildNatively(output)) return;
         string root = GameProcess.TempDir();
         try
         {
             string tree = Path.Combine(root, "tree");
-            Assert.Contains("building the native linux-x64 build", Succeeded(Run("publish", new Dictionary<string, string>(), "linux-x64", tree)).stdout);
-            string native = Path.Combine(tree, "bin/quarrystorm");
-            string nativeSaves = Path.Combine(root, "native"), runtimeSaves = Path.Combine(root, "runtime");
+            string[] publish = build == "native" ? new[] { "linux-x64", tree } : new[] { "--self-contained", "linux-x64", tree };
+            Assert.Contains($"building the {build} linux-x64 build", Succeeded(Run("publish", new Dictionary<string, string>(), publish)).stdout);
+            string shipped = Path.Combine(tree, "bin/quarrystorm");
+            string shippedSaves = Path.Combine(root, "shipped"), runtimeSaves = Path.Combine(root, "runtime");
 
             // The second run on each data directory starts from what the first one saved.
             foreach (int firstLevel in new[] { 1, 6 })
             {
                 string[] play = { "--headless", "--autoplay", "--levels", "5", "--seed", "1", "--now", "1800000000" };
-                string lines = Succeeded(GameProcess.RunProgram(native, play.Append("--data-dir").Append(nativeSaves), timeoutSeconds: 60)).stdout;
+                string lines = Succeeded(GameProcess.RunProgram(shipped, play.Append("--data-dir").Append(shippedSaves), timeoutSeconds: 60)).stdout;
                 Assert.Equal(Succeeded(GameProcess.Run(play.Append("--data-dir").Append(runtimeSaves))).stdout, lines);
                 string[] levels = lines.Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 Assert.Equal(5, levels.Length);
                 Assert.StartsWith($"{{\"level\":{firstLevel},", levels[0]);
             }
-            Assert.Equal(SavedGame(runtimeSaves), SavedGame(nativeSaves));
+            Assert.Equal(SavedGame(runtimeSaves), SavedGame(shippedSaves));
         }
         finally
         {
