@@ -19,6 +19,10 @@ public static class SingleInstance
         return true;
     }
 
+    /// <summary>The copy holding the slot in <paramref name="runtime"/>, alive; null when there is none.</summary>
+    public static T Live<T>(T slot, Runtime runtime) where T : Component =>
+        slot != null && !slot.gameObject.isDestroyed && slot.runtime == runtime ? slot : null;
+
     /// <summary>Empties the slot when <paramref name="self"/> holds it.</summary>
     public static void Release<T>(ref T slot, T self) where T : Component
     {

@@ -30,7 +30,7 @@ public sealed class GameScene : ISceneBuilder
         runtime.Audio.Load(loseSound);
         yield return 0.5f;
 
-        SaveManager save = StateServicesBuilder.BuildSaveManager(scene);
+        SaveManager save = StateServicesBuilder.BuildSaveManager(runtime, scene);
         LocalizationManager localization = StateServicesBuilder.BuildLocalization(runtime, scene, options, save);
         CameraRatio cameraRatio = CameraRigBuilder.Build(scene);
         SceneryBuilder.Build(scene);

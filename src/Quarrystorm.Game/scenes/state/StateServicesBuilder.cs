@@ -7,8 +7,13 @@ public static class StateServicesBuilder
 {
     private const int StartConsumables = 3;
 
-    public static SaveManager BuildSaveManager(Scene scene)
+    /// <summary>
+    /// The save manager outlives the game scene. A scene built again while it lives (a progress reset reloads the
+    /// game) works with the one kept, which the reset has already reloaded: a second copy would be gone by its first frame.
+    /// </summary>
+    public static SaveManager BuildSaveManager(Runtime runtime, Scene scene)
     {
+        if (SingleInstance.Live(SaveManager.instance, runtime) is { } kept) return kept;
         var obj = new GameObject("SaveManager");
         SaveManager save = obj.AddComponent<SaveManager>();
         save.onStartCurentLevel = 1;
@@ -31,9 +36,17 @@ public static class StateServicesBuilder
         return save;
     }
 
-    /// <summary>The translation tables ship as text assets beside the program; a missing one is logged and left empty.</summary>
+    /// <summary>
+    /// The translation tables ship as text assets beside the program; a missing one is logged and left empty. Like the
+    /// save manager, the translations outlive the scene: a kept one loads the table of the language the saved game now holds.
+    /// </summary>
     public static LocalizationManager BuildLocalization(Runtime runtime, Scene scene, GameSceneOptions options, SaveManager save)
     {
+        if (SingleInstance.Live(LocalizationManager.instance, runtime) is { } kept)
+        {
+            kept.getTranslate();
+            return kept;
+        }
         var obj = new GameObject("LocalizationManager");
         LocalizationManager manager = obj.AddComponent<LocalizationManager>();
         manager.save = save;

@@ -1,0 +1,45 @@
+using Quarrystorm.Engine;
+using Quarrystorm.Game;
+using Quarrystorm.Tests.Screens;
+using Xunit;
+
+namespace Quarrystorm.Tests.State;
+
+/// <summary>
+/// A progress reset wipes the saved game and builds the game scene again, while the save manager and the
+/// translations live on from the first build: the new scene must work with those, not with copies of its own.
+/// </summary>
+public class ProgressResetTests
+{
+    [Fact]
+    public void After_a_reset_the_rebuilt_game_starts_over_in_the_device_language_and_plays()
+    {
+        using var game = new GameFixture(new SeededRandom(17), device: r => r.systemLanguage = "en");
+        game.WinLevel();
+        // As the language screen chooses it.
+        game.host.FindAll<TextManager>().Single().selectLanguageAndSave(Languages.RU);
+        Assert.NotEqual("PLAY", PlayCaption(game));
+        BatleGenerator before = game.battle;
+        Assert.True(game.save.curentLevel > 1);
+
+        before.resetProgres();
+        Assert.True(game.host.RunUntil(() => game.battle != null && game.battle != before
+            && game.runtime.Scenes.activeScene?.index == GameScenes.GameSceneIndex, 10), "the game scene did not come back");
+        game.host.Frame();
+
+        Assert.Same(SaveManager.instance, game.battle.save);
+        Assert.False(game.save.gameObject.isDestroyed);
+        Assert.Equal(1, game.save.curentLevel);
+        Assert.Equal(0, game.save.balance.gold);
+        Assert.Equal(Languages.EN, game.save.selectLanguage);
+        Assert.Equal("PLAY", PlayCaption(game));
+
+        game.PressPlay();
+        game.host.RunSeconds(2);
+        Assert.True(game.battle.inBatle);
+        Assert.NotEmpty(game.LiveRocks());
+    }
+
+    private static string PlayCaption(GameFixture game) => game.playButton.gameObject.GetComponentsInChildren<TextLocalization>()
+        .Single(t => t.Key == "platBTN").GetComponent<Label>().text;
+}
