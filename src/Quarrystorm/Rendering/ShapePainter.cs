@@ -7,68 +7,46 @@ namespace Quarrystorm;
 /// Fills rounded rectangles and ellipses in screen pixels with a top-to-bottom colour gradient, optionally
 /// cut off at a right edge (fill bars). Shapes are convex, so each is one triangle fan, sent two triangles to a quad
 /// from the same texture as the text (<see cref="ShapeTexel"/>): shapes and labels then share the renderer's draws.
+/// A shape of one colour that an opaque shape drawn later will cover deep inside (the shadow and the outline under a
+/// panel) is drawn as the band along its edge only: a software renderer blends every pixel it is given, and the
+/// covered inside would be painted over anyway, so the screen ends up the same.
 /// </summary>
 public sealed class ShapePainter
 {
-    private const int ArcSteps = 8, EllipseSteps = 48;
+    private readonly Vector2[] outline = new Vector2[ShapeOutline.MostPoints];
 
-    private readonly Vector2[] outline = new Vector2[Math.Max(4 * (ArcSteps + 1), EllipseSteps)];
+    /// <param name="coveredDepth">How far in from its edge an opaque shape drawn later covers this one; 0 when nothing does.</param>
+    public void RoundedRect(Rectangle r, float radius, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX = float.MaxValue,
+        float coveredDepth = 0f) =>
+        Fill(ShapeOutline.RoundedRect(r, radius, outline), r, top, bottom, cutX, coveredDepth);
 
-    public void RoundedRect(Rectangle r, float radius, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX = float.MaxValue)
-    {
-        radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
-        int n = 0;
-        if (radius < 0.5f)
-        {
-            outline[n++] = new Vector2(r.X, r.Y);
-            outline[n++] = new Vector2(r.X + r.Width, r.Y);
-            outline[n++] = new Vector2(r.X + r.Width, r.Y + r.Height);
-            outline[n++] = new Vector2(r.X, r.Y + r.Height);
-        }
-        else
-        {
-            n = Corner(n, new Vector2(r.X + r.Width - radius, r.Y + radius), radius, -90f);
-            n = Corner(n, new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius), radius, 0f);
-            n = Corner(n, new Vector2(r.X + radius, r.Y + r.Height - radius), radius, 90f);
-            n = Corner(n, new Vector2(r.X + radius, r.Y + radius), radius, 180f);
-        }
-        Fan(n, r, top, bottom, cutX);
-    }
+    /// <param name="coveredDepth">How far in from its edge an opaque shape drawn later covers this one; 0 when nothing does.</param>
+    public void Ellipse(Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX = float.MaxValue, float coveredDepth = 0f) =>
+        Fill(ShapeOutline.Ellipse(r, outline), r, top, bottom, cutX, coveredDepth);
 
-    public void Ellipse(Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX = float.MaxValue)
-    {
-        Vector2 c = new(r.X + r.Width / 2, r.Y + r.Height / 2);
-        for (int i = 0; i < EllipseSteps; i++)
-        {
-            float a = 2 * MathF.PI * i / EllipseSteps;
-            outline[i] = c + new Vector2(MathF.Cos(a) * r.Width / 2, MathF.Sin(a) * r.Height / 2);
-        }
-        Fan(EllipseSteps, r, top, bottom, cutX);
-    }
-
-    private int Corner(int n, Vector2 centre, float radius, float startDegrees)
-    {
-        for (int i = 0; i <= ArcSteps; i++)
-        {
-            float a = (startDegrees + 90f * i / ArcSteps) * MathF.PI / 180f;
-            outline[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-        }
-        return n;
-    }
-
-    private void Fan(int n, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX)
+    private void Fill(int n, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX, float coveredDepth)
     {
         float right = MathF.Min(r.X + r.Width, cutX);
         // A clear shape (a panel that only holds others, a touch area) changes no pixel, and a full-screen one costs a pass over every pixel.
         if (right <= r.X || r.Height <= 0 || (top.A == 0 && bottom.A == 0)) return;
-        // Clamping a convex outline's x to the cut gives the outline of the cut shape.
+        // Only a whole shape of one colour: the band's inner corners would shade a gradient otherwise than the fan's centre.
+        float hidden = cutX >= r.X + r.Width && top.Equals(bottom) ? ShapeOutline.HiddenScale(r, coveredDepth) : 0f;
         var centre = new Vector2((r.X + right) / 2, r.Y + r.Height / 2);
+        // Clamping a convex outline's x to the cut gives the outline of the cut shape.
         for (int i = 0; i < n; i++)
             if (outline[i].X > right) outline[i].X = right;
         (uint texture, float u, float v) = ShapeTexel.Current();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(u, v);
+        if (hidden > 0f) Band(n, centre, hidden, top);
+        else Fan(n, centre, r, top, bottom);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Fan(int n, Vector2 centre, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
         // A quad (centre, p, q, s) is the fan's triangles (centre, p, q) and (centre, q, s); an odd fan ends on a
         // quad whose second triangle has no area.
         for (int i = 0; i < n; i += 2)
@@ -79,8 +57,25 @@ public sealed class ShapePainter
             Vertex(outline[pair ? i + 1 : i], r, top, bottom);
             Vertex(outline[i], r, top, bottom);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The shape less its copy scaled by <paramref name="hidden"/> about the centre: a ring of quads, each between one
+    /// side of the outline and the same side of the copy, which runs parallel to it. Neighbours share their corners
+    /// exactly, so no pixel is blended twice and the outer edge is the fan's own.
+    /// </summary>
+    private void Band(int n, Vector2 centre, float hidden, Raylib_cs.Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 p = outline[i], q = outline[(i + 1) % n];
+            Rlgl.Vertex2f(p.X, p.Y);
+            Rlgl.Vertex2f(q.X, q.Y);
+            Vector2 qIn = centre + (q - centre) * hidden, pIn = centre + (p - centre) * hidden;
+            Rlgl.Vertex2f(qIn.X, qIn.Y);
+            Rlgl.Vertex2f(pIn.X, pIn.Y);
+        }
     }
 
     private static void Vertex(Vector2 p, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom)

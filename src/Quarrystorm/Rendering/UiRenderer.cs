@@ -108,24 +108,32 @@ public sealed class UiRenderer
             return;
         }
         float cut = r.X + r.Width * Math.Clamp(img.fillAmount, 0f, 1f);
+        Raylib_cs.Color top = Paint.Of(color, alpha), bottom = Paint.Of(Paint.Darker(color, img.shade), alpha);
+        // Under a whole opaque fill, the shadow and the outline show only near their edges.
+        bool covers = cut >= r.X + r.Width && top.A == 255 && bottom.A == 255;
         if (img.gameObject.GetComponent<Shadow>() is { enabled: true } shadow)
-            Fill(img, Offset(r, shadow.effectDistance * scale), Paint.Of(shadow.effectColor, alpha), Paint.Of(shadow.effectColor, alpha), float.MaxValue);
+        {
+            Vector2 d = shadow.effectDistance * scale;
+            Raylib_cs.Color ink = Paint.Of(shadow.effectColor, alpha);
+            Fill(img, Offset(r, d), ink, ink, float.MaxValue, covers ? ShapeOutline.CoveredDepth(d) : 0f);
+        }
         if (img.gameObject.GetComponent<Outline>() is { enabled: true } outline)
         {
             Vector2 d = outline.effectDistance * scale;
             var grown = new Rectangle(r.X - d.X, r.Y - d.Y, r.Width + 2 * d.X, r.Height + 2 * d.Y);
-            Fill(img, grown, Paint.Of(outline.effectColor, alpha), Paint.Of(outline.effectColor, alpha), float.MaxValue, d.X);
+            Raylib_cs.Color ink = Paint.Of(outline.effectColor, alpha);
+            Fill(img, grown, ink, ink, float.MaxValue, covers ? ShapeOutline.CoveredDepth(d) : 0f, d.X);
         }
-        Fill(img, r, Paint.Of(color, alpha), Paint.Of(Paint.Darker(color, img.shade), alpha), cut);
+        Fill(img, r, top, bottom, cut);
     }
 
-    private void Fill(Image img, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cut, float grow = 0f)
+    private void Fill(Image img, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cut, float coveredDepth = 0f, float grow = 0f)
     {
         switch (img.shape)
         {
-            case ImageShape.Circle: shapes.Ellipse(r, top, bottom, cut); break;
-            case ImageShape.Rectangle: shapes.RoundedRect(r, 0, top, bottom, cut); break;
-            default: shapes.RoundedRect(r, img.cornerRadius * scale + grow, top, bottom, cut); break;
+            case ImageShape.Circle: shapes.Ellipse(r, top, bottom, cut, coveredDepth); break;
+            case ImageShape.Rectangle: shapes.RoundedRect(r, 0, top, bottom, cut, coveredDepth); break;
+            default: shapes.RoundedRect(r, img.cornerRadius * scale + grow, top, bottom, cut, coveredDepth); break;
         }
     }
 
