@@ -10,7 +10,8 @@ public static class SingleInstance
     /// <summary>Takes the slot for <paramref name="self"/>; false when another copy holds it and this one is gone.</summary>
     public static bool Claim<T>(ref T slot, T self) where T : Component
     {
-        if (slot != null && slot != self && !slot.gameObject.isDestroyed && slot.runtime == self.runtime)
+        T live = Live(slot, self.runtime);
+        if (live != null && live != self)
         {
             self.runtime.DestroyImmediate(self.gameObject);
             return false;

@@ -63,10 +63,10 @@ public static class ShapeOutline
     private const float CoverMargin = 1.5f;
 
     /// <summary>
-    /// The scale about the shape's centre that gives the part of it lying <paramref name="coveredDepth"/> pixels or more
-    /// inside its edge, or inside that: each shape holds the disc of half its shorter side about its centre (less what
-    /// the straight pieces of its curves cut off), and scaling a convex shape by s about such a disc moves its edge in
-    /// by at least 1 - s of the disc's radius. Zero when the shape is too thin for an inside worth leaving out.
+    /// The scale about the shape's centre at which its copy lies at least <paramref name="coveredDepth"/> pixels inside
+    /// its edge everywhere. Each shape holds the disc of half its shorter side about its centre (less what the straight
+    /// pieces of its curves cut off), and a convex shape scaled by s about such a disc has its edge moved in by at
+    /// least (1 - s) times the disc's radius. Zero when the shape is too thin for an inside worth leaving out.
     /// </summary>
     public static float HiddenScale(Rectangle r, float coveredDepth)
     {
