@@ -61,6 +61,8 @@ public static class Program
             }
             else
             {
+                // Only a window start that got this far is worth noting; headless runs are tests and measurements.
+                StartProfile.Begin(dataDir);
                 // The sound device is Raylib's first call of the run: its trace lines go to the log from the start.
                 using var app = new GameApp(options, log =>
                 {

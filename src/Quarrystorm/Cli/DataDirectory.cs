@@ -3,6 +3,9 @@ namespace Quarrystorm;
 /// <summary>Where saved state lives when --data-dir does not say: the XDG data home, as desktop games do.</summary>
 public static class DataDirectory
 {
+    /// <summary>The data directory's subdirectory for what the game makes for itself and can always make again.</summary>
+    public static string CacheOf(string dataDir) => Path.Combine(dataDir, "cache");
+
     public static string Resolve(string fromCommandLine, Func<string, string> getenv)
     {
         if (fromCommandLine != null) return Path.GetFullPath(fromCommandLine);

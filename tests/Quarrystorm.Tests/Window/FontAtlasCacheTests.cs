@@ -25,7 +25,7 @@ public sealed class FontAtlasCacheTests
         {
             // The loading screen's title is drawn with the font on the first frame, and nothing on it moves yet.
             string made = Path.Combine(dir, "made.png"), kept = Path.Combine(dir, "kept.png");
-            Shoot(dir, made);
+            GameProcess.ShootFirstFrame(dir, made);
             string atlas = Path.Combine(dir, "cache", "font-atlas.bin");
             byte[] good = File.ReadAllBytes(atlas);
 
@@ -41,7 +41,7 @@ public sealed class FontAtlasCacheTests
                 _ => good,
             };
             File.WriteAllBytes(atlas, spoilt);
-            Shoot(dir, kept);
+            GameProcess.ShootFirstFrame(dir, kept);
 
             Assert.Equal(File.ReadAllBytes(made), File.ReadAllBytes(kept));
             Assert.Equal(good, File.ReadAllBytes(atlas));
@@ -66,11 +66,5 @@ public sealed class FontAtlasCacheTests
         byte[] spoilt = atlas.ToArray();
         spoilt[corner] = 0;
         return spoilt;
-    }
-
-    private static void Shoot(string dataDir, string shot)
-    {
-        GameProcess.Outcome run = GameProcess.Run(new[] { "--frames", "1", "--screenshot", shot, "--data-dir", dataDir }, underXvfb: true);
-        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
     }
 }

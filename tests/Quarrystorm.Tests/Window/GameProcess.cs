@@ -20,6 +20,13 @@ public static class GameProcess
         return RunProgram(underXvfb ? "xvfb-run" : "dotnet", all, environment);
     }
 
+    /// <summary>Starts the game in a virtual display on that data directory and saves its first frame; it must exit cleanly.</summary>
+    public static void ShootFirstFrame(string dataDir, string shot)
+    {
+        Outcome run = Run(new[] { "--frames", "1", "--screenshot", shot, "--data-dir", dataDir }, underXvfb: true);
+        Xunit.Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+    }
+
     /// <summary>
     /// Runs any program to its end; <paramref name="environment"/> sets variables for it (a null value removes one).
     /// </summary>
@@ -48,7 +55,6 @@ public static class GameProcess
         return new Outcome(p.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>Whether a program of that name is on the PATH.</summary>
     /// <summary>
     /// True (with a line saying so) when xvfb-run is missing and the test that asks must skip; in CI it must be there,
     /// since .ci/run installs it.
@@ -61,6 +67,7 @@ public static class GameProcess
         return true;
     }
 
+    /// <summary>Whether a program of that name is on the PATH.</summary>
     public static bool OnPath(string program)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
