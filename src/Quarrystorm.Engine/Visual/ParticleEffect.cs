@@ -54,6 +54,13 @@ public sealed class ParticleEffect : Component
         count = 0;
     }
 
+    // A pooled burst's next life plays afresh; the settings are the template's, which nothing changes after the build.
+    protected internal override void OnReuse()
+    {
+        isPlaying = false;
+        emitDebt = 0f;
+    }
+
     protected internal override void Start()
     {
         if (playOnAwake) Play();

@@ -41,7 +41,7 @@ public static class BattleBuilder
         return battle;
     }
 
-    /// <summary>Stone chips in the rock's colour.</summary>
+    /// <summary>Stone chips in the rock's colour; one bursts from every rock broken, so they are pooled.</summary>
     private static Template BurstTemplate(string name, Color color) => new(name, () =>
     {
         var obj = new GameObject(name);
@@ -58,7 +58,7 @@ public static class BattleBuilder
         fx.spawnRadius = 0.4f;
         obj.AddComponent<explosionDestroy>();
         return obj;
-    });
+    }) { pooled = true };
 
     /// <summary>Four places over the arena, three of which burst on a win.</summary>
     public static ConfettiBlock BuildConfetti(Scene scene)

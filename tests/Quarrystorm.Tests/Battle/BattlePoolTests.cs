@@ -8,11 +8,15 @@ using Xunit;
 
 namespace Quarrystorm.Tests.Battle;
 
-/// <summary>The cannon's bullets come from a pool: a bullet back from an earlier shot must be a new bullet in every respect.</summary>
-public class BulletPoolTests
+/// <summary>
+/// The cannon's bullets, the coins and the rocks' bursts come from pools: one back from an earlier life must be a new one
+/// in every respect.
+/// </summary>
+public class BattlePoolTests
 {
     // Bookkeeping that names an instance rather than describing it: which life, which pair key, which slot in a list, its own record of how it was built.
-    private static readonly HashSet<string> Identity = new() { "life", "id", "sequence", "slot", "gatheredAt", "pooled" };
+    // A particle effect's own random numbers only choose how its chips fly.
+    private static readonly HashSet<string> Identity = new() { "life", "id", "sequence", "slot", "gatheredAt", "pooled", "looks" };
 
     /// <summary>Every field of every object and component of the tree, references into the tree by position, others by identity.</summary>
     private static List<string> StateOf(GameObject root)
@@ -157,5 +161,25 @@ public class BulletPoolTests
 
         Assert.DoesNotContain(fresh, reused);
         Assert.All(reused, r => Assert.Equal(StateOf(fresh), StateOf(r)));
+    }
+
+    [Fact]
+    public void A_burst_from_the_pool_is_in_every_field_a_new_burst_and_plays_in_full()
+    {
+        using GameFixture game = Battle();
+        Template bursts = game.battle.rockSetting[1].explosion;
+        for (int i = 0; i < 4; i++) game.runtime.Instantiate(bursts, new Vector3(i - 2f, 3f, 0), Quaternion.Identity);
+        game.host.RunSeconds(3f);
+        Assert.Equal(4, bursts.spareCount);
+
+        List<GameObject> reused = Enumerable.Range(0, 4).Select(_ => game.runtime.Instantiate(bursts, new Vector3(0, 3f, 0), Quaternion.Identity)).ToList();
+        GameObject fresh = game.runtime.Instantiate(bursts, new Vector3(0, 3f, 0), Quaternion.Identity);
+        Assert.DoesNotContain(fresh, reused);
+        Assert.All(reused, r => Assert.Equal(StateOf(fresh), StateOf(r)));
+
+        game.host.Frame();
+
+        int chips = fresh.GetComponent<ParticleEffect>().burst;
+        Assert.All(reused.Append(fresh), b => Assert.Equal(chips, b.GetComponent<ParticleEffect>().count));
     }
 }
