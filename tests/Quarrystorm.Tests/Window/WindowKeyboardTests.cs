@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -40,17 +39,9 @@ public sealed class WindowKeyboardTests : IDisposable
         }
         // Past the first launch, so the menu shows its play button.
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"first\": 0}");
-        var start = new ProcessStartInfo("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script, "keys", GameProcess.GameDll, dir })
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using Process p = Process.Start(start)!;
-        Task<string> errors = p.StandardError.ReadToEndAsync();
-        string printed = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the keyboard run did not end");
-        output.WriteLine(errors.Result);
-        Assert.Equal("1", printed.Trim());
+        GameProcess.Outcome run = GameProcess.RunProgram("xvfb-run",
+            new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script, "keys", GameProcess.GameDll, dir });
+        output.WriteLine(run.stderr);
+        Assert.Equal("1", run.stdout.Trim());
     }
 }
