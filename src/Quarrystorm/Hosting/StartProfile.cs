@@ -12,8 +12,8 @@ public static class StartProfile
 {
     public const string FileName = "start.jitprofile";
 
-    /// <summary>Call as early as the data directory is known. False, with nothing changed, when the cache cannot be made.</summary>
-    public static bool Begin(string dataDir)
+    /// <summary>Call as early as the data directory is known. A cache that cannot be made only means starting without a profile.</summary>
+    public static void Begin(string dataDir)
     {
         string cache = DataDirectory.CacheOf(dataDir);
         try
@@ -22,10 +22,9 @@ public static class StartProfile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return;
         }
         ProfileOptimization.SetProfileRoot(cache);
         ProfileOptimization.StartProfile(FileName);
-        return true;
     }
 }
