@@ -14,10 +14,15 @@ public static class ShapeOutline
     /// <summary>Room for the corners of any of the shapes.</summary>
     public const int MostPoints = 4 * (ArcSteps + 1) > EllipseSteps ? 4 * (ArcSteps + 1) : EllipseSteps;
 
+    /// <summary>Room for the corners of a rounded rectangle's panes: per corner its arc's quads and one side, and the middle.</summary>
+    public const int PaneCorners = 4 * (4 * (ArcSteps / 2 + 1)) + 4;
+
+    private const int PerCorner = ArcSteps + 1;
+
     /// <summary>Writes the corners of a rectangle with rounded corners; returns how many.</summary>
     public static int RoundedRect(Rectangle r, float radius, Span<Vector2> points)
     {
-        radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
+        radius = CornerRadius(r, radius);
         if (radius < 0.5f)
         {
             points[0] = new Vector2(r.X, r.Y);
@@ -26,11 +31,56 @@ public static class ShapeOutline
             points[3] = new Vector2(r.X, r.Y + r.Height);
             return 4;
         }
-        int n = Corner(points, 0, new Vector2(r.X + r.Width - radius, r.Y + radius), radius, -90f);
-        n = Corner(points, n, new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius), radius, 0f);
-        n = Corner(points, n, new Vector2(r.X + radius, r.Y + r.Height - radius), radius, 90f);
-        return Corner(points, n, new Vector2(r.X + radius, r.Y + radius), radius, 180f);
+        int n = 0;
+        for (int k = 0; k < 4; k++) n = Corner(points, n, CornerCentre(r, radius, k), radius, -90f + 90f * k);
+        return n;
     }
+
+    /// <summary>
+    /// The inside of a rounded rectangle whose corners <see cref="RoundedRect"/> wrote to <paramref name="points"/>, as
+    /// quads (two triangles each, the second of an arc's last quad without area): each corner's arc as a fan about
+    /// its own centre, the four sides between the corners' centres, and the middle. It covers what the fan from the
+    /// middle covers, edge for edge, but every triangle stays small: a software renderer tests each triangle over every
+    /// tile its bounds reach, and the middle's fan of long thin spokes reaches across the whole shape 36 times.
+    /// Returns how many corners were written; none for a rectangle without rounded corners, which is two triangles anyway.
+    /// </summary>
+    public static int Panes(Rectangle r, float radius, ReadOnlySpan<Vector2> points, Span<Vector2> quads)
+    {
+        radius = CornerRadius(r, radius);
+        if (radius < 0.5f) return 0;
+        int q = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            Vector2 centre = CornerCentre(r, radius, k), nextCentre = CornerCentre(r, radius, (k + 1) % 4);
+            int first = k * PerCorner;
+            // Wound as the middle's fan is, against the outline's order.
+            for (int i = 0; i < ArcSteps; i += 2)
+            {
+                quads[q++] = centre;
+                quads[q++] = points[first + i + 2];
+                quads[q++] = points[first + i + 1];
+                quads[q++] = points[first + i];
+            }
+            quads[q++] = centre;
+            quads[q++] = nextCentre;
+            quads[q++] = points[(k + 1) % 4 * PerCorner];
+            quads[q++] = points[first + ArcSteps];
+        }
+        for (int k = 0; k < 4; k++) quads[q++] = CornerCentre(r, radius, (4 - k) % 4);
+        return q;
+    }
+
+    /// <summary>The corners' radius as drawn: no more than half the shorter side.</summary>
+    public static float CornerRadius(Rectangle r, float radius) => MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2));
+
+    /// <summary>The centre of corner <paramref name="k"/>'s arc, clockwise on the screen from the top right.</summary>
+    private static Vector2 CornerCentre(Rectangle r, float radius, int k) => k switch
+    {
+        0 => new Vector2(r.X + r.Width - radius, r.Y + radius),
+        1 => new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius),
+        2 => new Vector2(r.X + radius, r.Y + r.Height - radius),
+        _ => new Vector2(r.X + radius, r.Y + radius),
+    };
 
     /// <summary>Writes the corners of the ellipse inside the rectangle; returns how many.</summary>
     public static int Ellipse(Rectangle r, Span<Vector2> points)

@@ -7,6 +7,7 @@ namespace Quarrystorm;
 /// Fills rounded rectangles and ellipses in screen pixels with a top-to-bottom colour gradient, optionally
 /// cut off at a right edge (fill bars). Shapes are convex, so each is one triangle fan, sent two triangles to a quad
 /// from the same texture as the text (<see cref="ShapeTexel"/>): shapes and labels then share the renderer's draws.
+/// A whole rounded rectangle is sent as its panes instead (<see cref="ShapeOutline.Panes"/>), whose triangles are small.
 /// A shape of one colour that an opaque shape drawn later will cover deep inside (the shadow and the outline under a
 /// panel) is drawn as the band along its edge only: a software renderer blends every pixel it is given, and the
 /// covered inside would be painted over anyway, so the screen ends up the same.
@@ -14,17 +15,23 @@ namespace Quarrystorm;
 public sealed class ShapePainter
 {
     private readonly Vector2[] outline = new Vector2[ShapeOutline.MostPoints];
+    private readonly Vector2[] panes = new Vector2[ShapeOutline.PaneCorners];
 
     /// <param name="coveredDepth">How far in from its edge an opaque shape drawn later covers this one; 0 when nothing does.</param>
     public void RoundedRect(Rectangle r, float radius, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX = float.MaxValue,
-        float coveredDepth = 0f) =>
-        Fill(ShapeOutline.RoundedRect(r, radius, outline), r, top, bottom, cutX, coveredDepth);
+        float coveredDepth = 0f)
+    {
+        int n = ShapeOutline.RoundedRect(r, radius, outline);
+        // A cut shape keeps the fan: clamping its outline to the cut is what draws a fill bar's end.
+        int paneCorners = cutX >= r.X + r.Width ? ShapeOutline.Panes(r, radius, outline, panes) : 0;
+        Fill(n, r, top, bottom, cutX, coveredDepth, paneCorners);
+    }
 
     /// <param name="coveredDepth">How far in from its edge an opaque shape drawn later covers this one; 0 when nothing does.</param>
     public void Ellipse(Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX = float.MaxValue, float coveredDepth = 0f) =>
         Fill(ShapeOutline.Ellipse(r, outline), r, top, bottom, cutX, coveredDepth);
 
-    private void Fill(int n, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX, float coveredDepth)
+    private void Fill(int n, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX, float coveredDepth, int paneCorners = 0)
     {
         float right = MathF.Min(r.X + r.Width, cutX);
         // A clear shape (a panel that only holds others, a touch area) changes no pixel, and a full-screen one costs a pass over every pixel.
@@ -40,6 +47,8 @@ public sealed class ShapePainter
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(u, v);
         if (hidden > 0f) Band(n, centre, hidden, top);
+        else if (paneCorners > 0)
+            for (int i = 0; i < paneCorners; i++) Vertex(panes[i], r, top, bottom);
         else Fan(n, centre, r, top, bottom);
         Rlgl.End();
         Rlgl.SetTexture(0);

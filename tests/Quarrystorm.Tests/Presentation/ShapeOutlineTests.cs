@@ -6,7 +6,8 @@ namespace Quarrystorm.Tests.Presentation;
 
 /// <summary>
 /// The inside of a shadow or outline left undrawn under an opaque fill must lie wholly under that fill, a pixel in
-/// from its edge: otherwise the screen would show a hole where the shadow or outline used to be.
+/// from its edge: otherwise the screen would show a hole where the shadow or outline used to be. And a rounded
+/// rectangle sent as panes must cover what its outline holds, no more and no less.
 /// </summary>
 public class ShapeOutlineTests
 {
@@ -50,6 +51,46 @@ public class ShapeOutlineTests
             Assert.True(depth >= 1f, $"{kind}: left-out corner {inside} is {depth:0.00} px inside the fill");
         }
     }
+
+    public static TheoryData<float, float, float, float, float> RoundedRects => new()
+    {
+        // x, y, width, height, corner radius
+        { 45, 255, 450, 490, 24 },      // a panel
+        { 20, 20, 150, 48, 24 },        // a pill: the sides between the corners have no width
+        { 458, 238, 54, 54, 27 },       // a square as round as it gets: no middle at all
+        { 25, 790, 490, 20, 10.5f },    // a thin strip, its radius past half its height
+        { 135.5f, 410.25f, 270, 96, 18 }, // off the pixel grid
+        { 10, 10, 300, 200, 0.7f },     // corners just round enough to have arcs
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundedRects))]
+    public void The_panes_cover_the_outline_exactly(float x, float y, float width, float height, float radius)
+    {
+        var r = new Rectangle(x, y, width, height);
+        Vector2[] outline = Points(r, radius, circle: false);
+        var corners = new Vector2[ShapeOutline.PaneCorners];
+        int n = ShapeOutline.Panes(r, radius, outline, corners);
+        Assert.True(n > 0 && n % 4 == 0, $"{n} corners");
+
+        float covered = 0f;
+        for (int q = 0; q < n; q += 4)
+            // A quad is drawn as the triangles (0, 1, 2) and (0, 2, 3).
+            foreach ((Vector2 a, Vector2 b, Vector2 c) in new[] { (corners[q], corners[q + 1], corners[q + 2]), (corners[q], corners[q + 2], corners[q + 3]) })
+            {
+                float signed = Cross(b - a, c - a) / 2;
+                // Wound one way, as the fan is: a triangle folded over would count against the total below.
+                Assert.True(signed <= 1e-3f, $"quad {q / 4} turns the other way ({signed})");
+                covered -= signed;
+                foreach (Vector2 p in new[] { a, b, c })
+                    Assert.True(DepthInside(outline, p) >= -1e-3f, $"quad {q / 4} reaches {p}, outside the outline");
+            }
+        float area = 0f;
+        for (int i = 0; i < outline.Length; i++) area += Cross(outline[i], outline[(i + 1) % outline.Length]) / 2;
+        Assert.Equal(area, covered, area * 1e-5f);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private static Vector2[] Points(Rectangle r, float radius, bool circle)
     {
