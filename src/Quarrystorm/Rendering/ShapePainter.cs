@@ -19,25 +19,22 @@ public sealed class ShapePainter
 
     /// <param name="coveredDepth">How far in from its edge an opaque shape drawn later covers this one; 0 when nothing does.</param>
     public void RoundedRect(Rectangle r, float radius, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX = float.MaxValue,
-        float coveredDepth = 0f)
-    {
-        int n = ShapeOutline.RoundedRect(r, radius, outline);
-        // A cut shape keeps the fan: clamping its outline to the cut is what draws a fill bar's end.
-        int paneCorners = cutX >= r.X + r.Width ? ShapeOutline.Panes(r, radius, outline, panes) : 0;
-        Fill(n, r, top, bottom, cutX, coveredDepth, paneCorners);
-    }
+        float coveredDepth = 0f) =>
+        Fill(ShapeOutline.RoundedRect(r, radius, outline), r, top, bottom, cutX, coveredDepth, radius);
 
     /// <param name="coveredDepth">How far in from its edge an opaque shape drawn later covers this one; 0 when nothing does.</param>
     public void Ellipse(Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX = float.MaxValue, float coveredDepth = 0f) =>
         Fill(ShapeOutline.Ellipse(r, outline), r, top, bottom, cutX, coveredDepth);
 
-    private void Fill(int n, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX, float coveredDepth, int paneCorners = 0)
+    /// <param name="cornerRadius">A rounded rectangle's corner radius; negative for an ellipse.</param>
+    private void Fill(int n, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom, float cutX, float coveredDepth, float cornerRadius = -1f)
     {
         float right = MathF.Min(r.X + r.Width, cutX);
         // A clear shape (a panel that only holds others, a touch area) changes no pixel, and a full-screen one costs a pass over every pixel.
         if (right <= r.X || r.Height <= 0 || (top.A == 0 && bottom.A == 0)) return;
+        bool whole = cutX >= r.X + r.Width;
         // Only a whole shape of one colour: the band's inner corners would shade a gradient otherwise than the fan's centre.
-        float hidden = cutX >= r.X + r.Width && top.Equals(bottom) ? ShapeOutline.HiddenScale(r, coveredDepth) : 0f;
+        float hidden = whole && top.Equals(bottom) ? ShapeOutline.HiddenScale(r, coveredDepth) : 0f;
         var centre = new Vector2((r.X + right) / 2, r.Y + r.Height / 2);
         // Clamping a convex outline's x to the cut gives the outline of the cut shape.
         for (int i = 0; i < n; i++)
@@ -47,9 +44,14 @@ public sealed class ShapePainter
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(u, v);
         if (hidden > 0f) Band(n, centre, hidden, top);
-        else if (paneCorners > 0)
-            for (int i = 0; i < paneCorners; i++) Vertex(panes[i], r, top, bottom);
-        else Fan(n, centre, r, top, bottom);
+        else
+        {
+            // A cut shape keeps the fan: clamping its outline to the cut is what draws a fill bar's end.
+            int corners = whole && cornerRadius >= 0f ? ShapeOutline.Panes(r, cornerRadius, outline, panes) : 0;
+            if (corners > 0)
+                for (int i = 0; i < corners; i++) Vertex(panes[i], r, top, bottom);
+            else Fan(n, centre, r, top, bottom);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
