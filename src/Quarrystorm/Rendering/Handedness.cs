@@ -18,10 +18,10 @@ public static class Handedness
 
     /// <summary>
     /// S·M·S with S the x mirror: the mesh is mirrored into the game's frame, placed, and mirrored back. The
-    /// determinant keeps its sign, so triangle winding is unchanged. Transposed for Raylib's column layout.
+    /// determinant keeps its sign, so triangle winding is unchanged. Its rows in memory are the columns a shader's
+    /// matrix attribute reads.
     /// </summary>
-    public static Matrix4x4 Model(Matrix4x4 gameLocalToWorld) =>
-        Matrix4x4.Transpose(MirrorX * gameLocalToWorld * MirrorX);
+    public static Matrix4x4 Model(Matrix4x4 gameLocalToWorld) => MirrorX * gameLocalToWorld * MirrorX;
 
     public static Camera3D Camera(Engine.Camera camera)
     {

@@ -9,25 +9,26 @@ namespace Quarrystorm;
 /// <summary>
 /// The 3D surface shader: sky-and-ground ambient, up to six directional or point lights with Lambert diffuse
 /// and a Blinn highlight from the material's shininess, and emission blending toward the unlit colour.
-/// Meshes are drawn between <see cref="Begin"/> and <see cref="End"/> straight through rlgl: binding the
-/// program once per pass instead of once per mesh is what keeps a software renderer fast.
+/// Every mesh is drawn as instances: each carries its own placement and surface (<see cref="MeshInstance"/>), so
+/// a pass draws all the bullets, coins or chips of one shape in a single call. A software renderer pays a fixed
+/// cost for every call and every change of program, whatever it draws.
 /// </summary>
-public sealed class LitShader : IDisposable
+public sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 6;
 
+    // Where the per-instance attributes start: clear of the locations Raylib binds its own vertex inputs to.
+    private const uint FirstInstanceLocation = 8;
+
     // The surface's lit colour at one point: shared by both forms, so they light alike wherever they are sampled.
     private const string Shade = """
-        uniform vec4 baseColor;
-        uniform float emission;
-        uniform float shininess;
         uniform vec3 viewPos;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform int lightCount;
         uniform vec4 lightVector[6];
         uniform vec4 lightColor[6];
-        vec3 shade(vec3 n, vec3 worldPos)
+        vec3 shade(vec3 n, vec3 worldPos, vec3 base, float emission, float shininess)
         {
             vec3 v = normalize(viewPos - worldPos);
             vec3 diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -52,31 +53,40 @@ public sealed class LitShader : IDisposable
                 vec3 h = normalize(l + v);
                 specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), power) * shininess * fade * step(0.0, lambert);
             }
-            vec3 lit = baseColor.rgb * diffuse + specular;
-            return mix(lit, baseColor.rgb, emission);
+            vec3 lit = base * diffuse + specular;
+            return mix(lit, base, emission);
         }
         """;
 
-    // What both vertex stages share: the corner's place and normal in the world, and on the screen.
+    // What both vertex stages share: the corner's place and normal in the world, and the instance's surface.
     private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        vec3 placedPoint() { return vec3(matModel * vec4(vertexPosition, 1.0)); }
-        vec3 placedNormal() { return normalize(vec3(matNormal * vec4(vertexNormal, 0.0))); }
+        layout(location = 8) in mat4 instancePlacement;
+        layout(location = 12) in vec4 instanceNormal0;
+        layout(location = 13) in vec4 instanceNormal1;
+        layout(location = 14) in vec4 instanceNormal2;
+        layout(location = 15) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        vec3 placedPoint() { return vec3(instancePlacement * vec4(vertexPosition, 1.0)); }
+        vec3 placedNormal() { return normalize(mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz) * vertexNormal); }
+        float instanceEmission() { return instanceNormal0.w; }
+        float instanceShininess() { return instanceNormal1.w; }
         """;
 
     private const string PerPixelVertex = VertexInputs + """
         out vec3 worldPos;
         out vec3 worldNormal;
+        flat out vec4 surfaceColor;
+        flat out vec2 surface;
         void main()
         {
             worldPos = placedPoint();
             worldNormal = placedNormal();
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            surfaceColor = instanceColor;
+            surface = vec2(instanceEmission(), instanceShininess());
+            gl_Position = viewProjection * vec4(worldPos, 1.0);
         }
         """;
 
@@ -84,37 +94,42 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
+        flat in vec4 surfaceColor;
+        flat in vec2 surface;
         out vec4 finalColor;
         """ + Shade + """
         void main()
         {
-            finalColor = vec4(shade(normalize(worldNormal), worldPos), baseColor.a);
+            finalColor = vec4(shade(normalize(worldNormal), worldPos, surfaceColor.rgb, surface.x, surface.y), surfaceColor.a);
         }
         """;
 
     private const string PerVertexVertex = VertexInputs + Shade + """
         out vec3 litColor;
+        flat out float alpha;
         void main()
         {
-            litColor = shade(placedNormal(), placedPoint());
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec3 worldPos = placedPoint();
+            litColor = shade(placedNormal(), worldPos, instanceColor.rgb, instanceEmission(), instanceShininess());
+            alpha = instanceColor.a;
+            gl_Position = viewProjection * vec4(worldPos, 1.0);
         }
         """;
 
     private const string PerVertexFragment = """
         #version 330
         in vec3 litColor;
-        uniform vec4 baseColor;
+        flat in float alpha;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(litColor, baseColor.a);
+            finalColor = vec4(litColor, alpha);
         }
         """;
 
     private readonly Vector4[] lightVectors = new Vector4[MaxLights];
     private readonly Vector4[] lightColors = new Vector4[MaxLights];
-    private readonly int mvpLoc, modelLoc, normalLoc, colorLoc, emissionLoc, shininessLoc, viewLoc, skyLoc, groundLoc, countLoc, vectorLoc, lightColorLoc;
+    private readonly int viewProjectionLoc, viewLoc, skyLoc, groundLoc, countLoc, vectorLoc, lightColorLoc;
 
     /// <param name="perVertex">Light each corner and blend between them rather than each pixel: the same light on
     /// flat faces and finely divided curves under sunlight, for a fraction of a software renderer's pixel work.</param>
@@ -123,12 +138,7 @@ public sealed class LitShader : IDisposable
         shader = perVertex
             ? Raylib.LoadShaderFromMemory(PerVertexVertex, PerVertexFragment)
             : Raylib.LoadShaderFromMemory(PerPixelVertex, PerPixelFragment);
-        mvpLoc = Raylib.GetShaderLocation(shader, "mvp");
-        modelLoc = Raylib.GetShaderLocation(shader, "matModel");
-        normalLoc = Raylib.GetShaderLocation(shader, "matNormal");
-        colorLoc = Raylib.GetShaderLocation(shader, "baseColor");
-        emissionLoc = Raylib.GetShaderLocation(shader, "emission");
-        shininessLoc = Raylib.GetShaderLocation(shader, "shininess");
+        viewProjectionLoc = Raylib.GetShaderLocation(shader, "viewProjection");
         viewLoc = Raylib.GetShaderLocation(shader, "viewPos");
         skyLoc = Raylib.GetShaderLocation(shader, "ambientSky");
         groundLoc = Raylib.GetShaderLocation(shader, "ambientGround");
@@ -138,7 +148,6 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader shader { get; }
-    private Matrix4x4 view, projection;
 
     /// <summary>Sets the scene-wide values: the eye, the ambient from the sky colours and the lights.</summary>
     public void SetScene(Engine.Camera camera, IReadOnlyList<Light> lights)
@@ -166,37 +175,38 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValueV(shader, lightColorLoc, lightColors.AsSpan(), ShaderUniformDataType.Vec4, MaxLights);
     }
 
-    /// <summary>Starts a run of mesh draws inside the 3D mode: flushes the shape batch and binds the program.</summary>
+    /// <summary>Starts a run of mesh draws inside the 3D mode: flushes the shape batch, binds the program and takes the camera's matrices.</summary>
     public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
-        view = Rlgl.GetMatrixModelview();
-        projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(viewProjectionLoc, viewProjection);
     }
 
-    public unsafe void SetSurface(Color color, float alpha, float emission, float shininess)
+    /// <summary>
+    /// Draws <paramref name="count"/> instances of an uploaded mesh, read from <paramref name="buffer"/> from
+    /// instance <paramref name="first"/> on.
+    /// </summary>
+    public void DrawInstances(Mesh mesh, uint buffer, int first, int count)
     {
-        var tint = new Vector4(color.r, color.g, color.b, color.a * alpha);
-        Rlgl.SetUniform(colorLoc, &tint, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniform(emissionLoc, &emission, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(shininessLoc, &shininess, (int)ShaderUniformDataType.Float, 1);
-    }
-
-    /// <summary>Draws an uploaded mesh with the current surface; <paramref name="model"/> is in Raylib's layout.</summary>
-    public unsafe void Draw(Mesh mesh, Matrix4x4 model)
-    {
-        Rlgl.SetUniformMatrix(modelLoc, model);
-        Rlgl.SetUniformMatrix(normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
-        Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.EnableVertexBuffer(buffer);
+        for (uint k = 0; k < MeshInstance.Vectors; k++)
+        {
+            uint location = FirstInstanceLocation + k;
+            Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, MeshInstance.Stride, first * MeshInstance.Stride + (int)k * 16);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
     }
 
     /// <summary>Ends the run so the shape batch draws with its own program and vertex array again.</summary>
     public void End()
     {
         Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
     }
 

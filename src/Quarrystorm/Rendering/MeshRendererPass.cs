@@ -1,16 +1,19 @@
 using System.Numerics;
 using Quarrystorm.Engine;
-using Raylib_cs;
 using Color = Quarrystorm.Engine.Color;
 
 namespace Quarrystorm;
 
-/// <summary>Draws shown mesh renderers with the lit shader at their objects' placements.</summary>
-public sealed class MeshRendererPass
+/// <summary>
+/// Draws shown mesh renderers with the lit shader at their objects' placements: the solid ones first, a call per
+/// mesh, then those that let the scene show through, in their order, so what lies behind them is already there.
+/// </summary>
+public sealed class MeshRendererPass : IDisposable
 {
     private static readonly Engine.Material Fallback = new("unset", new Color(0.7f, 0.7f, 0.72f));
 
     private readonly MeshLibrary meshes;
+    private readonly MeshBatch solid = new(keepOrder: false), seeThrough = new(keepOrder: true);
 
     public MeshRendererPass(MeshLibrary meshes, LitShader lit)
     {
@@ -29,10 +32,18 @@ public sealed class MeshRendererPass
             MeshRenderer r = renderers[i];
             if (!r.isActiveAndEnabled || (r.isStatic && !withStatic)) continue;
             Engine.Material m = r.material ?? Fallback;
-            lit.SetSurface(m.color, 1f, m.emission, m.shininess);
             Matrix4x4 placed = r.transform.localToWorldMatrix;
             float pixels = screen.Pixels(placed.Translation, ProjectedSize.LargestAxis(placed));
-            lit.Draw(meshes.For(r.shape, pixels), Handedness.Model(placed));
+            MeshBatch batch = m.color.a < 1f ? seeThrough : solid;
+            batch.Add(meshes.For(r.shape, pixels), MeshInstance.Of(placed, m.color, 1f, m.emission, m.shininess));
         }
+        solid.Draw(lit);
+        seeThrough.Draw(lit);
+    }
+
+    public void Dispose()
+    {
+        solid.Dispose();
+        seeThrough.Dispose();
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quarrystorm.Engine;
 using Raylib_cs;
-using Color = Quarrystorm.Engine.Color;
 
 namespace Quarrystorm;
 
@@ -9,12 +8,14 @@ namespace Quarrystorm;
 /// Draws live particles: chips as small lit tumbling cubes, glowing ones as bright self-lit spheres added onto
 /// the picture. Both fade out over the last part of their life.
 /// </summary>
-public sealed class ParticlePass
+public sealed class ParticlePass : IDisposable
 {
     private const float FadeShare = 0.35f;
 
     private readonly MeshLibrary meshes;
     private readonly LitShader lit;
+    // Fading chips blend with what is behind them, so they keep their order; added light does not care.
+    private readonly MeshBatch chips = new(keepOrder: true), sparks = new(keepOrder: false);
 
     public ParticlePass(MeshLibrary meshes, LitShader lit)
     {
@@ -24,16 +25,19 @@ public sealed class ParticlePass
 
     public void Draw(IReadOnlyList<ParticleEffect> effects, ProjectedSize screen)
     {
-        DrawKind(effects, glow: false, screen);
+        Gather(effects, glow: false, screen, chips);
+        chips.Draw(lit);
+        Gather(effects, glow: true, screen, sparks);
+        if (sparks.instanceCount == 0) return;
         Raylib.BeginBlendMode(BlendMode.Additive);
         // Sparks are light, not surfaces: they must not hide each other.
         Rlgl.DisableDepthMask();
-        DrawKind(effects, glow: true, screen);
+        sparks.Draw(lit);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
     }
 
-    private void DrawKind(IReadOnlyList<ParticleEffect> effects, bool glow, ProjectedSize screen)
+    private void Gather(IReadOnlyList<ParticleEffect> effects, bool glow, ProjectedSize screen, MeshBatch batch)
     {
         for (int e = 0; e < effects.Count; e++)
         {
@@ -46,12 +50,18 @@ public sealed class ParticlePass
                 ref readonly Particle p = ref live[i];
                 float left = p.lifetime - p.age;
                 float fade = left >= p.lifetime * FadeShare ? 1f : MathF.Max(0f, left / (p.lifetime * FadeShare));
-                lit.SetSurface(p.color, fade, glow ? 1f : 0.1f, glow ? 0f : 0.4f);
                 Matrix4x4 placed = Matrix4x4.CreateScale(p.size);
                 if (!glow) placed *= Matrix4x4.CreateFromYawPitchRoll(p.age * 7f + i, p.age * 5f, i * 0.7f);
                 placed *= Matrix4x4.CreateTranslation(p.position);
-                lit.Draw(meshes.For(shape, screen.Pixels(p.position, p.size)), Handedness.Model(placed));
+                batch.Add(meshes.For(shape, screen.Pixels(p.position, p.size)),
+                    MeshInstance.Of(placed, p.color, fade, glow ? 1f : 0.1f, glow ? 0f : 0.4f));
             }
         }
+    }
+
+    public void Dispose()
+    {
+        chips.Dispose();
+        sparks.Dispose();
     }
 }

@@ -90,6 +90,9 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         scenery.Dispose();
+        meshPass.Dispose();
+        sceneryPerVertexPass.Dispose();
+        particlePass.Dispose();
         lit.Dispose();
         litPerVertex.Dispose();
         meshes.Dispose();
