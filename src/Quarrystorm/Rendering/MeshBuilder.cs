@@ -12,11 +12,19 @@ public sealed unsafe class MeshBuilder
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
 
+    // Twice a triangle's area, squared, below which it is a line or a point: a real facet of the unit shapes is
+    // millions of times larger.
+    private const float NoArea = 1e-12f;
+
     public int triangles => positions.Count / 3;
 
-    /// <summary>A triangle with its own normals per corner; corners counter-clockwise seen from outside.</summary>
+    /// <summary>
+    /// A triangle with its own normals per corner; corners counter-clockwise seen from outside. One with no area (where
+    /// a pole or a cone's tip pinches a quad) is left out: it covers no pixel, yet the renderer would set it up.
+    /// </summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
     {
+        if (Vector3.Cross(b - a, c - a).LengthSquared() < NoArea) return;
         positions.Add(a); positions.Add(b); positions.Add(c);
         normals.Add(na); normals.Add(nb); normals.Add(nc);
     }

@@ -7,7 +7,7 @@ namespace Quarrystorm;
 /// <summary>One uploaded mesh per primitive shape, built once; every shape fits the unit box around the origin.</summary>
 public sealed class MeshLibrary : IDisposable
 {
-    private readonly Mesh[] meshes;
+    private readonly Mesh[] meshes, coarse;
 
     public MeshLibrary()
     {
@@ -16,22 +16,28 @@ public sealed class MeshLibrary : IDisposable
         meshes[(int)PrimitiveShape.Rock] = Rock().Upload();
         meshes[(int)PrimitiveShape.Cube] = RoundedBox(0f, 0).Upload();
         meshes[(int)PrimitiveShape.RoundedCube] = RoundedBox(0.22f, 3).Upload();
-        meshes[(int)PrimitiveShape.Cylinder] = Lathe(new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }, 28, true).Upload();
+        meshes[(int)PrimitiveShape.Cylinder] = Lathe(CylinderProfile, 28, true).Upload();
         meshes[(int)PrimitiveShape.Cone] = Lathe(new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, 28, true).Upload();
-        meshes[(int)PrimitiveShape.Torus] = Torus(0.34f, 0.16f, 28, 14).Upload();
-        coarseSphere = Sphere(10, 6).Upload();
+        meshes[(int)PrimitiveShape.Torus] = Torus(TorusMajor, TorusMinor, 28, 14).Upload();
+        // Below CoarsePixels the round shapes' outlines stray from the true curve by about a pixel at most with
+        // these counts: the sphere's ten steps round, the cylinder's fourteen, the ring's fourteen by eight.
+        coarse = (Mesh[])meshes.Clone();
+        coarse[(int)PrimitiveShape.Sphere] = Sphere(10, 6).Upload();
+        coarse[(int)PrimitiveShape.Cylinder] = Lathe(CylinderProfile, 14, true).Upload();
+        coarse[(int)PrimitiveShape.Torus] = Torus(TorusMajor, TorusMinor, 14, 8).Upload();
     }
 
-    // Below this height on screen a sphere's facets are too small to see; the renderer's cost is per triangle.
-    private const float CoarseSpherePixels = 48f;
+    // Below this height on screen a round shape's finer facets are too small to see; the renderer's cost is per triangle.
+    private const float CoarsePixels = 48f;
 
-    private readonly Mesh coarseSphere;
+    private const float TorusMajor = 0.34f, TorusMinor = 0.16f;
+    private static readonly Vector2[] CylinderProfile = { new(0.5f, -0.5f), new(0.5f, 0.5f) };
 
-    public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
-
-    /// <summary>The shape's mesh for a thing about <paramref name="pixels"/> tall on screen: small spheres (bullets, sparks) get a coarse one.</summary>
-    public Mesh For(PrimitiveShape shape, float pixels) =>
-        shape == PrimitiveShape.Sphere && pixels < CoarseSpherePixels ? coarseSphere : meshes[(int)shape];
+    /// <summary>
+    /// The shape's mesh for a thing about <paramref name="pixels"/> tall on screen: small round ones (bullets, sparks,
+    /// coins, the cannon's muzzle ring) get a coarse one.
+    /// </summary>
+    public Mesh For(PrimitiveShape shape, float pixels) => pixels < CoarsePixels ? coarse[(int)shape] : meshes[(int)shape];
 
     private static Vector3 OnSphere(float theta, float phi) =>
         new(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
@@ -196,7 +202,10 @@ public sealed class MeshLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (Mesh m in meshes) Raylib.UnloadMesh(m);
-        Raylib.UnloadMesh(coarseSphere);
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            Raylib.UnloadMesh(meshes[i]);
+            if (coarse[i].VaoId != meshes[i].VaoId) Raylib.UnloadMesh(coarse[i]);
+        }
     }
 }

@@ -74,8 +74,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(Handedness.Camera(camera));
-        shader.Begin();
-        shader.SetScene(camera, lights);
+        shader.Begin(camera, lights);
         // Every mesh is a closed solid, so faces turned away are never seen: skipping them halves the
         // triangles the renderer sets up.
         Rlgl.EnableBackfaceCulling();
