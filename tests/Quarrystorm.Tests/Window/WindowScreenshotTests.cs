@@ -18,8 +18,14 @@ public sealed class WindowScreenshotTests
     private static bool IsStone((byte r, byte g, byte b) p) =>
         Math.Max(p.r, Math.Max(p.g, p.b)) - Math.Min(p.r, Math.Min(p.g, p.b)) < 40 && p.r is > 25 and < 230;
 
-    [Fact]
-    public void ScreenshotShowsSkyGroundAndTheLeftWallOnTheLeft()
+    /// <summary>
+    /// The menu lights its showcase with lamps as well as the sun; the battle has the sun alone. The lawn is seen
+    /// below the menu's panel, and above the battle's tip.
+    /// </summary>
+    [Theory]
+    [InlineData("menu", new[] { "--frames", "150", "--seed", "7" }, 954)]
+    [InlineData("battle", new[] { "--scenario", "heavy", "--frames", "300" }, 820)]
+    public void ScreenshotShowsSkyGroundAndTheLeftWallOnTheLeft(string where, string[] args, int lawnY)
     {
         bool xvfb = GameProcess.OnPath("xvfb-run");
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -34,8 +40,8 @@ public sealed class WindowScreenshotTests
         try
         {
             string shot = Path.Combine(dir, "shot.png");
-            GameProcess.Outcome run = GameProcess.Run(
-                new[] { "--frames", "150", "--screenshot", shot, "--data-dir", dir, "--seed", "7" }, underXvfb: xvfb);
+            GameProcess.Outcome run = GameProcess.Run(args.Concat(new[] { "--screenshot", shot, "--data-dir", dir }).ToArray(), underXvfb: xvfb);
+            output.WriteLine($"{where}: exit {run.exitCode}");
 
             Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
             Assert.DoesNotContain(" ERROR icon: ", run.stderr);
@@ -44,7 +50,7 @@ public sealed class WindowScreenshotTests
             PngReader png = PngReader.Load(shot);
             Assert.Equal((540, 960), (png.width, png.height));
             Assert.True(IsBlueSky(png.Pixel(png.width / 2, 4)), $"top is {png.Pixel(png.width / 2, 4)}, not sky");
-            Assert.True(IsGround(png.Pixel(png.width / 2, png.height - 6)), $"bottom is {png.Pixel(png.width / 2, png.height - 6)}, not ground");
+            Assert.True(IsGround(png.Pixel(png.width / 2, lawnY)), $"the lawn is {png.Pixel(png.width / 2, lawnY)}, not ground");
             Assert.True(StoneIn(png, 0, png.width / 8), "no stone wall at the left edge");
         }
         finally
