@@ -24,6 +24,9 @@ public sealed class PhysicsWorld
     // The active colliders of the last step in sweep order; the next step starts from it, so sorting stays cheap.
     private Proxy[] active = new Proxy[64];
     private int activeCount;
+    // The colliders of the proxies, by the order they were gathered in, this step's and the last step's. Kept apart
+    // from the proxies so that sorting moves plain numbers, not references the collector must be told about.
+    private Collider[] gathered = new Collider[64], gatheredBefore = new Collider[64];
     private int stepStamp;
     private int nextSequence;
     private HashSet<long> touching = new(), touchingNext = new();
@@ -41,10 +44,11 @@ public sealed class PhysicsWorld
     /// <summary>What the sweep reads of a collider, copied out once per step.</summary>
     private struct Proxy
     {
-        public Collider collider;
         public float minX, maxX, minY, maxY, minZ, maxZ;
         public int sequence;
         public uint layerBit, touches;
+        // Where its collider is in the gathered colliders.
+        public int gatheredAt;
     }
 
     public Vector3 gravity = new(0, -9.81f, 0);
@@ -159,7 +163,7 @@ public sealed class PhysicsWorld
                 runStarts[runs] = before;
                 runEnds[runs++] = found;
             }
-            if (runs > 0) TestInSweepOrder(a.collider, runs);
+            if (runs > 0) TestInSweepOrder(gathered[a.gatheredAt], runs);
         }
         (touching, touchingNext) = (touchingNext, touching);
         Report();
@@ -172,13 +176,19 @@ public sealed class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int GatherActive()
     {
-        if (active.Length < colliders.Count) Array.Resize(ref active, colliders.Count * 2);
+        if (active.Length < colliders.Count)
+        {
+            Array.Resize(ref active, colliders.Count * 2);
+            Array.Resize(ref gathered, colliders.Count * 2);
+            Array.Resize(ref gatheredBefore, colliders.Count * 2);
+        }
+        (gathered, gatheredBefore) = (gatheredBefore, gathered);
         int stamp = ++stepStamp;
         int n = 0;
         for (int i = 0; i < activeCount; i++)
         {
             // A destroyed collider has left the list and fails this test too.
-            Collider c = active[i].collider;
+            Collider c = gatheredBefore[active[i].gatheredAt];
             if (c.isActiveAndEnabled) Admit(c, stamp, ref n);
         }
         for (int i = 0; i < colliders.Count; i++)
@@ -186,7 +196,8 @@ public sealed class PhysicsWorld
             Collider c = colliders[i];
             if (c.gatheredAt != stamp && c.isActiveAndEnabled) Admit(c, stamp, ref n);
         }
-        for (int i = n; i < activeCount; i++) active[i] = default;
+        // The last step's colliders are let go of: a destroyed one is not kept alive here.
+        Array.Clear(gatheredBefore, 0, activeCount);
         activeCount = n;
         for (int i = 1; i < n; i++)
         {
@@ -206,9 +217,10 @@ public sealed class PhysicsWorld
         c.gatheredAt = stamp;
         c.UpdateBounds();
         int layer = c.gameObject.layer;
-        active[n++] = new Proxy
+        gathered[n] = c;
+        active[n] = new Proxy
         {
-            collider = c,
+            gatheredAt = n,
             minX = c.worldMin.X,
             maxX = c.worldMax.X,
             minY = c.worldMin.Y,
@@ -219,6 +231,7 @@ public sealed class PhysicsWorld
             layerBit = 1u << layer,
             touches = layerTouches[layer],
         };
+        n++;
     }
 
     /// <summary>Lists the sorted colliders by layer, each layer's in the sweep's order.</summary>
@@ -249,7 +262,7 @@ public sealed class PhysicsWorld
             int least = 0;
             for (int r = 1; r < runs; r++)
                 if (meeting[runStarts[r]] < meeting[runStarts[least]]) least = r;
-            TestPair(a, active[meeting[runStarts[least]++]].collider);
+            TestPair(a, gathered[active[meeting[runStarts[least]++]].gatheredAt]);
             if (runStarts[least] < runEnds[least]) continue;
             runs--;
             runStarts[least] = runStarts[runs];
