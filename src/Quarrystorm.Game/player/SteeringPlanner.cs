@@ -187,7 +187,7 @@ public sealed class SteeringPlanner
     private static bool Near(float left, float right, float wayFrom, float wayTo, float reach) => left - wayTo < reach && wayFrom - right < reach;
 
     /// <summary>When the rock would first touch the cannon on its way to each of <paramref name="to"/> (infinite when not within the horizon), and how deep.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void FirstContact(int index, in Threat t, in Block block, Vector<float> from, Vector<float> to, Vector<float> arrive,
         out Vector<float> hit, out Vector<float> depth)
     {
@@ -216,7 +216,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<float> TrapPenalty(in Threat t, Vector<float> to, in Block block)
     {
         float x = t.position.X;
@@ -232,7 +232,7 @@ public sealed class SteeringPlanner
     }
 
     /// <summary>Being under a rock that the bullets can reach before it comes down; the sooner it lands, the more it matters.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector<float> AimGain(int index, in Threat t, Vector<float> to, Vector<float> arrive, in Block block)
     {
         float worth = aimWorth[index];
