@@ -343,7 +343,7 @@ public sealed class SteeringPlanner
     /// <paramref name="a"/> % <paramref name="m"/> moved into [0, m) in every lane: the remainder's library call only
     /// where more than one turn is taken off, since within one turn the subtraction is exact and gives the same number.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<float> Wrap(Vector<float> a, float m)
     {
         var turn = new Vector<float>(m);
@@ -370,7 +370,7 @@ public sealed class SteeringPlanner
     private float FallTime(float above, float vy) => (vy + MathF.Sqrt(vy * vy + 2f * gravity * MathF.Max(0f, above))) / gravity;
 
     /// <summary>The rock's x after each of <paramref name="time"/> seconds, turning back at the walls.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<float> XAt(in Threat t, Vector<float> time)
     {
         float limit = wallX - t.radius;
