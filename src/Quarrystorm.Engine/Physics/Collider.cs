@@ -14,9 +14,8 @@ public abstract class Collider : Component, ISlotted
     // Names the collider's pairs in the contacts; a new one each life, so a pooled object's next life starts with none.
     internal int id;
     internal Vector3 worldMin, worldMax;
-    // Bookkeeping of the physics world: registration order and the last step the collider was gathered in.
+    // Bookkeeping of the physics world: registration order.
     internal int sequence;
-    internal int gatheredAt;
     // Where the collider sits in the physics world's list, or -1 when it is not in it.
     int ISlotted.slot { get => slot; set => slot = value; }
     internal int slot = -1;

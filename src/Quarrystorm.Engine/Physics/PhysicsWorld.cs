@@ -27,11 +27,13 @@ public sealed class PhysicsWorld
     // The colliders of the proxies, by the order they were gathered in, this step's and the last step's. Kept apart
     // from the proxies so that sorting moves plain numbers, not references the collector must be told about.
     private Collider[] gathered = new Collider[64], gatheredBefore = new Collider[64];
+    // By a collider's place in the list: the step it was last gathered in, so the search for newcomers reads one array.
+    private int[] gatheredStamps = new int[64];
     private int stepStamp;
     private int nextSequence;
     private HashSet<long> touching = new(), touchingNext = new();
-    // Per layer, this step: the sweep positions of its colliders in order, how many, and how far the sweep has passed them.
-    private readonly int[][] layerMembers = CreateLayerMembers();
+    // Per layer, this step: its colliders in sweep order, how many, and how far the sweep has passed them.
+    private readonly Member[][] layerMembers = CreateLayerMembers();
     private readonly int[] layerCounts = new int[32], layerCursors = new int[32];
     private uint layersPresent;
     // The sweep positions one collider meets in a step, a run per layer: run r is meeting[runStarts[r]..runEnds[r]).
@@ -41,14 +43,22 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>What the sweep reads of a collider, copied out once per step.</summary>
+    /// <summary>What the sweep reads of a collider, copied out once per step. A reach is the far edge plus the contact skin.</summary>
     private struct Proxy
     {
-        public float minX, maxX, minY, maxY, minZ, maxZ;
+        public float minX, reachX, minY, reachY, minZ, reachZ;
         public int sequence;
         public uint layerBit, touches;
         // Where its collider is in the gathered colliders.
         public int gatheredAt;
+    }
+
+    /// <summary>A collider as its layer's list holds it for the sweep: its bounds next to its place, so the walk over a layer reads one array.</summary>
+    private struct Member
+    {
+        public float minX, minY, reachY, minZ, reachZ;
+        // Its position in the sweep.
+        public int at;
     }
 
     public Vector3 gravity = new(0, -9.81f, 0);
@@ -139,25 +149,24 @@ public sealed class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             ref Proxy a = ref active[i];
-            float reach = a.maxX + ContactSkin;
+            float reach = a.reachX;
             int found = 0, runs = 0;
             for (uint layers = a.touches & layersPresent; layers != 0; layers &= layers - 1)
             {
                 int layer = BitOperations.TrailingZeroCount(layers);
-                int[] members = layerMembers[layer];
+                Member[] members = layerMembers[layer];
                 int count = layerCounts[layer];
                 ref int next = ref layerCursors[layer];
-                while (next < count && members[next] <= i) next++;
+                while (next < count && members[next].at <= i) next++;
                 int before = found;
                 for (int m = next; m < count; m++)
                 {
-                    int j = members[m];
-                    ref Proxy b = ref active[j];
+                    ref Member b = ref members[m];
                     if (b.minX > reach) break;
                     // The arena-wide boxes reach every collider along x; most are far off in height.
                     if (!Overlap(in a, in b)) continue;
                     if (found == meeting.Length) Array.Resize(ref meeting, found * 2);
-                    meeting[found++] = j;
+                    meeting[found++] = b.at;
                 }
                 if (found == before) continue;
                 runStarts[runs] = before;
@@ -181,6 +190,7 @@ public sealed class PhysicsWorld
             Array.Resize(ref active, colliders.Count * 2);
             Array.Resize(ref gathered, colliders.Count * 2);
             Array.Resize(ref gatheredBefore, colliders.Count * 2);
+            Array.Resize(ref gatheredStamps, colliders.Count * 2);
         }
         (gathered, gatheredBefore) = (gatheredBefore, gathered);
         int stamp = ++stepStamp;
@@ -193,8 +203,9 @@ public sealed class PhysicsWorld
         }
         for (int i = 0; i < colliders.Count; i++)
         {
+            if (gatheredStamps[i] == stamp) continue;
             Collider c = colliders[i];
-            if (c.gatheredAt != stamp && c.isActiveAndEnabled) Admit(c, stamp, ref n);
+            if (c.isActiveAndEnabled) Admit(c, stamp, ref n);
         }
         // The last step's colliders are let go of: a destroyed one is not kept alive here.
         Array.Clear(gatheredBefore, 0, activeCount);
@@ -214,7 +225,8 @@ public sealed class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Admit(Collider c, int stamp, ref int n)
     {
-        c.gatheredAt = stamp;
+        // One the list has let go of has no place to stamp; it is not met again in this step's search anyway.
+        if (c.slot >= 0) gatheredStamps[c.slot] = stamp;
         c.UpdateBounds();
         int layer = c.gameObject.layer;
         gathered[n] = c;
@@ -222,11 +234,11 @@ public sealed class PhysicsWorld
         {
             gatheredAt = n,
             minX = c.worldMin.X,
-            maxX = c.worldMax.X,
+            reachX = c.worldMax.X + ContactSkin,
             minY = c.worldMin.Y,
-            maxY = c.worldMax.Y,
+            reachY = c.worldMax.Y + ContactSkin,
             minZ = c.worldMin.Z,
-            maxZ = c.worldMax.Z,
+            reachZ = c.worldMax.Z + ContactSkin,
             sequence = c.sequence,
             layerBit = 1u << layer,
             touches = layerTouches[layer],
@@ -246,11 +258,12 @@ public sealed class PhysicsWorld
         layersPresent = 0;
         for (int i = 0; i < n; i++)
         {
-            int layer = BitOperations.TrailingZeroCount(active[i].layerBit);
-            layersPresent |= active[i].layerBit;
-            ref int[] members = ref layerMembers[layer];
+            ref Proxy p = ref active[i];
+            int layer = BitOperations.TrailingZeroCount(p.layerBit);
+            layersPresent |= p.layerBit;
+            ref Member[] members = ref layerMembers[layer];
             if (layerCounts[layer] == members.Length) Array.Resize(ref members, members.Length * 2);
-            members[layerCounts[layer]++] = i;
+            members[layerCounts[layer]++] = new Member { minX = p.minX, minY = p.minY, reachY = p.reachY, minZ = p.minZ, reachZ = p.reachZ, at = i };
         }
     }
 
@@ -270,19 +283,18 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static int[][] CreateLayerMembers()
+    private static Member[][] CreateLayerMembers()
     {
-        var members = new int[32][];
-        for (int i = 0; i < members.Length; i++) members[i] = new int[16];
+        var members = new Member[32][];
+        for (int i = 0; i < members.Length; i++) members[i] = new Member[16];
         return members;
     }
 
     private static bool SortsAfter(in Proxy a, in Proxy b) => a.minX > b.minX || (a.minX == b.minX && a.sequence > b.sequence);
 
     /// <summary>Whether the two bounds come within the contact skin of each other in height and depth (the sweep has seen to width).</summary>
-    private static bool Overlap(in Proxy a, in Proxy b) =>
-        !(a.minY > b.maxY + ContactSkin || b.minY > a.maxY + ContactSkin ||
-          a.minZ > b.maxZ + ContactSkin || b.minZ > a.maxZ + ContactSkin);
+    private static bool Overlap(in Proxy a, in Member b) =>
+        !(a.minY > b.reachY || b.minY > a.reachY || a.minZ > b.reachZ || b.minZ > a.reachZ);
 
     /// <summary>Tests a pair whose bounds overlap.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -16,7 +16,7 @@ public class BattlePoolTests
 {
     // Bookkeeping that names an instance rather than describing it: which life, which pair key, which slot in a list, its own record of how it was built.
     // A particle effect's own random numbers only choose how its chips fly.
-    private static readonly HashSet<string> Identity = new() { "life", "id", "sequence", "slot", "gatheredAt", "pooled", "looks" };
+    private static readonly HashSet<string> Identity = new() { "life", "id", "sequence", "slot", "pooled", "looks" };
 
     /// <summary>Every field of every object and component of the tree, references into the tree by position, others by identity.</summary>
     private static List<string> StateOf(GameObject root)
