@@ -58,11 +58,18 @@ public sealed class Rigidbody : Component, ISlotted
         }
     }
 
-    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>One step of motion. A kinematic body (every bullet) only lets go of its forces, without a call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Integrate(float dt, Vector3 gravity)
     {
         if (isKinematic) { force = torque = Vector3.Zero; return; }
+        Move(dt, gravity);
+    }
+
+    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Move(float dt, Vector3 gravity)
+    {
         if (useGravity) velocity += gravity * dt;
         velocity += force / mass * dt;
         angularVelocity += torque / mass * dt;
