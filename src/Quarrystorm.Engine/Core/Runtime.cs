@@ -232,9 +232,15 @@ public sealed class Runtime
         if (obj.transform.parent != null) obj.transform.DetachFromParent();
         Scene scene = obj.scene;
         if (scene == null) return;
-        // Objects made and destroyed by the dozen are near the end.
-        int at = scene.roots.LastIndexOf(obj);
-        if (at >= 0) scene.roots.RemoveAt(at);
+        // Objects made and destroyed by the dozen are near the end. Compared as references: a search through the
+        // default comparer calls Equals on every root it passes.
+        List<GameObject> roots = scene.roots;
+        for (int at = roots.Count - 1; at >= 0; at--)
+        {
+            if (roots[at] != obj) continue;
+            roots.RemoveAt(at);
+            return;
+        }
     }
 
     /// <summary>Puts a pooled object back in its template's pool; one that lost or gained parts since it was built is destroyed instead.</summary>
