@@ -38,7 +38,7 @@ internal sealed class PooledState
     /// <summary>Whether the tree still has the objects and components it was built with: one that lost or gained some is destroyed, not pooled.</summary>
     public bool Intact()
     {
-        foreach (Node n in nodes)
+        foreach (ref readonly Node n in nodes.AsSpan())
             if (!Same(n.obj.transform.childList, n.children) || !Same(n.obj.componentList, n.components)) return false;
         return true;
     }
@@ -54,7 +54,8 @@ internal sealed class PooledState
     /// <summary>Brings the retired tree back as built, ready to be placed and woken as a new instance.</summary>
     public void Restore()
     {
-        foreach (Node n in nodes)
+        // The nodes are read in place: each is a dozen fields, too many to copy out three times per reuse.
+        foreach (ref readonly Node n in nodes.AsSpan())
         {
             GameObject obj = n.obj;
             obj.name = n.name;
@@ -71,12 +72,12 @@ internal sealed class PooledState
                 c.started = false;
             }
         }
-        foreach (Node n in nodes)
+        foreach (ref readonly Node n in nodes.AsSpan())
         {
             n.obj.isDestroyed = false;
             n.obj.isDestroying = false;
         }
-        foreach (Node n in nodes)
+        foreach (ref readonly Node n in nodes.AsSpan())
             foreach (Component c in n.components) c.OnReuse();
     }
 }
