@@ -14,6 +14,12 @@ internal sealed class HookSet
 
     public bool update, fixedUpdate, trigger, collision, pause, focus, quit;
 
+    /// <summary>Whether the type hears of the application's pause, focus or end.</summary>
+    public bool notices => pause || focus || quit;
+
+    /// <summary>Whether a started component of the type is in any of the runtime's hook lists.</summary>
+    public bool listed => update || fixedUpdate || notices;
+
     public static HookSet For([DynamicallyAccessedMembers(Methods)] Type type)
     {
         if (cache.TryGetValue(type, out HookSet known)) return known;

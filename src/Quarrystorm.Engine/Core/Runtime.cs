@@ -15,7 +15,8 @@ public sealed class Runtime
 {
     private const int MaxFixedStepsPerFrame = 5;
 
-    // Every started component in start order; the frame and physics loops walk only the ones with those hooks.
+    // The started components in start order, each list only the ones with its hooks: the frame and physics loops,
+    // and the pause, focus and quit notices (most components have none, and a bullet's parts would only wait there to be compacted away).
     // An entry of a life that has ended (a pooled object reused since) is skipped, and dropped when the lists are compacted.
     private readonly List<ListedComponent> behaviours = new();
     private readonly List<ListedComponent> updaters = new();
@@ -26,6 +27,7 @@ public sealed class Runtime
     // Work finished on other threads (a service's answer) waits here for the main thread's next frame.
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private double fixedAccumulator;
+    // Entries of ended lives in the lists, about: a component that goes counts once, in however many lists.
     private int behavioursRemoved;
 
     public Runtime(IPreferenceStore prefs, IRandom random, ILog log, IAudioOutput audio = null)
@@ -224,7 +226,7 @@ public sealed class Runtime
         obj.isDestroyed = true;
         obj.life++;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i].started) behavioursRemoved++;
+            if (comps[i].started && comps[i].hooks.listed) behavioursRemoved++;
     }
 
     private static void Leave(GameObject obj)
@@ -291,7 +293,7 @@ public sealed class Runtime
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
             var entry = new ListedComponent(c);
-            behaviours.Add(entry);
+            if (c.hooks.notices) behaviours.Add(entry);
             if (c.hooks.update) updaters.Add(entry);
             if (c.hooks.fixedUpdate) fixedUpdaters.Add(entry);
             c.Start();
@@ -354,7 +356,7 @@ public sealed class Runtime
     /// </summary>
     private void CompactBehaviours()
     {
-        if (behavioursRemoved * 4 < behaviours.Count) return;
+        if (behavioursRemoved * 4 < behaviours.Count + updaters.Count + fixedUpdaters.Count) return;
         behaviours.RemoveAll(IsDestroyed);
         updaters.RemoveAll(IsDestroyed);
         fixedUpdaters.RemoveAll(IsDestroyed);
