@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Quarrystorm.Game;
 
@@ -325,10 +326,12 @@ public sealed class SteeringPlanner
         for (int k = 0; k < SampleCount; k++)
         {
             // The present is the same for every choice; from the next sample on they differ.
-            Vector<int> lowNow = Vector.LessThanOrEqual(bottom, low);
-            if (k > 0 && !Vector.EqualsAll(lowNow, Vector<int>.Zero))
-                for (int lane = 0; lane < Lanes; lane++)
-                    if (lowNow[lane] != 0) lows[(first + lane) * SampleCount + lowCounts[first + lane]++] = k;
+            // Only the lanes that are low are visited, lowest first, each by its bit.
+            for (uint lowNow = k > 0 ? LaneBits(Vector.LessThanOrEqual(bottom, low)) : 0u; lowNow != 0; lowNow &= lowNow - 1)
+            {
+                int rock = first + BitOperations.TrailingZeroCount(lowNow);
+                lows[rock * SampleCount + lowCounts[rock]++] = k;
+            }
             vy -= fall;
             bottom += vy * step;
             // Landings are rare: testing for one apart from the flight keeps the next step from waiting on the test.
@@ -337,6 +340,18 @@ public sealed class SteeringPlanner
             bottom = Vector.ConditionalSelect(landed, ground, bottom);
             vy = Vector.ConditionalSelect(landed, bounce, vy);
         }
+    }
+
+    /// <summary>One bit per lane of the mask, the lowest lane the lowest bit: in one instruction where the vector has one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint LaneBits(Vector<int> mask)
+    {
+        if (Vector<int>.Count == Vector256<int>.Count) return Vector256.ExtractMostSignificantBits(mask.AsVector256());
+        if (Vector<int>.Count == Vector128<int>.Count) return Vector128.ExtractMostSignificantBits(mask.AsVector128());
+        uint bits = 0;
+        for (int lane = 0; lane < Lanes; lane++)
+            if (mask[lane] != 0) bits |= 1u << lane;
+        return bits;
     }
 
     /// <summary>
