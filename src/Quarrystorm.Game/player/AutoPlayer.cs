@@ -54,8 +54,13 @@ public sealed class AutoPlayer : Component
     private bool consumableChosen;
     // The live rocks as this frame's choices read them: each rock's parts are looked up once a frame, not per question.
     private readonly List<RockView> rocks = new();
+    // The parts of last frame's rocks and of this frame's: a rock's components are only ever added to, so the first of
+    // a kind found stays the first, and a rock that was there before needs no search through its components.
+    private List<RockParts> knownParts = new(), nextParts = new();
 
     private readonly record struct RockView(GameObject obj, Vector3 position, IRockBody body, float radius);
+
+    private readonly record struct RockParts(GameObject obj, IRockBody body, SphereCollider collider);
 
     private float pixelsPerUnit => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
 
@@ -238,11 +243,23 @@ public sealed class AutoPlayer : Component
     private void ReadRocks()
     {
         rocks.Clear();
+        nextParts.Clear();
         foreach (GameObject rock in battle.listActiveRocks)
         {
             if (rock == null || rock.isDestroying || rock.isDestroyed) continue;
-            rocks.Add(new RockView(rock, rock.transform.position, rock.GetComponent<IRockBody>(), Radius(rock)));
+            RockParts parts = PartsOf(rock);
+            nextParts.Add(parts);
+            rocks.Add(new RockView(rock, rock.transform.position, parts.body, Radius(rock, parts.collider)));
         }
+        (knownParts, nextParts) = (nextParts, knownParts);
+    }
+
+    /// <summary>The rock's body and collider: as found last frame, or looked up when it is new or lacked one.</summary>
+    private RockParts PartsOf(GameObject rock)
+    {
+        foreach (RockParts known in knownParts)
+            if (known.obj == rock && known.body != null && known.collider != null) return known;
+        return new RockParts(rock, rock.GetComponent<IRockBody>(), rock.GetComponent<SphereCollider>());
     }
 
     private bool LargeRockClose()
@@ -296,11 +313,7 @@ public sealed class AutoPlayer : Component
         return planner.Choose(cannon.mortirObject.transform.position.X);
     }
 
-    private static float Radius(GameObject rock)
-    {
-        SphereCollider c = rock.GetComponent<SphereCollider>();
-        return c == null ? 1f : c.radius * MathF.Abs(rock.transform.lossyScale.X);
-    }
+    private static float Radius(GameObject rock, SphereCollider c) => c == null ? 1f : c.radius * MathF.Abs(rock.transform.lossyScale.X);
 
     private float WorldToScreenX(float x)
     {
