@@ -52,7 +52,8 @@ public sealed class SteeringPlanner
     // Per rock, the samples low enough to touch the cannon and the rock's x at each: rock i's lowCounts[i] entries of
     // lows and lowXs start at i * SampleCount. Most of a flight is above the cannon, so only these are ever compared.
     private int[] lows = Array.Empty<int>(), lowCounts = Array.Empty<int>();
-    private float[] lowXs = Array.Empty<float>();
+    // The same samples' times in seconds, worked out once for every position tried.
+    private float[] lowXs = Array.Empty<float>(), lowTimes = Array.Empty<float>();
     // Per rock, the least and the greatest x of its low samples.
     private float[] lowLeft = Array.Empty<float>(), lowRight = Array.Empty<float>();
     // Per rock: the bullets' flight up to it, what being under it is worth and its x now, as its path has it.
@@ -198,22 +199,37 @@ public sealed class SteeringPlanner
         hit = Never;
         depth = Vector<float>.Zero;
         Vector<int> found = Vector<int>.Zero;
-        for (int j = index * SampleCount, end = j + lowCounts[index]; j < end; j++)
+        ReadOnlySpan<float> xs = lowXs.AsSpan(index * SampleCount, lowCounts[index]), times = lowTimes.AsSpan(index * SampleCount, xs.Length);
+        // The samples come in time order: first those while lanes are still on their way, then those after the last has
+        // arrived, when every lane stands at its place. A sample out of every lane's reach is no lane's first contact.
+        int j = 0;
+        for (; j < xs.Length && times[j] < block.latest; j++)
         {
-            // Once the last lane has arrived, every lane stands at its place; a sample out of every lane's reach is no lane's first contact.
-            float x = lowXs[j], seconds = lows[j] * SampleStep;
-            bool arrived = seconds >= block.latest;
-            if (arrived ? !Near(x, x, block.left, block.right, safeReach) : !Near(x, x, block.wayFrom, block.wayTo, safeReach)) continue;
-            var time = new Vector<float>(seconds);
-            Vector<float> path = arrived ? to
-                : Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
-            Vector<float> gap = Vector.Abs(path - new Vector<float>(x));
-            Vector<int> first = Vector.AndNot(Vector.LessThan(gap, reach), found);
-            hit = Vector.ConditionalSelect(first, time, hit);
-            depth = Vector.ConditionalSelect(first, reach - gap, depth);
-            found |= first;
-            if (Vector.EqualsAll(found, AllLanes)) return;
+            float x = xs[j];
+            if (!Near(x, x, block.wayFrom, block.wayTo, safeReach)) continue;
+            var time = new Vector<float>(times[j]);
+            Vector<float> path = Vector.ConditionalSelect(Vector.GreaterThanOrEqual(time, arrive), to, from + step * (time / arrive));
+            if (Meet(time, path, x, reach, ref hit, ref depth, ref found)) return;
         }
+        for (; j < xs.Length; j++)
+        {
+            float x = xs[j];
+            if (!Near(x, x, block.left, block.right, safeReach)) continue;
+            if (Meet(new Vector<float>(times[j]), to, x, reach, ref hit, ref depth, ref found)) return;
+        }
+    }
+
+    /// <summary>Notes a sample as the first contact of every lane whose path there comes within reach of the rock; true once every lane has one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Meet(Vector<float> time, Vector<float> path, float x, Vector<float> reach,
+        ref Vector<float> hit, ref Vector<float> depth, ref Vector<int> found)
+    {
+        Vector<float> gap = Vector.Abs(path - new Vector<float>(x));
+        Vector<int> first = Vector.AndNot(Vector.LessThan(gap, reach), found);
+        hit = Vector.ConditionalSelect(first, time, hit);
+        depth = Vector.ConditionalSelect(first, reach - gap, depth);
+        found |= first;
+        return Vector.EqualsAll(found, AllLanes);
     }
 
     /// <summary>Waiting between a wall and a rock that moves toward it leaves no way out.</summary>
@@ -285,6 +301,7 @@ public sealed class SteeringPlanner
         {
             lows = new int[needed * 2];
             lowXs = new float[needed * 2];
+            lowTimes = new float[needed * 2];
         }
         Span<float> bottoms = stackalloc float[Lanes], speeds = stackalloc float[Lanes];
         for (int first = 0; first < threatList.Count; first += Lanes)
@@ -303,7 +320,11 @@ public sealed class SteeringPlanner
         {
             int from = i * SampleCount, to = from + lowCounts[i];
             for (int j = from; j < to; j += Lanes)
-                XAt(threatList[i], Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep)).CopyTo(lowXs, j);
+            {
+                Vector<float> times = Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep);
+                times.CopyTo(lowTimes, j);
+                XAt(threatList[i], times).CopyTo(lowXs, j);
+            }
             lowLeft[i] = float.PositiveInfinity;
             lowRight[i] = float.NegativeInfinity;
             for (int j = from; j < to; j++)
