@@ -227,7 +227,9 @@ public sealed class PhysicsWorld
     {
         // One the list has let go of has no place to stamp; it is not met again in this step's search anyway.
         if (c.slot >= 0) gatheredStamps[c.slot] = stamp;
-        c.UpdateBounds();
+        // Most colliders are spheres: called as one, the call is direct and compiled in here.
+        if (c is SphereCollider sphere) sphere.UpdateBounds();
+        else c.UpdateBounds();
         int layer = c.gameObject.layer;
         gathered[n] = c;
         active[n] = new Proxy
@@ -290,6 +292,7 @@ public sealed class PhysicsWorld
         return members;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SortsAfter(in Proxy a, in Proxy b) => a.minX > b.minX || (a.minX == b.minX && a.sequence > b.sequence);
 
     /// <summary>Whether the two bounds come within the contact skin of each other in height and depth (the sweep has seen to width).</summary>

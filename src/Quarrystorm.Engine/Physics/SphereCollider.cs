@@ -17,8 +17,8 @@ public sealed class SphereCollider : Collider
         worldRadius = 0f;
     }
 
-    // Runs every frame: compiled optimised from its first call rather than after the runtime's warm-up tiers.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Runs for most colliders every step: the physics world calls it as a sphere's, and it is then compiled into the world's loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal override void UpdateBounds()
     {
         Placement(out worldCenterCached, out Vector3 scale);
