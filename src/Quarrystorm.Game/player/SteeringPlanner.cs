@@ -325,13 +325,14 @@ public sealed class SteeringPlanner
                 times.CopyTo(lowTimes, j);
                 XAt(threatList[i], times).CopyTo(lowXs, j);
             }
-            lowLeft[i] = float.PositiveInfinity;
-            lowRight[i] = float.NegativeInfinity;
-            for (int j = from; j < to; j++)
+            float least = float.PositiveInfinity, most = float.NegativeInfinity;
+            foreach (float x in lowXs.AsSpan(from, to - from))
             {
-                lowLeft[i] = MathF.Min(lowLeft[i], lowXs[j]);
-                lowRight[i] = MathF.Max(lowRight[i], lowXs[j]);
+                least = MathF.Min(least, x);
+                most = MathF.Max(most, x);
             }
+            lowLeft[i] = least;
+            lowRight[i] = most;
         }
     }
 
