@@ -87,6 +87,7 @@ public sealed class Rigidbody : Component, ISlotted
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void ApplyFreeze()
     {
         if (freezePositionX) velocity.X = 0;
