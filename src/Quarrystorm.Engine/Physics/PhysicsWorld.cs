@@ -31,7 +31,10 @@ public sealed class PhysicsWorld
     private int[] gatheredStamps = new int[64];
     private int stepStamp;
     private int nextSequence;
-    private HashSet<long> touching = new(), touchingNext = new();
+    // The pairs that touched in the last step, sorted, so one is looked up by halving rather than by hashing; and
+    // those found touching in this step, in the order they were tested. A step has a few.
+    private long[] touching = new long[16], touchingNext = new long[16];
+    private int touchingCount, touchingNextCount;
     // Per layer, this step: its colliders in sweep order, how many, and how far the sweep has passed them.
     private readonly Member[][] layerMembers = CreateLayerMembers();
     private readonly int[] layerCounts = new int[32], layerCursors = new int[32];
@@ -142,7 +145,7 @@ public sealed class PhysicsWorld
 
         int n = GatherActive();
         contacts.Clear();
-        touchingNext.Clear();
+        touchingNextCount = 0;
         GroupByLayer(n);
         // Sweep and prune along x: colliders sorted by their left edge; each meets only the layers it touches, and
         // those in the order of the sweep, as if every later collider were walked.
@@ -174,7 +177,9 @@ public sealed class PhysicsWorld
             }
             if (runs > 0) TestInSweepOrder(gathered[a.gatheredAt], runs);
         }
+        Array.Sort(touchingNext, 0, touchingNextCount);
         (touching, touchingNext) = (touchingNext, touching);
+        (touchingCount, touchingNextCount) = (touchingNextCount, touchingCount);
         Report();
     }
 
@@ -313,8 +318,9 @@ public sealed class PhysicsWorld
         if (!trigger) Resolve(a, b, normal, depth);
 
         long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
-        touchingNext.Add(key);
-        if (!touching.Contains(key)) contacts.Add((a, b, trigger, normal));
+        if (touchingNextCount == touchingNext.Length) Array.Resize(ref touchingNext, touchingNextCount * 2);
+        touchingNext[touchingNextCount++] = key;
+        if (Array.BinarySearch(touching, 0, touchingCount, key) < 0) contacts.Add((a, b, trigger, normal));
     }
 
     /// <summary>Normal points from a to b; depth is how far they overlap (negative: apart, within the contact skin).</summary>
