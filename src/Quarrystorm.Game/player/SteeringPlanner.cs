@@ -49,10 +49,10 @@ public sealed class SteeringPlanner
     private readonly float gravity;
     private readonly List<Threat> threatList = new();
     private readonly List<Pickup> pickupList = new();
-    // Per rock, the samples low enough to touch the cannon and the rock's x at each: rock i's lowCounts[i] entries of
-    // lows and lowXs start at i * SampleCount. Most of a flight is above the cannon, so only these are ever compared.
+    // Per rock, the samples low enough to touch the cannon, the rock's x at each and their times in seconds (worked out
+    // once for every position tried): rock i's lowCounts[i] entries of lows, lowXs and lowTimes start at i * SampleCount.
+    // Most of a flight is above the cannon, so only these are ever compared.
     private int[] lows = Array.Empty<int>(), lowCounts = Array.Empty<int>();
-    // The same samples' times in seconds, worked out once for every position tried.
     private float[] lowXs = Array.Empty<float>(), lowTimes = Array.Empty<float>();
     // Per rock, the least and the greatest x of its low samples.
     private float[] lowLeft = Array.Empty<float>(), lowRight = Array.Empty<float>();
