@@ -13,7 +13,8 @@ namespace Quarrystorm.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private const float ContactSkin = 0.01f;
+    // How near two shapes count as touching: a resting body reports its contact without sinking in first.
+    internal const float ContactSkin = 0.01f;
 
     private readonly Runtime runtime;
     private readonly List<Collider> colliders = new();
@@ -313,108 +314,14 @@ public sealed class PhysicsWorld
         if (ra != null && ra == rb) return;
 
         bool trigger = a.isTrigger || b.isTrigger;
-        if (!Penetration(a, b, out Vector3 normal, out float depth)) return;
+        if (!ContactGeometry.Penetration(a, b, out Vector3 normal, out float depth)) return;
         if (trigger && depth < 0) return;
-        if (!trigger) Resolve(a, b, normal, depth);
+        if (!trigger) ContactResponse.Resolve(a, b, normal, depth);
 
         long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
         if (touchingNextCount == touchingNext.Length) Array.Resize(ref touchingNext, touchingNextCount * 2);
         touchingNext[touchingNextCount++] = key;
         if (Array.BinarySearch(touching, 0, touchingCount, key) < 0) contacts.Add((a, b, trigger, normal));
-    }
-
-    /// <summary>Normal points from a to b; depth is how far they overlap (negative: apart, within the contact skin).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool Penetration(Collider a, Collider b, out Vector3 normal, out float depth)
-    {
-        if (a is SphereCollider sa && b is SphereCollider sb)
-        {
-            Vector3 d = sb.worldCenterCached - sa.worldCenterCached;
-            float dist = d.Length();
-            depth = sa.worldRadius + sb.worldRadius - dist;
-            normal = dist > 1e-6f ? d / dist : Vector3.UnitY;
-            return depth > -ContactSkin;
-        }
-        if (a is SphereCollider s1) return SphereBox(s1, b, out normal, out depth);
-        if (b is SphereCollider s2)
-        {
-            bool hit = SphereBox(s2, a, out normal, out depth);
-            normal = -normal;
-            return hit;
-        }
-        return BoxBox(a, b, out normal, out depth);
-    }
-
-    private static bool SphereBox(SphereCollider s, Collider box, out Vector3 normal, out float depth)
-    {
-        Vector3 c = s.worldCenterCached;
-        Vector3 closest = Vector3.Clamp(c, box.worldMin, box.worldMax);
-        Vector3 d = closest - c;
-        float dist = d.Length();
-        if (dist > 1e-6f)
-        {
-            normal = d / dist;
-            depth = s.worldRadius - dist;
-            return depth > -ContactSkin;
-        }
-        // Centre inside the box: leave through the nearest face.
-        BoxBoxAxis(c, c, box.worldMin, box.worldMax, out normal, out depth);
-        normal = -normal;
-        depth += s.worldRadius;
-        return true;
-    }
-
-    private static bool BoxBox(Collider a, Collider b, out Vector3 normal, out float depth)
-    {
-        return BoxBoxAxis(a.worldMin, a.worldMax, b.worldMin, b.worldMax, out normal, out depth) && depth > -ContactSkin;
-    }
-
-    private static bool BoxBoxAxis(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax, out Vector3 normal, out float depth)
-    {
-        float px = MathF.Min(aMax.X - bMin.X, bMax.X - aMin.X);
-        float py = MathF.Min(aMax.Y - bMin.Y, bMax.Y - aMin.Y);
-        float pz = MathF.Min(aMax.Z - bMin.Z, bMax.Z - aMin.Z);
-        Vector3 ca = (aMin + aMax) * 0.5f, cb = (bMin + bMax) * 0.5f;
-        if (py <= px && py <= pz) { depth = py; normal = new Vector3(0, cb.Y >= ca.Y ? 1 : -1, 0); }
-        else if (px <= pz) { depth = px; normal = new Vector3(cb.X >= ca.X ? 1 : -1, 0, 0); }
-        else { depth = pz; normal = new Vector3(0, 0, cb.Z >= ca.Z ? 1 : -1); }
-        return true;
-    }
-
-    private static bool Movable(Rigidbody r) => r != null && !r.isKinematic && r.isActiveAndEnabled;
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Resolve(Collider a, Collider b, Vector3 normal, float depth)
-    {
-        Rigidbody ra = a.attachedRigidbody, rb = b.attachedRigidbody;
-        bool ma = Movable(ra), mb = Movable(rb);
-        if (!ma && !mb) return;
-        if (depth > 0)
-        {
-            float shareA = ma && mb ? 0.5f : ma ? 1f : 0f;
-            if (ma) ra.transform.position -= normal * depth * shareA;
-            if (mb) rb.transform.position += normal * depth * (1f - shareA);
-        }
-        Vector3 va = ma ? ra.velocity : ra?.velocity ?? Vector3.Zero;
-        Vector3 vb = mb ? rb.velocity : rb?.velocity ?? Vector3.Zero;
-        float closing = Vector3.Dot(va - vb, normal);
-        if (closing <= 0) return;
-        float bounce = MathF.Max(ma ? ra.bounciness : 0, mb ? rb.bounciness : 0);
-        float impulse = closing * (1 + bounce);
-        if (ma && mb)
-        {
-            ra.velocity -= normal * impulse * 0.5f;
-            rb.velocity += normal * impulse * 0.5f;
-        }
-        else if (ma) { ra.velocity -= normal * impulse; Rub(ra, normal); }
-        else { rb.velocity += normal * impulse; Rub(rb, -normal); }
-    }
-
-    private static void Rub(Rigidbody r, Vector3 normal)
-    {
-        Vector3 along = normal * Vector3.Dot(r.velocity, normal);
-        r.velocity = along + (r.velocity - along) * (1 - r.friction);
-        r.ApplyFreeze();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

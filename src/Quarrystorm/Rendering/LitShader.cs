@@ -10,8 +10,7 @@ namespace Quarrystorm;
 /// The 3D surface shader: sky-and-ground ambient, up to six directional or point lights with Lambert diffuse
 /// and a Blinn highlight from the material's shininess, and emission blending toward the unlit colour.
 /// Every mesh is drawn as instances: each carries its own placement and surface (<see cref="MeshInstance"/>), so
-/// a pass draws all the bullets, coins or chips of one shape in a single call. A software renderer pays a fixed
-/// cost for every call and every change of program, whatever it draws.
+/// a pass draws all the bullets, coins or chips of one shape in a single call, with no uniforms set between them.
 /// The program is written out for the scene's lights, one step per light of its kind, and kept for the next scene
 /// lit the same way: a software renderer runs a loop over lights whose number and kinds it cannot know far slower
 /// than those steps, and lit per corner the scenery's slide is mostly that.
