@@ -13,4 +13,10 @@ public interface IStoreCondition
 
     /// <summary>The values of the last good copy, read only; null when there is none besides the values in use.</summary>
     IPreferenceStore lastGoodCopy { get; }
+
+    /// <summary>
+    /// The values loaded needed repair: the last good copy stays as it is until a start that loads clean saves.
+    /// <paramref name="fromCopy"/>: values missing from the file came back from the copy, a restore the player is told of.
+    /// </summary>
+    void Repaired(bool fromCopy);
 }
