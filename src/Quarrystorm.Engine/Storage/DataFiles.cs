@@ -224,8 +224,7 @@ public sealed class DataFiles
             if (Exists(target)) continue;
             try
             {
-                if (Directory.Exists(file) && new DirectoryInfo(file).LinkTarget == null) Directory.Move(file, target);
-                else File.Move(file, target, overwrite: false);
+                PosixFile.Rename(file, target);
                 return target;
             }
             catch (IOException) when (Exists(target))

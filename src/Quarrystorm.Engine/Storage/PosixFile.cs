@@ -71,6 +71,21 @@ internal static class PosixFile
         return Linux ? BitConverter.ToInt32(stat, offset) : BitConverter.ToUInt16(stat, offset);
     }
 
+    /// <summary>
+    /// Renames whatever is at <paramref name="from"/> (a link itself, never its target) to <paramref name="to"/>, which
+    /// the caller has seen free.
+    /// </summary>
+    public static void Rename(string from, string to)
+    {
+        if (!Supported)
+        {
+            if (Directory.Exists(from)) Directory.Move(from, to);
+            else File.Move(from, to, overwrite: false);
+            return;
+        }
+        if (rename(from, to) != 0) throw new IOException($"cannot move {from} to {to}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+    }
+
     /// <summary>Flushes a directory's entries to disk; filesystems that cannot are left as they are.</summary>
     public static void SyncDirectory(string directory)
     {
@@ -86,6 +101,9 @@ internal static class PosixFile
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fstat(int fd, [Out] byte[] buffer);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int rename([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);
