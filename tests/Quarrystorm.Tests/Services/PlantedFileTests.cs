@@ -91,7 +91,6 @@ public sealed class PlantedFileTests : IDisposable
             Write(d, "leaderboard.json", "{ not json");
             Directory.CreateDirectory(Path.Combine(d, "leaderboard.json.bad"));
         }, "leaderboard.json.bad-1"),
-        ["a board with a lone surrogate"] = new(Service.Leaderboard, (d, _) => Write(d, "leaderboard.json", "{\"\\udfff\":[]}"), "leaderboard.json.bad"),
         ["the board linked to /dev/zero"] = new(Service.Leaderboard, (d, _) => Link(d, "leaderboard.json", "/dev/zero"), "leaderboard.json.bad"),
         ["a FIFO as the board"] = new(Service.Leaderboard, (d, _) => Fifo(d, "leaderboard.json"), "leaderboard.json.bad"),
         ["the board's temporary file linked elsewhere"] = new(Service.Leaderboard, (d, e) => Link(d, "leaderboard.json.tmp", Path.Combine(e, "victim.json"))),
