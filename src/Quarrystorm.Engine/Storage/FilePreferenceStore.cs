@@ -49,6 +49,8 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
     private bool currentGood = true;
     // All values were deleted: the next save starts the copy afresh too, as the state the player chose.
     private bool resetPending;
+    // The last good copy's values beside a file that read, while they may still stand in for missing ones.
+    private Dictionary<string, object> copyValues;
     private int failedSaves;
     private bool failureReported;
 
@@ -88,10 +90,25 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         if (fromCopy && start == StoreStart.Read) start = StoreStart.Restored;
     }
 
+    public IReadOnlyList<string> TakeMissingFromCopy(IReadOnlyCollection<string> except)
+    {
+        var taken = new List<string>();
+        if (copyValues == null) return taken;
+        lock (gate)
+            foreach (var (key, v) in copyValues)
+            {
+                if (values.ContainsKey(key) || except.Contains(key)) continue;
+                values[key] = v;
+                taken.Add(key);
+            }
+        return taken;
+    }
+
     public override void DeleteAll()
     {
         base.DeleteAll();
         lastGoodCopy = null;
+        copyValues = null;
         resetPending = true;
     }
 
@@ -196,6 +213,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
                 if (DataFiles.Exists(backupPath) && TryRead(backupPath, out Dictionary<string, object> copy, out backupBytes, out _, out _, out _))
                 {
                     lastGoodCopy = CopyStore(copy);
+                    copyValues = copy;
                     TakeSkippedFromCopy(skipped, copy);
                 }
                 return;

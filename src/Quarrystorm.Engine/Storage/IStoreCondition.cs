@@ -19,4 +19,10 @@ public interface IStoreCondition
     /// <paramref name="fromCopy"/>: values missing from the file came back from the copy, a restore the player is told of.
     /// </summary>
     void Repaired(bool fromCopy);
+
+    /// <summary>
+    /// Takes every value the last good copy holds and the store lacks, but those in <paramref name="except"/>: a save
+    /// emptied of them. Returns their keys (none without a copy).
+    /// </summary>
+    IReadOnlyList<string> TakeMissingFromCopy(IReadOnlyCollection<string> except);
 }

@@ -102,6 +102,7 @@ public class SaveManager : Component
 
     public void onStartScript()
     {
+        stored.RestoreEmptied();
         getBalance();
         getSkins();
         getCurentLevel();

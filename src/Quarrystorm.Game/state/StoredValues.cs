@@ -5,9 +5,9 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// How the saved state reads and writes its values in the preference store: a value of the wrong kind, a record
-/// that does not parse or lacks members, and a value missing from a save whose last good copy holds it, are taken
-/// from that copy (and put back into the store, so the next save keeps them), one log line each; nothing throws.
+/// How the saved state reads and writes its values in the preference store: a value of the wrong kind or a record
+/// that does not parse or lacks members is taken from the store's last good copy (and put back into the store, so
+/// the next save keeps it), one log line each; a save emptied of values the copy holds gets them back. Nothing throws.
 /// Every repair is reported to the store, which then keeps its copy as it was until a start that loads clean.
 /// </summary>
 internal sealed class StoredValues
@@ -36,14 +36,27 @@ internal sealed class StoredValues
 
     /// <summary>The store's last good copy when it holds <paramref name="key"/>; null when there is none.</summary>
     private IPreferenceStore LastGoodCopyOf(string key) =>
-        prefs is IStoreCondition { lastGoodCopy: { } copy } && copy.HasKey(key) ? copy : null;
+        prefs.HasKey(key) && prefs is IStoreCondition { lastGoodCopy: { } copy } && copy.HasKey(key) ? copy : null;
 
-    /// <param name="missing">The value was not in the save at all (or its record was empty): an emptied save, which the player is told of.</param>
-    private bool TakenFromCopy(string key, bool missing)
+    /// <param name="emptied">The record lacked members: an emptied save, which the player is told of.</param>
+    private bool TakenFromCopy(string key, bool emptied)
     {
-        Log(missing ? $"save: \"{key}\" was missing; taken from the last good copy" : $"save: \"{key}\" taken from the last good copy");
-        (prefs as IStoreCondition)?.Repaired(missing);
+        Log(emptied ? $"save: \"{key}\" lacked members; taken from the last good copy" : $"save: \"{key}\" taken from the last good copy");
+        (prefs as IStoreCondition)?.Repaired(emptied);
         return true;
+    }
+
+    /// <summary>
+    /// A save lacking any of the saved game's keys while its last good copy holds them was emptied: every value the
+    /// copy holds and the save lacks comes back (settings too), but the carried score, which the game deletes itself.
+    /// </summary>
+    public void RestoreEmptied()
+    {
+        if (prefs is not IStoreCondition { lastGoodCopy: { } copy } store) return;
+        if (!PrefKeys.savedGame.Any(k => copy.HasKey(k) && !prefs.HasKey(k))) return;
+        IReadOnlyList<string> taken = store.TakeMissingFromCopy([PrefKeys.tempScore]);
+        Log($"save: the save lacked {string.Join(", ", taken.Select(k => $"\"{k}\""))}; taken from the last good copy");
+        store.Repaired(fromCopy: true);
     }
 
     /// <summary>A loaded value needed repair: logged, and the store keeps its copy.</summary>
@@ -62,13 +75,12 @@ internal sealed class StoredValues
     public bool TryReadInt(string key, out int value)
     {
         if (TryReadInt(prefs, key, out value)) return true;
-        bool present = prefs.HasKey(key);
         if (LastGoodCopyOf(key) is { } copy && TryReadInt(copy, key, out value))
         {
             prefs.SetInt(key, value);
-            return TakenFromCopy(key, !present);
+            return TakenFromCopy(key, emptied: false);
         }
-        if (present) Repaired();
+        if (prefs.HasKey(key)) Repaired();
         return false;
     }
 
@@ -92,13 +104,12 @@ internal sealed class StoredValues
     public bool TryReadText(string key, Func<string, bool> valid, out string text)
     {
         if (TryReadText(prefs, key, valid, out text)) return true;
-        bool present = prefs.HasKey(key);
         if (LastGoodCopyOf(key) is { } copy && TryReadText(copy, key, valid, out text))
         {
             prefs.SetString(key, text);
-            return TakenFromCopy(key, !present);
+            return TakenFromCopy(key, emptied: false);
         }
-        if (present) Repaired();
+        if (prefs.HasKey(key)) Repaired();
         return false;
     }
 
@@ -137,15 +148,14 @@ internal sealed class StoredValues
     {
         bool read = TryReadRecord(prefs, key, type, out record, out json);
         if (read && Complete(json, type)) return true;
-        bool present = prefs.HasKey(key);
         if (LastGoodCopyOf(key) is { } copy && TryReadRecord(copy, key, type, out T copied, out string copiedJson) && Complete(copiedJson, type))
         {
             record = copied;
             json = copiedJson;
             prefs.SetString(key, copiedJson);
-            return TakenFromCopy(key, !present || read);
+            return TakenFromCopy(key, emptied: read);
         }
-        if (present) Repaired();
+        if (prefs.HasKey(key)) Repaired();
         return read;
     }
 

@@ -72,7 +72,7 @@ public sealed class LastGoodCopyTests : IDisposable
             Assert.True(s.curentLevel == 17 && s.balance.gold == 1730 && s.balance.cristal == 120 && s.balance.health == 7
                 && s.progresses.shots.valueLevel == 6 && s.skins.gunList.SequenceEqual(new[] { GunList.gun0, GunList.gun3 })
                 && s.mortirBodyIndexSelected == 3 && s.consumable.consumable.All(c => c.count == 5) && s.prizeTime.day1 == 2
-                && s.selectLanguage == Languages.RU, state);
+                && s.selectLanguage == Languages.RU && store.GetInt(PrefKeys.analytics, 1) == 0, state);
             if (start == 1)
             {
                 Assert.Contains(game.log.lines.Concat(log.lines), l => l.Contains("taken from the last good copy"));
@@ -101,9 +101,9 @@ public sealed class LastGoodCopyTests : IDisposable
     }
 
     /// <summary>
-    /// A player at level 17 with gold, crystals, hearts, an upgrade, a bought and worn body, power-ups, a claimed day
-    /// and Russian chosen, each saved through the game's own operations; the last save touches the moment of leaving
-    /// only, so the copy beside the file holds all of it too.
+    /// A player at level 17 with gold, crystals, hearts, an upgrade, a bought and worn body, power-ups, a claimed day,
+    /// Russian chosen and analytics switched off, each saved through the game's own operations; the last save touches
+    /// the moment of leaving only, so the copy beside the file holds all of it too.
     /// </summary>
     private void PlayHistory()
     {
@@ -127,6 +127,7 @@ public sealed class LastGoodCopyTests : IDisposable
         s.setPrizeTime();
         s.selectLanguage = Languages.RU;
         s.setSelecTLanguage();
+        game.runtime.Prefs.SetInt(PrefKeys.analytics, 0);
         s.offlineStartTime += 1;
         s.setOfflineTime();
     }
