@@ -65,7 +65,8 @@ public sealed class LocalInbox : IMessaging, IDisposable
         // One poll at a time, so two never take the same file; a poll that finds another running waits for it.
         lock (gate)
         {
-            string why = new DirectoryInfo(inbox).LinkTarget != null ? "is a link" : files.Refuses(Path.Combine(inbox, "read"));
+            // A link as the inbox is refused with the rest: nothing is taken from, or moved into, another place.
+            string why = files.Refuses(Path.Combine(inbox, "read"));
             try
             {
                 if (why == null && Directory.Exists(inbox))
