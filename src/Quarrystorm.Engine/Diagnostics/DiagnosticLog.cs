@@ -68,7 +68,14 @@ public sealed class DiagnosticLog : ILog, IDisposable
         string text = Format(level, message);
         lock (gate)
         {
-            if (toStderr) stderr?.WriteLine(text);
+            try
+            {
+                if (toStderr) stderr?.WriteLine(text);
+            }
+            catch (IOException)
+            {
+                // a closed or full stderr: the file may still take the line
+            }
             if (file == null) return;
             byte[] bytes = Encoding.UTF8.GetBytes(text + "\n");
             try

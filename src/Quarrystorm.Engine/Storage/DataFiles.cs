@@ -39,7 +39,14 @@ public sealed class DataFiles
         foreach (string part in between.Split(Path.DirectorySeparatorChar))
         {
             at = Path.Combine(at, part);
-            if (new DirectoryInfo(at).LinkTarget != null) return $"lies under the link {at}";
+            try
+            {
+                if (new DirectoryInfo(at).LinkTarget != null) return $"lies under the link {at}";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"lies under {at}, which cannot be looked at ({e.Message})";
+            }
         }
         return null;
     }
@@ -50,13 +57,13 @@ public sealed class DataFiles
         bytes = null;
         why = Refuses(path);
         if (why != null) return false;
-        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null)
-        {
-            why = "is a directory";
-            return false;
-        }
         try
         {
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null)
+            {
+                why = "is a directory";
+                return false;
+            }
             using FileStream fs = PosixFile.OpenReadNonBlocking(path, followLinks);
             if (!PosixFile.IsRegular(fs))
             {
