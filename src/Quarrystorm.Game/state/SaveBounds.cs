@@ -65,11 +65,15 @@ public sealed class SaveBounds
         PrizeTime(save.prizeTime);
     }
 
-    /// <summary>The loss counters the battle keeps in the store itself: a relief beyond its steps would plan levels of no rocks.</summary>
-    public void Losses(IPreferenceStore prefs)
+    /// <summary>
+    /// The counters other parts keep in the store itself: a relief beyond its steps would plan levels past all
+    /// reach, and a count at the top of 32 bits would wrap at its next step.
+    /// </summary>
+    public void Counters(IPreferenceStore prefs)
     {
         Stored(prefs, PrefKeys.diedLevel, 0, MaxRelief);
-        Stored(prefs, PrefKeys.diedCount, 0, int.MaxValue);
+        foreach (string count in new[] { PrefKeys.diedCount, PrefKeys.startFirstLevel, PrefKeys.interstitial, PrefKeys.rewards })
+            Stored(prefs, count, 0, MaxAmount);
     }
 
     private void Stored(IPreferenceStore prefs, string key, int lowest, int highest)

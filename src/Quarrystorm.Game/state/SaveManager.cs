@@ -115,7 +115,7 @@ public class SaveManager : Component
         getPrizeTime();
         var bounds = new SaveBounds(runtime.Log);
         bounds.Apply(this);
-        bounds.Losses(prefs);
+        bounds.Counters(prefs);
         if (bounds.changed) stored.Repaired();
     }
 

@@ -33,11 +33,23 @@ public sealed class SaveBoundsTests
     {
         MemoryPreferenceStore prefs = ReturningPlayer(level: 17);
         prefs.SetInt(PrefKeys.diedLevel, stored);
-        prefs.SetInt(PrefKeys.diedCount, -3);
         using var game = new GameFixture(prefs: prefs);
         Assert.Equal(relief, prefs.GetInt(PrefKeys.diedLevel));
-        Assert.Equal(0, prefs.GetInt(PrefKeys.diedCount));
         // What the level's plan takes off its hit points.
         Assert.Equal(relief, game.battle.countMinusLevels());
+    }
+
+    [Theory]
+    [InlineData(PrefKeys.diedCount, -3, 0)]
+    [InlineData(PrefKeys.startFirstLevel, int.MaxValue, SaveBounds.MaxAmount)]
+    [InlineData(PrefKeys.interstitial, int.MaxValue, SaveBounds.MaxAmount)]
+    [InlineData(PrefKeys.rewards, -1, 0)]
+    [InlineData(PrefKeys.rewards, 12, 12)]
+    public void A_count_kept_in_the_store_stays_where_its_next_step_cannot_wrap(string key, int stored, int bounded)
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(level: 3);
+        prefs.SetInt(key, stored);
+        using var game = new GameFixture(prefs: prefs);
+        Assert.Equal(bounded, prefs.GetInt(key));
     }
 }
