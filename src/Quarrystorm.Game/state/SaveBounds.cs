@@ -71,12 +71,12 @@ public sealed class SaveBounds
     /// </summary>
     public void Counters(IPreferenceStore prefs)
     {
-        Stored(prefs, PrefKeys.diedLevel, 0, MaxRelief);
+        BoundStored(prefs, PrefKeys.diedLevel, 0, MaxRelief);
         foreach (string count in new[] { PrefKeys.diedCount, PrefKeys.startFirstLevel, PrefKeys.interstitial, PrefKeys.rewards })
-            Stored(prefs, count, 0, MaxAmount);
+            BoundStored(prefs, count, 0, MaxAmount);
     }
 
-    private void Stored(IPreferenceStore prefs, string key, int lowest, int highest)
+    private void BoundStored(IPreferenceStore prefs, string key, int lowest, int highest)
     {
         if (prefs is IPreferenceKinds kinds ? kinds.KindOf(key) != PreferenceKind.Int : !prefs.HasKey(key)) return;
         int value = prefs.GetInt(key, 0);

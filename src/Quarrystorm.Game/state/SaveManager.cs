@@ -19,10 +19,10 @@ namespace Quarrystorm.Game;
 /// </para>
 /// <para>
 /// Before a bad value falls back to its default it is taken from the store's last good copy, when the store keeps
-/// one that holds it (one log line); so is a value missing from the save, or a record lacking members, while the copy
-/// holds it whole (an emptied save: the player is told it was restored). Loaded values are then held within what play
-/// can produce (<see cref="SaveBounds"/>), the worn body among those owned. Any repair keeps the copy as it was until
-/// a start that loads clean.
+/// one that holds it (one log line); so is a record lacking members while the copy holds it whole. A save lacking
+/// saved-game values that the copy holds was emptied: it gets back every value the copy holds, and the player is
+/// told it was restored. Loaded values are then held within what play can produce (<see cref="SaveBounds"/>), the
+/// worn body among those owned. Any repair keeps the copy as it was until a start that loads clean.
 /// </para>
 /// </summary>
 public class SaveManager : Component
