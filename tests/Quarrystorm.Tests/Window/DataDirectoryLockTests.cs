@@ -15,12 +15,16 @@ public sealed class DataDirectoryLockTests : IDisposable
     private string Lock => Path.Combine(Data, DataDirectoryLock.FileName);
     private string Elsewhere => Path.Combine(top, "elsewhere");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("a link that leads nowhere")]
     [InlineData("a link to a file elsewhere")]
     [InlineData("a directory another game holds")]
+    [InlineData("another user's lock, closed to the player")]
     public void A_lock_that_cannot_be_taken_keeps_the_game_off_the_directory(string planted)
     {
+        bool otherUser = planted == "another user's lock, closed to the player";
+        // The player is nobody, the lock root's: only root can lay that out.
+        if (otherUser) Skip.IfNot(Environment.UserName == "root" && GameProcess.OnPath("runuser"), "needs root and runuser to play as another user");
         Directory.CreateDirectory(Data);
         Directory.CreateDirectory(Elsewhere);
         string target = Path.Combine(Elsewhere, "lock");
@@ -38,10 +42,19 @@ public sealed class DataDirectoryLockTests : IDisposable
                 Directory.CreateDirectory(Lock);
                 holder = Hold(Lock);
                 break;
+            default:
+                File.WriteAllText(Lock, "");
+                File.SetUnixFileMode(Lock, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                File.SetUnixFileMode(top, (UnixFileMode)0b111_101_101);
+                File.SetUnixFileMode(Data, (UnixFileMode)0b111_111_111);
+                break;
         }
         try
         {
-            GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--frames", "50", "--data-dir", Data });
+            string[] game = { "--headless", "--frames", "50", "--data-dir", Data };
+            GameProcess.Outcome run = otherUser
+                ? GameProcess.RunProgram("runuser", new[] { "-u", "nobody", "--", "env", $"HOME={Data}", $"DOTNET_CLI_HOME={Data}", "dotnet", GameProcess.GameDll }.Concat(game))
+                : GameProcess.Run(game);
 
             Assert.True(run.exitCode == 1, $"exit {run.exitCode}: {run.stderr}");
             string[] said = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
