@@ -148,7 +148,14 @@ public sealed class PlantedFileTests : IDisposable
             lock (delivered) delivered.Add(m.from);
         });
         inbox.Poll();
-        if (usable) File.WriteAllText(Path.Combine(dir, "inbox", "z.json"), "{\"from\":\"friend\"}");
+        if (usable)
+        {
+            // As a sender drops a message: written under another name, then renamed into place whole, since the
+            // inbox's own timer may look at any moment.
+            string part = Path.Combine(dir, "inbox", "z.json.part");
+            File.WriteAllText(part, "{\"from\":\"friend\"}");
+            File.Move(part, Path.Combine(dir, "inbox", "z.json"));
+        }
         inbox.Poll();
         inbox.Poll();
         if (usable)
