@@ -43,26 +43,30 @@ public interface IAnalytics
 /// <summary>
 /// Analytics kept on this machine: one file of JSON lines per sink under analytics/ in the data directory
 /// ("engine.jsonl", "service.jsonl", "second.jsonl"), each line {"sink", "event", "params", "time"} with the
-/// time in UTC. Lines are appended by a worker thread and never read back by the game. A directory that cannot
-/// be written costs one log line (the failed start-up check's, or a warning when it fails later); the game plays
-/// on and the lines are dropped.
+/// time in UTC. Lines are appended by a worker thread through <see cref="DataFiles"/> (never through a link, into
+/// a FIFO or a device, and never into an analytics/ that is a link) and never read back by the game. A
+/// directory that cannot be written costs one log line (the failed start-up check's, or a warning when it fails
+/// later); the game plays on and the lines are dropped.
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics, IDisposable
 {
     public const string EngineSink = "engine", ServiceSink = "service", SecondSink = "second";
     private const int Available = 0, Unwritable = 1;
 
+    private readonly DataFiles files;
     private readonly string directory;
     private readonly ILog log;
-    private readonly BackgroundWork work = new("analytics");
+    private readonly BackgroundWork work;
     private volatile bool collecting = true;
     // Touched only on the writer's thread.
     private bool failureLogged;
 
     public LocalAnalytics(string dataDirectory, ILog log)
     {
-        directory = Path.Combine(dataDirectory, "analytics");
+        files = new DataFiles(dataDirectory);
+        directory = Path.Combine(files.root, "analytics");
         this.log = log;
+        work = new BackgroundWork("analytics", log);
     }
 
     public string FilePath(string sink) => Path.Combine(directory, sink + ".jsonl");
@@ -81,7 +85,7 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
         {
             Directory.CreateDirectory(directory);
             string probe = Path.Combine(directory, ".probe");
-            File.WriteAllText(probe, "");
+            files.OpenAppend(probe).Dispose();
             File.Delete(probe);
             return Available;
         }
@@ -150,17 +154,19 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
             w.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
             w.WriteEndObject();
         }
-        string line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        buffer.WriteByte((byte)'\n');
+        byte[] line = buffer.ToArray();
         string path = FilePath(sink);
         work.Enqueue(() => Write(path, line));
     }
 
-    private void Write(string path, string line)
+    private void Write(string path, byte[] line)
     {
         try
         {
             Directory.CreateDirectory(directory);
-            File.AppendAllText(path, line);
+            using FileStream file = files.OpenAppend(path);
+            file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -137,7 +137,14 @@ public sealed class GameApp : IDisposable
         // What the services still hold goes to disk before the log closes.
         analytics.Dispose();
         leaderboard.Dispose();
-        if (scenarioServicesDir != null) Directory.Delete(scenarioServicesDir, recursive: true);
+        try
+        {
+            if (scenarioServicesDir != null) Directory.Delete(scenarioServicesDir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"could not remove {scenarioServicesDir}: {e.Message}");
+        }
         stdout.Flush();
         log.Dispose();
     }

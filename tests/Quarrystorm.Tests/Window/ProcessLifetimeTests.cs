@@ -96,10 +96,11 @@ public sealed class ProcessLifetimeTests : IDisposable
     [Fact]
     public void A_data_directory_that_cannot_be_written_plays_on_and_says_so()
     {
-        // Nothing can be made in /proc, whoever runs the game.
-        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--frames", "100", "--data-dir", "/proc" });
+        // Nothing can be made in /proc, whoever runs the game; two levels are a dozen saves.
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--autoplay", "--levels", "2", "--seed", "1", "--data-dir", "/proc" });
 
         Assert.True(run.exitCode == 0, run.stderr);
         Assert.Contains("progress will not be saved", run.stderr);
+        Assert.Single(run.stderr.Split('\n'), l => l.Contains("ERROR preferences:"));
     }
 }
