@@ -52,16 +52,23 @@ public class AdsManagerTests
         game.host.RunSeconds(30);
         Ending(game);
         Assert.Equal(1, Interstitials(game));
-        game.host.RunSeconds(36);
+        // Still held back just short of sixty seconds after the attempt, free again past sixty-five.
+        game.host.RunSeconds(29.5f);
+        Ending(game);
+        Assert.Equal(1, Interstitials(game));
+        game.host.RunSeconds(6);
+        Ending(game);
+        Assert.Equal(2, Interstitials(game));
+        game.host.RunSeconds(66);
         // Not ready at its turn: nothing is shown, and the turn and the cool-down are spent all the same.
         game.ads.ready.Clear();
         ads.showVideo();
-        Assert.Equal(1, Interstitials(game));
-        Ending(game);
-        Assert.Equal(1, Interstitials(game));
-        game.host.RunSeconds(66);
+        Assert.Equal(2, Interstitials(game));
         Ending(game);
         Assert.Equal(2, Interstitials(game));
+        game.host.RunSeconds(66);
+        Ending(game);
+        Assert.Equal(3, Interstitials(game));
     }
 
     [Theory]
