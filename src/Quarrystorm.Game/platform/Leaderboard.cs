@@ -26,7 +26,7 @@ public interface ILeaderboard
 
 /// <summary>
 /// A leaderboard kept on this machine, in leaderboard.json in the data directory: every posted score with its
-/// date, per board. The local user is the desktop's user; signing in reads the file, posting rewrites it
+/// date (the game's clock when it was posted), per board. The local user is the desktop's user; signing in reads the file, posting rewrites it
 /// (temporary file, then rename), both on a worker thread, and their answers come back on the main thread. A
 /// damaged file is kept aside as leaderboard.json.bad and the board starts empty. The screen is the game's own,
 /// handed in by the scene as <see cref="screen"/>.
@@ -38,16 +38,19 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
     private readonly string path;
     private readonly ILog log;
     private readonly Action<Action> toMainThread;
+    private readonly Func<long> unixTimeNow;
     private readonly BackgroundWork work = new("leaderboard");
     // Touched only on the worker thread.
     private Dictionary<string, List<LeaderboardEntry>> boards = new();
     private bool logging;
 
-    public LocalLeaderboard(string dataDirectory, ILog log, Action<Action> toMainThread)
+    /// <param name="unixTimeNow">The game's wall clock, seconds since 1970 (the runtime's, so tests and --now set it).</param>
+    public LocalLeaderboard(string dataDirectory, ILog log, Action<Action> toMainThread, Func<long> unixTimeNow)
     {
         path = Path.Combine(dataDirectory, "leaderboard.json");
         this.log = log;
         this.toMainThread = toMainThread;
+        this.unixTimeNow = unixTimeNow;
     }
 
     /// <summary>Shows the best scores of a board; set by the scene that draws the screen.</summary>
@@ -76,7 +79,7 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
 
     public void reportScore(long score, string board, Action<bool> done)
     {
-        var entry = new LeaderboardEntry { score = score, date = DateTime.UtcNow };
+        var entry = new LeaderboardEntry { score = score, date = DateTimeOffset.FromUnixTimeSeconds(unixTimeNow()).UtcDateTime };
         work.Enqueue(() =>
         {
             Scores(board).Add(entry);

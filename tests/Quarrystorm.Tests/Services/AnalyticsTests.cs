@@ -231,7 +231,7 @@ public sealed class LocalAnalyticsTests : IDisposable
     public void Each_sink_appends_json_lines_with_sink_event_params_and_a_utc_time_in_that_order()
     {
         var log = new MemoryLog();
-        using (var analytics = new LocalAnalytics(dir, log))
+        using (var analytics = new LocalAnalytics(dir, log, () => 1_800_000_000))
         {
             analytics.serviceEvent("level_ended", new AnalyticsParameter("level", 3), new AnalyticsParameter("GunLevels", "(3.0, 1.0, 1.0)"));
             analytics.engineEvent("LevelEndWin", new KeyValuePair<string, object>[] { new("Life_use", true), new("Gun_levels", new Vector3(3, 1, 1)), new("Reward_type", RewardGift.freeLife) });
@@ -245,7 +245,7 @@ public sealed class LocalAnalyticsTests : IDisposable
         Assert.Equal("service", line.RootElement.GetProperty("sink").GetString());
         Assert.Equal(3, line.RootElement.GetProperty("params").GetProperty("level").GetInt32());
         Assert.Equal("(3.0, 1.0, 1.0)", line.RootElement.GetProperty("params").GetProperty("GunLevels").GetString());
-        Assert.EndsWith("Z", line.RootElement.GetProperty("time").GetString());
+        Assert.Equal("2027-01-15T08:00:00Z", line.RootElement.GetProperty("time").GetString());
         string engine = File.ReadAllText(Path.Combine(dir, "analytics", "engine.jsonl"));
         Assert.Contains("\"params\":{\"Life_use\":true,\"Gun_levels\":[3,1,1],\"Reward_type\":\"freeLife\"}", engine);
         Assert.Empty(log.Snapshot());
@@ -257,7 +257,7 @@ public sealed class LocalAnalyticsTests : IDisposable
         // A file where the directory should be: not even root can write into it.
         File.WriteAllText(Path.Combine(dir, "analytics"), "");
         var writerLog = new MemoryLog();
-        using (var analytics = new LocalAnalytics(dir, writerLog))
+        using (var analytics = new LocalAnalytics(dir, writerLog, () => 1_800_000_000))
         {
             using var game = new GameFixture(options: new GameSceneOptions { autoplay = true, platform = Platform(analytics) });
             Assert.True(game.host.RunUntil(() => game.save.curentLevel == 2 && game.host.Find<FierbaseAnalytics>().dependencyStatus > 0, 600));
@@ -270,7 +270,7 @@ public sealed class LocalAnalyticsTests : IDisposable
         // Unwritable only later, after a good start: one warning, however many lines are dropped.
         File.Delete(Path.Combine(dir, "analytics"));
         var later = new MemoryLog();
-        using var service = new LocalAnalytics(dir, later);
+        using var service = new LocalAnalytics(dir, later, () => 1_800_000_000);
         File.WriteAllText(Path.Combine(dir, "analytics"), "");
         for (int i = 0; i < 5; i++) service.secondEvent("Level_End_1");
         service.Flush();
