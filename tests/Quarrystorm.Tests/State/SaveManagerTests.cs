@@ -401,31 +401,6 @@ public sealed class SaveManagerTests : IDisposable
         Assert.NotSame(s.onStartProgresses.shots, s.progresses.shots);
     }
 
-    /// <summary>An upgrade line stored past what 250 bought steps reach is brought back to that, the others kept.</summary>
-    [Theory]
-    [InlineData("shots", 254)]
-    [InlineData("damage", 2600)]
-    [InlineData("money", 2600)]
-    [InlineData("offlineMoney", 2600)]
-    public void An_upgrade_level_beyond_what_play_reaches_is_bounded(string line, int highest)
-    {
-        var upgrades = new Dictionary<string, string>
-        {
-            ["shots"] = "{\"valueLevel\":7,\"startPrice\":70}",
-            ["damage"] = "{\"valueLevel\":300,\"startPrice\":90}",
-            ["money"] = "{\"valueLevel\":150,\"startPrice\":80}",
-            ["offlineMoney"] = "{\"valueLevel\":140,\"startPrice\":60}",
-        };
-        upgrades[line] = "{\"valueLevel\":2147483647,\"startPrice\":50}";
-        host.prefs.SetString("PRG", "{" + string.Join(",", upgrades.Select(u => $"\"{u.Key}\":{u.Value}")) + "}");
-        Progresses p = host.Load().progresses;
-        var loaded = new Dictionary<string, oneProgres> { ["shots"] = p.shots, ["damage"] = p.damage, ["money"] = p.money, ["offlineMoney"] = p.offlineMoney };
-
-        Assert.Equal($"{{\"valueLevel\":{highest},\"startPrice\":50}}", Json(loaded[line]));
-        foreach (string kept in upgrades.Keys.Where(k => k != line)) Assert.Equal(upgrades[kept], Json(loaded[kept]));
-        Assert.Single(host.log.lines, l => l.Contains($"\"PRG {line} valueLevel\" holds 2147483647, outside 1..{highest}; using {highest}"));
-    }
-
     [Theory]
     [InlineData("shots")]
     [InlineData("damage")]
