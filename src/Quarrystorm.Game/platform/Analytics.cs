@@ -43,9 +43,9 @@ public interface IAnalytics
 /// <summary>
 /// Analytics kept on this machine: one file of JSON lines per sink under analytics/ in the data directory
 /// ("engine.jsonl", "service.jsonl", "second.jsonl"), each line {"sink", "event", "params", "time"} with the
-/// time in UTC, to the second, read from the game's clock as the report is made. Lines are appended by a worker thread and never read back by the game. A directory that cannot
-/// be written costs one log line (the failed start-up check's, or a warning when it fails later); the game plays
-/// on and the lines are dropped.
+/// time in UTC, to the second, read from the game's clock as the report is made. Lines are appended by a worker
+/// thread and never read back by the game. A directory that cannot be written costs one log line (the failed
+/// start-up check's, or a warning when it fails later); the game plays on and the lines are dropped.
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics, IDisposable
 {

@@ -26,10 +26,10 @@ public interface ILeaderboard
 
 /// <summary>
 /// A leaderboard kept on this machine, in leaderboard.json in the data directory: every posted score with its
-/// date (the game's clock when it was posted), per board. The local user is the desktop's user; signing in reads the file, posting rewrites it
-/// (temporary file, then rename), both on a worker thread, and their answers come back on the main thread. A
-/// damaged file is kept aside as leaderboard.json.bad and the board starts empty. The screen is the game's own,
-/// handed in by the scene as <see cref="screen"/>.
+/// date (the game's clock when it was posted), per board. The local user is the desktop's user; signing in reads
+/// the file, posting rewrites it (temporary file, then rename), both on a worker thread, and their answers come
+/// back on the main thread. A damaged file is kept aside as leaderboard.json.bad and the board starts empty. The
+/// screen is the game's own, handed in by the scene as <see cref="screen"/>.
 /// </summary>
 public sealed class LocalLeaderboard : ILeaderboard, IDisposable
 {
