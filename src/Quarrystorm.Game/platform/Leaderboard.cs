@@ -26,7 +26,8 @@ public interface ILeaderboard
 
 /// <summary>
 /// A leaderboard kept on this machine, in leaderboard.json in the data directory: the best
-/// <see cref="KeptScores"/> posted scores of each board with their dates. The local user is the desktop's user;
+/// <see cref="KeptScores"/> posted scores of each board with their dates (the game's clock when
+/// each was posted). The local user is the desktop's user;
 /// signing in reads the file, posting rewrites it (temporary file, then rename), both on a worker thread and
 /// through <see cref="DataFiles"/>, and their answers come back on the main thread. A file that is not a board (bad
 /// JSON, no regular file, too big, a link) is kept aside as leaderboard.json.bad (or .bad-1, .bad-2 … when that
@@ -48,6 +49,7 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
     private readonly string path;
     private readonly ILog log;
     private readonly Action<Action> toMainThread;
+    private readonly Func<long> unixTimeNow;
     private readonly BackgroundWork work;
     // Touched only on the worker thread.
     private Dictionary<string, List<LeaderboardEntry>> boards = new();
@@ -56,13 +58,15 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
     private bool refused;
     private bool writeFailureLogged;
 
-    public LocalLeaderboard(string dataDirectory, ILog log, Action<Action> toMainThread)
+    /// <param name="unixTimeNow">The game's wall clock, seconds since 1970 (the runtime's, so tests and --now set it).</param>
+    public LocalLeaderboard(string dataDirectory, ILog log, Action<Action> toMainThread, Func<long> unixTimeNow)
     {
         files = new DataFiles(dataDirectory);
         path = Path.Combine(files.root, "leaderboard.json");
         this.log = log;
         work = new BackgroundWork("leaderboard", log);
         this.toMainThread = toMainThread;
+        this.unixTimeNow = unixTimeNow;
     }
 
     /// <summary>Shows the best scores of a board; set by the scene that draws the screen.</summary>
@@ -91,7 +95,7 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
 
     public void reportScore(long score, string board, Action<bool> done)
     {
-        var entry = new LeaderboardEntry { score = score, date = DateTime.UtcNow };
+        var entry = new LeaderboardEntry { score = score, date = DateTimeOffset.FromUnixTimeSeconds(unixTimeNow()).UtcDateTime };
         work.Enqueue(() =>
         {
             List<LeaderboardEntry> scores = Scores(board);

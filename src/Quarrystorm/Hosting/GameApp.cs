@@ -53,9 +53,9 @@ public sealed class GameApp : IDisposable
         // the end, so measuring and random input leave nothing among the player's own.
         if (options.scenario != null || options.monkey != null) scenarioServicesDir = Directory.CreateTempSubdirectory("quarrystorm-scenario-").FullName;
         string servicesDir = scenarioServicesDir ?? dataDir;
-        analytics = new LocalAnalytics(servicesDir, log);
+        analytics = new LocalAnalytics(servicesDir, log, () => runtime.unixTimeNow());
         inbox = new LocalInbox(servicesDir, log, runtime.Post);
-        leaderboard = new LocalLeaderboard(servicesDir, log, runtime.Post);
+        leaderboard = new LocalLeaderboard(servicesDir, log, runtime.Post, () => runtime.unixTimeNow());
     }
 
     private readonly int seed;

@@ -16,6 +16,8 @@ namespace Quarrystorm.Tests.Services;
 public sealed class PlantedFileTests : IDisposable
 {
     private const string Untouched = "{\"untouched\":true}";
+    // The services' clock: any fixed moment will do, these rows are about the files.
+    private const long Moment = 1_800_000_000;
     private static readonly bool Root = Environment.UserName == "root";
 
     private readonly string top = GameProcess.TempDir();
@@ -169,7 +171,7 @@ public sealed class PlantedFileTests : IDisposable
     /// <summary>Signs in, posts a score and shows the board: the score is there.</summary>
     private void Leaderboard(string dir)
     {
-        using var board = new LocalLeaderboard(dir, log, a => a());
+        using var board = new LocalLeaderboard(dir, log, a => a(), () => Moment);
         bool? signedIn = null, posted = null;
         IReadOnlyList<LeaderboardEntry> best = null;
         board.screen = b => best = b;
@@ -185,7 +187,7 @@ public sealed class PlantedFileTests : IDisposable
 
     private void Analytics(string dir)
     {
-        using var analytics = new LocalAnalytics(dir, log);
+        using var analytics = new LocalAnalytics(dir, log, () => Moment);
         analytics.checkAndFixDependencies().Wait();
         for (int i = 0; i < 3; i++) analytics.serviceEvent("level_ended", new AnalyticsParameter("level", i));
         analytics.Flush();
@@ -205,7 +207,7 @@ public sealed class PlantedFileTests : IDisposable
         string dir = Path.Combine(top, "data");
         var scores = string.Join(",", Enumerable.Range(1, 2000).Select(i => $"{{\"score\":{i},\"date\":\"2026-01-01T00:00:00Z\"}}"));
         Write(dir, "leaderboard.json", $"{{\"{GameSettings.LeaderboardId}\":[{scores}],\"other\":[{scores}]}}");
-        using (var board = new LocalLeaderboard(dir, log, a => a()))
+        using (var board = new LocalLeaderboard(dir, log, a => a(), () => Moment))
         {
             board.authenticate(_ => { });
             board.reportScore(1950, GameSettings.LeaderboardId, _ => { });

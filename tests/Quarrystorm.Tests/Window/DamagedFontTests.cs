@@ -1,22 +1,17 @@
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Quarrystorm.Tests.Window;
 
 /// <summary>A game whose font file is no font: it says so once and draws with the built-in font instead of falling over.</summary>
 public sealed class DamagedFontTests
 {
-    private readonly ITestOutputHelper output;
-
-    public DamagedFontTests(ITestOutputHelper output) => this.output = output;
-
-    [Theory]
+    [SkippableTheory]
     [InlineData("a few bytes")]
     [InlineData("a header and then nothing")]
     [InlineData("a FIFO")]
     public void A_font_file_that_is_no_font_leaves_the_built_in_font(string damage)
     {
-        if (GameProcess.SkipsWithoutXvfb(output)) return;
+        GameProcess.RequireXvfb();
         string dir = GameProcess.TempDir();
         try
         {

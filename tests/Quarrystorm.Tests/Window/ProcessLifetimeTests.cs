@@ -13,7 +13,11 @@ public sealed class ProcessLifetimeTests : IDisposable
 
     private Process Start(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A stop signal the parent ignores stays ignored in the game (as a shell wants of its background jobs), so the
+        // game starts with SIGINT at its default, whatever this test run inherited.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(GameProcess.GameDll);
         foreach (string a in args) start.ArgumentList.Add(a);
         return Process.Start(start)!;
