@@ -66,8 +66,12 @@ public sealed class LeaderboardTests : IDisposable
             game.host.Frame();
             Assert.True(Shown(screen));
             string today = DateTime.UtcNow.ToString("yyyy-MM-dd");
-            Assert.Equal(new[] { $"1.  900   {today}", $"2.  120   {today}", $"3.  30   {today}" },
-                screen.rows.Where(r => r.gameObject.activeSelf).Select(r => r.text));
+            List<LeaderboardRow> shown = screen.rows.Where(r => r.gameObject.activeSelf).ToList();
+            Assert.Equal(new[] { ("1.", "900", today), ("2.", "120", today), ("3.", "30", today) },
+                shown.Select(r => (r.place.text, r.score.text, r.date.text)));
+            // In columns: a shorter score leaves its date where the others are, and the scores end where the others end.
+            Assert.Single(shown.Select(r => r.date.rect.x).Distinct());
+            Assert.All(shown, r => Assert.Equal((TextAlign.Right, shown[0].score.rect.xMax), (r.score.align, r.score.rect.xMax)));
             Assert.False(screen.empty.activeSelf);
         }
         board.Dispose();

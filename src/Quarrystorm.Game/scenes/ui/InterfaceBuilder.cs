@@ -63,6 +63,7 @@ public static class InterfaceBuilder
         ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert, controls);
         ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, platform, out SoundSetings sound, out TextManager languages);
         LeaderboardPanel leaderboard = LeaderboardBuilder.BuildScreen(canvasObj);
+        leaderboard.gameObject.AddComponent<CoversPanelBelow>().below = ui.setingsPanle.gameObject;
         platform.leaderboard.screen = leaderboard.show;
         ui.soundSetings = sound;
         ui.textManager = languages;
