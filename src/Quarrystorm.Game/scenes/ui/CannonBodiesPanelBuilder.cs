@@ -17,6 +17,9 @@ public static class CannonBodiesPanelBuilder
     private static readonly Sprite WornSprite = new("gun worn", ImageShape.Icon, icon: "cannonWorn");
     // The tiles start under the title and the legend of the frames' colours.
     private const float CardHeight = 830, BottomMargin = 30, TilesTop = 230, LegendY = 178;
+    // How far down the window the tilted framing shows the previewed body (its depth keeps this on every shape):
+    // the turn controls stand level with it.
+    private const float PreviewHeightShare = 0.27f;
 
     public static GunsPaneManager Build(GameObject canvas, UIManager ui, SaveManager save, MortarBodyManager bodies)
     {
@@ -101,7 +104,7 @@ public static class CannonBodiesPanelBuilder
         (Color color, string key, float x)[] keys = { (screen.active, "guns_worn", -230), (screen.main, "guns_owned", 170) };
         foreach ((Color color, string key, float x) in keys)
         {
-            UiKit.Box(card, "Legend " + key, UiKit.Top, new Vector2(x - 110, LegendY), new Vector2(50, 50), color, 14);
+            UiKit.Box(card, "Legend " + key, UiKit.Top, new Vector2(x - 130, LegendY), new Vector2(50, 50), color, 14);
             UiKit.Translated(card, "Legend Text " + key, key, 40, UiKit.Top, new Vector2(x + 40, LegendY), new Vector2(260, 60), color, TextAlign.Left);
         }
     }
@@ -109,7 +112,7 @@ public static class CannonBodiesPanelBuilder
     /// <summary>A turn control beside the preview: held, the body turns that way at full speed; let go, it keeps turning slowly.</summary>
     private static void TurnControl(GunsPaneManager screen, string name, int dir, string icon)
     {
-        Button button = UiKit.RoundButton(screen.gameObject, name, icon, UiKit.Blue, UiKit.Middle, new Vector2(dir * 400, 20), 150, null);
+        Button button = UiKit.RoundButton(screen.gameObject, name, icon, UiKit.Blue, new Vector2(0.5f, PreviewHeightShare), new Vector2(dir * 400, 0), 150, null);
         HoldControl hold = button.gameObject.AddComponent<HoldControl>();
         hold.onPress.AddListener(() => screen.rotation(dir));
         hold.onRelease.AddListener(() => screen.rotation(0));
