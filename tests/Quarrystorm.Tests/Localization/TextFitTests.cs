@@ -40,6 +40,35 @@ public class TextFitTests
         Assert.Empty(faults);
     }
 
+    /// <summary>The smallest text a player reads without leaning in, in window pixels.</summary>
+    private const float SmallestPixels = 11f;
+
+    // Narrower windows than 440 pixels draw the 1080-wide layout smaller than this still; they need a layout of
+    // their own.
+    [Theory]
+    [InlineData("en", 440, 960)]
+    [InlineData("ru", 440, 960)]
+    [InlineData("en", 540, 960)]
+    [InlineData("ru", 540, 960)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("ru", 1280, 720)]
+    public void No_text_is_drawn_smaller_than_eleven_pixels_in_a_small_window(string device, int width, int height)
+    {
+        using var game = new GameFixture(device: r => (r.systemLanguage, r.screenWidth, r.screenHeight) = (device, width, height));
+        float scale = Canvas.ScaleFor(width, height);
+        var faults = new List<string>();
+        foreach (Label label in AllLabels(game))
+        {
+            // The upgrade page's unit is read into its value's label and never drawn itself.
+            if (label.text.Length == 0 || label.alpha == 0) continue;
+            string text = label.text.Replace("{0}", WideValue);
+            Rect box = label.rect;
+            float pixels = TextFit.Fit(text, label.fontSize, box.width, box.height, Font.Width).size * scale;
+            if (pixels < SmallestPixels) faults.Add($"{PathOf(label)}: \"{text}\" at {pixels:0.#} px");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_long_text_is_shrunk_to_its_minimum_and_then_broken_between_words_within_the_box()
     {
