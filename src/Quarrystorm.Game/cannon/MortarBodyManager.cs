@@ -9,10 +9,15 @@ namespace Quarrystorm.Game;
 /// </summary>
 public sealed class MortarBodyManager : Component
 {
+    /// <summary>How much light a body not yet owned keeps in the preview: seen whole, but plainly not the player's.</summary>
+    public const float LockedShade = 0.35f;
+
     public SaveManager save;
     public List<GameObject> mortirBodys = new();
     public int lastIndexBody;
     public Transform myTransform;
+    // The materials a dimmed preview took away, to give back when it ends.
+    private readonly Dictionary<MeshRenderer, Material> undimmed = new();
 
     protected override void Start()
     {
@@ -31,10 +36,6 @@ public sealed class MortarBodyManager : Component
     }
 
     public void resetRotation() => (myTransform ?? transform).localRotation = Quaternion.Identity;
-
-    /// <summary>How much light a body not yet owned keeps in the preview: seen whole, but plainly not the player's.</summary>
-    public const float LockedShade = 0.35f;
-    private readonly Dictionary<MeshRenderer, Material> undimmed = new();
 
     /// <summary>Shows body <paramref name="index"/> in place of the worn one without storing it; dimmed when not owned.</summary>
     public void previewMortirBody(int index, bool dimmed)

@@ -73,6 +73,8 @@ public sealed class GunsPaneManager : Component
         save.setSkins();
         // Every tile, not only the bought one: the others' buy controls follow the crystals that are left.
         foreach (OneGunPanel panel in gunPanelList) panel.activate();
+        // The body just bought shows in full colour.
+        preview(buyGunPanel);
         ui.balancePanels.setAll();
     }
 }

@@ -164,7 +164,7 @@ public class CannonBodyTests
     [Fact]
     public void A_tapped_locked_body_shows_dimmed_in_the_preview_and_the_worn_one_comes_back_as_it_was_on_closing()
     {
-        using GameFixture game = OpenBodies(ReturningPlayer());
+        using GameFixture game = OpenBodies(ReturningPlayer(crystals: 150));
         MortarBodyManager bodies = game.mortir.mortarBodyManager;
         Color[] Colors(GunList gun) => bodies.mortirBodys[(int)gun].GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Select(r => r.material.color).ToArray();
@@ -185,5 +185,13 @@ public class CannonBodyTests
         game.Press("Cannons/Card/Close");
         Assert.Equal(0, ShownBody(game));
         Assert.Equal(lockedOwn, Colors(GunList.gun4));
+
+        // Bought while it is looked at, a body shows in full at once.
+        Color[] boughtOwn = Colors(GunList.gun2);
+        game.Press("Menu Buttons/Cannons");
+        game.Press("Cannons/Card/Gun 2/Preview");
+        game.Press("Cannons/Card/Gun 2/Buy/Price");
+        Assert.Equal((int)GunList.gun2, ShownBody(game));
+        Assert.Equal(boughtOwn, Colors(GunList.gun2));
     }
 }
