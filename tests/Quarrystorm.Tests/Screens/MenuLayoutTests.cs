@@ -27,7 +27,8 @@ public class MenuLayoutTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(440, 960)]
-    [InlineData(300, 900)]
+    [InlineData(LeastWindow.Width, LeastWindow.Height)]
+    [InlineData(LeastWindow.Width, 3 * LeastWindow.Width)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void The_cannon_and_the_lawn_read_around_the_menu(int width, int height)
