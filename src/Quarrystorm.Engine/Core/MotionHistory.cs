@@ -8,18 +8,23 @@ namespace Quarrystorm.Engine;
 /// drawing and <see cref="ShowLatest"/> puts them back, exactly, before the next frame runs. A transform keeps its
 /// own starting placement the first time a frame moves it, so only moved objects cost anything; one that came into
 /// the scene or under a new parent during the frame is shown where it is, never swept from where its last life or
-/// its old parent left it.
+/// its old parent left it. Particles, which have no transforms, are shown back along their flight of the frame.
 /// </summary>
 public sealed class MotionHistory
 {
     private readonly List<Transform> moved = new();
     private readonly List<(Transform transform, Vector3 position, Quaternion rotation, Vector3 scale)> latest = new();
+    private readonly VisualRegistry visuals;
+    private readonly List<Vector3> flown = new();
+    private bool shown;
+
+    internal MotionHistory(VisualRegistry visuals) => this.visuals = visuals;
 
     /// <summary>The frame whose moves are being kept; a transform moved with another number has not moved in it yet.</summary>
     internal long frame { get; private set; }
 
     /// <summary>Whether the objects are shown between two frames now, and not where the last frame left them.</summary>
-    public bool showingBetween => latest.Count > 0;
+    public bool showingBetween => shown;
 
     internal void BeginFrame(long frameNumber)
     {
@@ -45,6 +50,19 @@ public sealed class MotionHistory
             latest.Add((t, t.localPosition, t.localRotation, t.localScale));
             t.ShowBetween(along);
         }
+        RegisteredList<ParticleEffect> effects = visuals.Particles;
+        for (int e = 0; e < effects.Count; e++)
+        {
+            ParticleEffect effect = effects[e];
+            if (effect.flewInFrame != frame) continue;
+            float back = effect.flewSeconds * (1f - along);
+            foreach (ref Particle p in effect.LiveToShow)
+            {
+                flown.Add(p.position);
+                p.position -= p.velocity * back;
+            }
+        }
+        shown = true;
     }
 
     /// <summary>Puts every object back where the last frame left it.</summary>
@@ -56,5 +74,21 @@ public sealed class MotionHistory
             t.RestoreLocal(position, rotation, scale);
         }
         latest.Clear();
+        if (flown.Count > 0) PutParticlesBack();
+        shown = false;
+    }
+
+    // In the order ShowBetween took them: nothing runs in between that could add or drop one.
+    private void PutParticlesBack()
+    {
+        int next = 0;
+        RegisteredList<ParticleEffect> effects = visuals.Particles;
+        for (int e = 0; e < effects.Count; e++)
+        {
+            ParticleEffect effect = effects[e];
+            if (effect.flewInFrame != frame) continue;
+            foreach (ref Particle p in effect.LiveToShow) p.position = flown[next++];
+        }
+        flown.Clear();
     }
 }

@@ -45,7 +45,7 @@ public sealed class Runtime
         Ui = new UiEvents(this);
         Scenes = new SceneManager(this);
         Visuals = new VisualRegistry();
-        Motion = new MotionHistory();
+        Motion = new MotionHistory(Visuals);
     }
 
     public Clock Clock { get; }

@@ -123,6 +123,34 @@ public sealed class MotionHistoryTests
         Assert.Equal(new Vector3(2, 1, 0), child.transform.position);
     }
 
+    [Theory]
+    [InlineData(1f, 0.25f)]
+    [InlineData(0f, 0.25f)]
+    public void Particles_are_shown_back_along_their_flight_of_the_last_frame_unless_the_game_stood_still(float timeScale, float along)
+    {
+        using var w = new EngineWorld();
+        var go = new GameObject("sparks");
+        ParticleEffect effect = go.AddComponent<ParticleEffect>();
+        effect.lifetimeMin = effect.lifetimeMax = 10f;
+        w.Add(go);
+        w.host.Frame();
+        w.runtime.Clock.timeScale = timeScale;
+        w.host.Frame();
+        Particle[] latest = effect.Live.ToArray();
+
+        w.runtime.Motion.ShowBetween(along);
+        Particle[] shown = effect.Live.ToArray();
+        w.runtime.Motion.ShowLatest();
+
+        Assert.NotEmpty(latest);
+        for (int i = 0; i < latest.Length; i++)
+        {
+            Vector3 back = latest[i].velocity * (timeScale * HeadlessHost.FrameTime * (1 - along));
+            Assert.True(Vector3.Distance(latest[i].position - back, shown[i].position) < 1e-5f, $"particle {i}");
+        }
+        Assert.Equal(latest.Select(p => p.position), effect.Live.ToArray().Select(p => p.position));
+    }
+
     [Fact]
     public void A_frame_cannot_run_while_objects_are_shown_between_frames()
     {
