@@ -11,9 +11,8 @@ public sealed class StepSchedule
 {
     public const float Step = Clock.FixedStep;
 
-    // A stall longer than this (a dragged window, a busy machine) is not made up: the game slows down for it rather
-    // than running a burst of frames nobody sees.
-    private const double LongestPicture = 0.1;
+    // A stall longer than this many frames (a dragged window, a busy machine) is not made up: the game slows down for
+    // it rather than running a burst of frames nobody sees.
     private const int MostStepsAPicture = 5;
 
     private double behind;
@@ -21,7 +20,7 @@ public sealed class StepSchedule
     /// <summary>Adds the wall time since the last picture; returns how many frames are due now.</summary>
     public int Due(double wallSeconds)
     {
-        behind += Math.Clamp(wallSeconds, 0, LongestPicture);
+        behind += Math.Max(wallSeconds, 0);
         int steps = Math.Min((int)(behind / Step), MostStepsAPicture);
         behind -= steps * (double)Step;
         if (behind >= Step) behind = Step * 0.999;
