@@ -15,7 +15,7 @@ public sealed class DrawnTrace : IDisposable
 {
     private readonly StreamWriter file;
 
-    public DrawnTrace(string path) => file = new StreamWriter(path, append: false) { AutoFlush = false };
+    public DrawnTrace(string path) => file = new StreamWriter(path, append: false);
 
     public void Write(Runtime runtime, long frames, float along)
     {

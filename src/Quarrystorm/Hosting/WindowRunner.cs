@@ -78,12 +78,13 @@ public static class WindowRunner
             if (app.monkeyViolation != null) break;
 
             // Between two frames the picture shows what moved part of its way, so motion is smooth at any picture rate.
-            float along = loading ? 1f : schedule.along;
+            // The last picture shows the last frame itself: a screenshot of frame N is the same at every rate.
+            bool last = options.frames is { } n && frames >= n;
+            float along = loading || last ? 1f : schedule.along;
             runtime.Motion.ShowBetween(along);
             trace?.Write(runtime, frames, along);
             Raylib.BeginDrawing();
             renderer.Draw();
-            bool last = options.frames is { } n && frames >= n;
             if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
             runtime.Motion.ShowLatest();
             Raylib.EndDrawing();
