@@ -49,8 +49,10 @@ public static class WindowRunner
         app.Boot();
         var start = new StartWatch(runtime);
 
-        int rate = options.fps ?? DisplayRate();
-        runtime.Log.Info($"window: {rate} pictures a second{(options.fps == null ? ", the display's rate" : "")}");
+        // A display that does not tell its rate, or tells one no display has, gets the common one.
+        int reported = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int rate = options.fps ?? (reported is >= CommandLineParser.LeastFps and <= CommandLineParser.MostFps ? reported : 60);
+        runtime.Log.Info($"window: {rate} pictures a second (the display reports {reported} Hz)");
         var pacer = new FramePacer(rate);
         var schedule = new StepSchedule();
         var trace = options.traceDrawn == null ? null : new DrawnTrace(options.traceDrawn);
@@ -111,13 +113,6 @@ public static class WindowRunner
         pointer.Poll(runtime.Ui);
         keyboard.Poll(runtime.Keys);
         window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-    }
-
-    /// <summary>The display's refresh rate, or 60 where the display does not tell or tells something no display has.</summary>
-    private static int DisplayRate()
-    {
-        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return hz is >= CommandLineParser.LeastFps and <= CommandLineParser.MostFps ? hz : 60;
     }
 
     // The desktop's two ways to fill the screen; the window, not the game, owns them.
