@@ -28,6 +28,12 @@ public sealed class CommandLineTests
     [InlineData("--now", "--now -60")]
     [InlineData("--now", "--now 2147483648")]
     [InlineData("--autoplay", "--autoplay robot")]
+    [InlineData("--fps", "--fps fast")]
+    [InlineData("--fps", "--fps 9")]
+    [InlineData("--fps", "--fps 1001")]
+    [InlineData("--fps", "--fps 59.94")]
+    [InlineData("--fps", "--fps -60")]
+    [InlineData("--trace-drawn", "--trace-drawn drawn.txt --headless")]
     [InlineData("--seed", "--seed 1 --seed 2")]
     [InlineData("--headless", "--headless=yes")]
     [InlineData("--frames", "--frames=")]
@@ -163,7 +169,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, run.exitCode);
         foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
-                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--size", "--verbose", "--now", "--no-ads", "--help" })
+                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--fps", "--trace-drawn", "--size", "--verbose", "--now", "--no-ads", "--help" })
             Assert.Contains(flag, run.stdout);
         Assert.Contains("controls are listed in README.md, under Controls", run.stdout);
     }
