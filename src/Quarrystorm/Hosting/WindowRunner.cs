@@ -51,6 +51,7 @@ public static class WindowRunner
         var start = new StartWatch(runtime);
 
         long frames = 0;
+        var phases = new FramePhaseWatch(runtime);
         var pacer = new FramePacer(FramesPerSecond);
         pacer.BeginFrame();
         stats?.Begin();
@@ -74,7 +75,7 @@ public static class WindowRunner
             bool last = options.frames is { } n && frames >= n;
             if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
             Raylib.EndDrawing();
-            stats?.EndFrame();
+            stats?.EndFrame(phases.Read());
             start.FrameShown();
             // A scene being built goes one step a frame: waiting out the frame rate would only slow the load.
             if (!runtime.Scenes.isLoading) pacer.WaitForNextFrame();
