@@ -31,7 +31,7 @@ public static class Program
             return 1;
         }
         var camera = new Camera3D(Eye, Target, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        var stats = new FrameStats();
+        var stats = new FrameStats(cpuEachFrame: true);
         stats.Begin();
         double seconds = 0;
         var rocks = new Vector3[Spheres];

@@ -48,7 +48,7 @@ public static class Program
         }
         using (dataLock)
         {
-            FrameStats stats = options.stats ? new FrameStats() : null;
+            FrameStats stats = options.stats ? new FrameStats(cpuEachFrame: !options.headless) : null;
             // The figures end with the last frame; closing down is not part of the run they measure.
             FrameSummary summary;
             bool failed = false;

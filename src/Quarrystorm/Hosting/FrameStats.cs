@@ -9,6 +9,11 @@ namespace Quarrystorm;
 /// the run; and the same frame figures for each <see cref="FramePhase"/> the host reports. Frame times go into
 /// histograms of a fixed size, so a run of any length holds the same memory for them.
 /// </summary>
+/// <remarks>
+/// Reading the process's CPU time is a call into the kernel, about a microsecond: nothing beside a window's frame, but
+/// a headless frame takes only a few, so there it is read only where the phase changes, and the CPU time through the
+/// frames' work alone is left out.
+/// </remarks>
 public sealed class FrameStats
 {
     private static readonly int Phases = Enum.GetValues<FramePhase>().Length;
@@ -24,9 +29,13 @@ public sealed class FrameStats
     private int gen2Start;
     private TimeSpan cpuStart, frameCpuStart, lastEndCpu;
     private FramePhase lastPhase;
+    private readonly bool cpuEachFrame;
 
-    public FrameStats()
+    /// <param name="cpuEachFrame">Read the CPU time around every frame's work (a window's frames), rather than only
+    /// where the phase changes (headless frames, where the reading would be a large part of the frame).</param>
+    public FrameStats(bool cpuEachFrame)
     {
+        this.cpuEachFrame = cpuEachFrame;
         for (int i = 0; i < Phases; i++) byPhase[i] = new FrameHistogram();
     }
 
@@ -42,9 +51,12 @@ public sealed class FrameStats
 
     public void BeginFrame()
     {
-        frameCpuStart = Environment.CpuUsage.TotalTime;
-        // What the process spent after the last frame's swap (waiting for this one) belongs to that frame.
-        if (all.count > 0) phaseCpu[(int)lastPhase] += frameCpuStart - lastEndCpu;
+        if (cpuEachFrame)
+        {
+            frameCpuStart = Environment.CpuUsage.TotalTime;
+            // What the process spent after the last frame's swap (waiting for this one) belongs to that frame.
+            if (all.count > 0) phaseCpu[(int)lastPhase] += frameCpuStart - lastEndCpu;
+        }
         frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
         work.Restart();
     }
@@ -53,15 +65,25 @@ public sealed class FrameStats
     public void EndFrame(FramePhase phase = FramePhase.Other)
     {
         work.Stop();
-        TimeSpan cpu = Environment.CpuUsage.TotalTime;
         int p = (int)phase;
         double ms = work.Elapsed.TotalMilliseconds;
         all.Add(ms);
         byPhase[p].Add(ms);
-        phaseWorkCpu[p] += cpu - frameCpuStart;
-        phaseCpu[p] += cpu - frameCpuStart;
         phaseAlloc[p] += GC.GetAllocatedBytesForCurrentThread() - frameAllocStart;
-        lastEndCpu = cpu;
+        if (cpuEachFrame)
+        {
+            TimeSpan cpu = Environment.CpuUsage.TotalTime;
+            phaseWorkCpu[p] += cpu - frameCpuStart;
+            phaseCpu[p] += cpu - frameCpuStart;
+            lastEndCpu = cpu;
+        }
+        else if (phase != lastPhase)
+        {
+            // Everything since the last change, this frame included, goes to the phase that was on.
+            TimeSpan cpu = Environment.CpuUsage.TotalTime;
+            phaseCpu[(int)lastPhase] += cpu - lastEndCpu;
+            lastEndCpu = cpu;
+        }
         lastPhase = phase;
     }
 
@@ -85,7 +107,8 @@ public sealed class FrameStats
             FrameHistogram h = byPhase[p];
             if ((FramePhase)p == FramePhase.Other || h.count == 0) continue;
             phases.Add(new PhaseSummary((FramePhase)p, (int)h.count, h.Percentile(0.5), h.Percentile(0.95), h.max,
-                phaseCpu[p].TotalMilliseconds / h.count, phaseWorkCpu[p].TotalMilliseconds / h.count, phaseAlloc[p] / h.count));
+                phaseCpu[p].TotalMilliseconds / h.count, cpuEachFrame ? phaseWorkCpu[p].TotalMilliseconds / h.count : null,
+                phaseAlloc[p] / h.count));
         }
         return new FrameSummary(n, all.Percentile(0.5), all.Percentile(0.95), all.count == 0 ? 0 : all.max,
             wallSeconds > 0 ? gameSeconds / wallSeconds : 0, peakMb, gen2, n == 0 ? 0 : allocated / n,

@@ -32,10 +32,12 @@ public sealed class FrameStatsTests
         Assert.Equal(sorted[^1], histogram.max);
     }
 
-    [Fact]
-    public void a_long_run_keeps_no_memory_per_frame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void a_long_run_keeps_no_memory_per_frame(bool cpuEachFrame)
     {
-        var stats = new FrameStats();
+        var stats = new FrameStats(cpuEachFrame);
         stats.Begin();
         stats.BeginFrame();
         stats.EndFrame(FramePhase.Battle);
@@ -50,10 +52,12 @@ public sealed class FrameStatsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Fact]
-    public void each_phase_reports_its_own_frames_and_the_start_none()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void each_phase_reports_its_own_frames_and_the_start_none(bool cpuEachFrame)
     {
-        var stats = new FrameStats();
+        var stats = new FrameStats(cpuEachFrame);
         stats.Begin();
         foreach ((FramePhase phase, int count) in new[] { (FramePhase.Other, 3), (FramePhase.Menu, 5), (FramePhase.Slide, 2), (FramePhase.Battle, 7), (FramePhase.Menu, 1) })
             for (int i = 0; i < count; i++)
@@ -71,9 +75,11 @@ public sealed class FrameStatsTests
         {
             JsonElement part = figures.GetProperty(phase);
             Assert.Equal(frames, part.GetProperty("frames").GetInt32());
-            foreach (string figure in new[] { "frame_ms_median", "frame_ms_p95", "frame_ms_max", "cpu_ms_per_frame", "work_cpu_ms_per_frame", "alloc_bytes_per_frame" })
+            foreach (string figure in new[] { "frame_ms_median", "frame_ms_p95", "frame_ms_max", "cpu_ms_per_frame", "alloc_bytes_per_frame" })
                 Assert.True(part.GetProperty(figure).GetDouble() >= 0, $"{phase}.{figure}");
-            Assert.True(part.GetProperty("cpu_ms_per_frame").GetDouble() >= part.GetProperty("work_cpu_ms_per_frame").GetDouble(), phase);
+            // Only a run that reads the CPU time around each frame knows what the work alone took.
+            Assert.Equal(cpuEachFrame, part.TryGetProperty("work_cpu_ms_per_frame", out JsonElement work));
+            if (cpuEachFrame) Assert.True(part.GetProperty("cpu_ms_per_frame").GetDouble() >= work.GetDouble(), phase);
         }
         Assert.True(figures.GetProperty("cpu_ms_per_frame").GetDouble() >= 0);
     }
