@@ -6,7 +6,9 @@ namespace Quarrystorm.BareRaylib;
 /// <summary>
 /// The yardstick for the game's drawing: a battle's worth of Raylib's own primitives, unlit, drawn as fast as the
 /// window allows (no frame cap) and timed per frame through EndDrawing, as the game's --stats times its frames.
-/// Prints one line of the same figures: median, 95th percentile and maximum frame work, and frames a second.
+/// Prints one line of the same figures: median, 95th percentile and maximum frame work, the process's CPU time a frame,
+/// and frames a second. <c>--scene</c> picks what is drawn: the battle (things moving), the same things standing still
+/// (what the menu is measured against), or an empty frame, only cleared and shown (the cost every frame pays).
 /// </summary>
 public static class Program
 {
@@ -16,7 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!TryParse(args, out int width, out int height, out int frames, out string error))
+        if (!TryParse(args, out int width, out int height, out int frames, out string scene, out string error))
         {
             Console.Error.WriteLine($"Quarrystorm.BareRaylib: {error}");
             return 2;
@@ -29,17 +31,23 @@ public static class Program
             return 1;
         }
         var camera = new Camera3D(Eye, Target, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        var stats = new FrameStats(frames);
+        var stats = new FrameStats(cpuEachFrame: true);
         stats.Begin();
         double seconds = 0;
         var rocks = new Vector3[Spheres];
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             stats.BeginFrame();
-            float t = frame / 50f;
+            float t = scene == "still" ? 0f : frame / 50f;
             seconds += Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
+            if (scene == "empty")
+            {
+                Raylib.EndDrawing();
+                stats.EndFrame();
+                continue;
+            }
             Raylib.BeginMode3D(camera);
             Raylib.DrawCube(new Vector3(0, -1.25f, 0), 160, 1, 80, Color.Lime);
             for (int i = 0; i < Spheres; i++)
@@ -75,9 +83,11 @@ public static class Program
         return 0;
     }
 
-    private static bool TryParse(string[] args, out int width, out int height, out int frames, out string error)
+    private static readonly string[] Scenes = { "battle", "still", "empty" };
+
+    private static bool TryParse(string[] args, out int width, out int height, out int frames, out string scene, out string error)
     {
-        (width, height, frames, error) = (540, 960, 1000, null);
+        (width, height, frames, scene, error) = (540, 960, 1000, "battle", null);
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : null;
@@ -85,8 +95,9 @@ public static class Program
             {
                 case "--size" when value != null && TrySize(value, out width, out height): i++; break;
                 case "--frames" when int.TryParse(value, out frames) && frames > 0: i++; break;
+                case "--scene" when Scenes.Contains(value): scene = value; i++; break;
                 default:
-                    error = $"unknown or bad argument '{args[i]}' (usage: [--size WxH] [--frames N])";
+                    error = $"unknown or bad argument '{args[i]}' (usage: [--size WxH] [--frames N] [--scene battle|still|empty])";
                     return false;
             }
         }

@@ -58,7 +58,7 @@ public static class Program
                 dataDir = dataDir.FullName,
             };
             using var app = new GameApp(launch, _ => new SilentAudio(), TextWriter.Null);
-            return HeadlessRunner.Run(app, new FrameStats(options.frames));
+            return HeadlessRunner.Run(app, new FrameStats(cpuEachFrame: false));
         }
         finally
         {

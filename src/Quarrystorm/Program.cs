@@ -49,7 +49,7 @@ public static class Program
         }
         using (dataLock)
         {
-            FrameStats stats = options.stats ? new FrameStats(options.frames ?? 0) : null;
+            FrameStats stats = options.stats ? new FrameStats(cpuEachFrame: !options.headless) : null;
             // The figures end with the last frame; closing down is not part of the run they measure.
             FrameSummary summary;
             bool failed = false;

@@ -11,12 +11,13 @@ public static class HeadlessRunner
         app.Boot();
         var start = new StartWatch(app.runtime);
         var host = new HeadlessHost(app.runtime);
+        var phases = new FramePhaseWatch(app.runtime);
         stats?.Begin();
         while (!app.ShouldStop(host.frames))
         {
             stats?.BeginFrame();
             app.RunFrame(host.Frame);
-            stats?.EndFrame();
+            stats?.EndFrame(phases.Read());
             start.FrameShown();
         }
         return stats?.Summarize(app.runtime.Clock.unscaledTime, start.shownMs);

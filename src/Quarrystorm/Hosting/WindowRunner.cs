@@ -60,6 +60,7 @@ public static class WindowRunner
         var trace = options.traceDrawn == null ? null : new DrawnTrace(options.traceDrawn);
         Action step = () => runtime.Frame(StepSchedule.Step);
         long frames = 0;
+        var phases = new FramePhaseWatch(runtime);
         pacer.BeginFrame();
         stats?.Begin();
         while (!Raylib.WindowShouldClose() && !app.ShouldStop(frames))
@@ -92,7 +93,7 @@ public static class WindowRunner
             if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
             runtime.Motion.ShowLatest();
             Raylib.EndDrawing();
-            stats?.EndFrame();
+            stats?.EndFrame(phases.Read());
             start.FrameShown();
             if (!loading) pacer.WaitForNextFrame();
         }

@@ -9,6 +9,9 @@ public static class Paint
         new((byte)(Clamp01(c.r) * 255f + 0.5f), (byte)(Clamp01(c.g) * 255f + 0.5f),
             (byte)(Clamp01(c.b) * 255f + 0.5f), (byte)(Clamp01(c.a * alpha) * 255f + 0.5f));
 
+    /// <summary>Whether two Raylib colours are the same, without the boxing that their own Equals costs.</summary>
+    public static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
     public static Color Darker(Color c, float share) => new(c.r * (1 - share), c.g * (1 - share), c.b * (1 - share), c.a);
 
     /// <summary>A washed-out grey of the colour, for controls that cannot be used now.</summary>

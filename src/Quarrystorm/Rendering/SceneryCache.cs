@@ -5,23 +5,25 @@ using Raylib_cs;
 namespace Quarrystorm;
 
 /// <summary>
-/// The sky and the static scenery, drawn once into a picture of the window's size with its depth, and copied onto
-/// the screen each frame in their place: the scenery covers most of the screen, and a software renderer pays for
-/// every pixel it shades. The picture is drawn again when <see cref="SceneryKey"/> reports a change: the frame of the
+/// The sky and the static scenery, drawn once into a picture of the window's size, and copied onto the screen each
+/// frame in their place: the scenery covers most of the screen, and a software renderer pays for every pixel it
+/// shades. Only the colour is copied; the depth that moving things are tested against comes from the few pieces
+/// <see cref="SceneryOccluders"/> finds may hide one, drawn anew. The picture is drawn again when <see cref="SceneryKey"/> reports a change: the frame of the
 /// change draws the scenery straight onto the screen, and the picture is drawn at the first frame after it that changes
 /// nothing, so a camera that keeps moving never pays for a picture it would not keep.
 /// </summary>
 public sealed partial class SceneryCache : IDisposable
 {
-    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
 
     private readonly SceneryKey key = new();
+    private readonly SceneryOccluders occluders = new();
     private RenderTexture2D picture;
     private bool pictureStale = true;
 
     /// <summary>
-    /// Puts the sky and the scenery on the screen, colour and depth, so the moving things drawn next are hidden behind
-    /// them as before; <paramref name="drawScenery"/> draws the given meshes under the given lights in 3D.
+    /// Puts the sky and the scenery on the screen, with the depth of whatever part of it can hide the moving things drawn
+    /// next; <paramref name="drawScenery"/> draws the given meshes under the given lights in 3D.
     /// </summary>
     public void Draw(Engine.Camera camera, VisualRegistry visuals, int width, int height,
         Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
@@ -55,11 +57,26 @@ public sealed partial class SceneryCache : IDisposable
             Raylib.EndTextureMode();
             pictureStale = false;
         }
+        // The picture gives the screen its colour only: a copy of its depth as well was about as dear again to a
+        // software renderer, which shades a full-window copy pixel by pixel. What can hide a moving thing has its depth
+        // drawn anew instead, and the rest of the screen's depth stays at the far end, behind everything.
         Rlgl.DrawRenderBatchActive();
+        // With the colour masked, the clear is of the depth alone: the copy sets every colour.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit | DepthBufferBit);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.DisableFramebuffer();
+        occluders.Pick(key.Renderers, camera, width, height, visuals.Meshes, visuals.Particles);
+        Rectangle area = occluders.area;
+        if (occluders.Picked.Count == 0 || area.Width <= 0) return;
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Rlgl.ColorMask(false, false, false, false);
+        drawScenery(occluders.Picked, key.Lights);
+        Raylib.EndScissorMode();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public sealed class ShapePainter
         if (right <= r.X || r.Height <= 0 || (top.A == 0 && bottom.A == 0)) return;
         bool whole = cutX >= r.X + r.Width;
         // Only a whole shape of one colour: the band's inner corners would shade a gradient otherwise than the fan's centre.
-        float hidden = whole && top.Equals(bottom) ? ShapeOutline.HiddenScale(r, coveredDepth) : 0f;
+        float hidden = whole && Paint.Same(top, bottom) ? ShapeOutline.HiddenScale(r, coveredDepth) : 0f;
         var centre = new Vector2((r.X + right) / 2, r.Y + r.Height / 2);
         // Clamping a convex outline's x to the cut gives the outline of the cut shape.
         for (int i = 0; i < n; i++)
