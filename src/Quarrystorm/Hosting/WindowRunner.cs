@@ -60,9 +60,10 @@ public static class WindowRunner
             float elapsed = pacer.BeginFrame();
             runtime.screenWidth = Raylib.GetScreenWidth();
             runtime.screenHeight = Raylib.GetScreenHeight();
+            // Before the pointer: a button the window let go of as focus left must not reach the game as a click.
+            window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), elapsed);
             pointer.Poll(runtime.Ui);
             keyboard.Poll(runtime.Keys);
-            window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             app.RunFrame(() => runtime.Frame(MathF.Min(elapsed, LongestFrame)));
             // A frame that broke a rule may have left the scene half done; it is not drawn.
             if (app.monkeyViolation != null) break;
