@@ -29,6 +29,8 @@ public class BatleGenerator : Component
     public const string startFirstLevelPref = PrefKeys.startFirstLevel;
     public const string diedCountPref = PrefKeys.diedCount;
     public const string diedLevelPref = PrefKeys.diedLevel;
+    /// <summary>The first level whose releases may bring a bonus rock along.</summary>
+    public const int bonusRockFirstLevel = 2;
 
     public static BatleGenerator instance;
 
@@ -202,7 +204,7 @@ public class BatleGenerator : Component
         listGeneratedRocks.Add(rock);
         rock.scriptGenerated = true;
         rock.generatedRock(next.hpRock, next.levelRock);
-        if (playLevel >= 2) generateBonusRock();
+        if (playLevel >= bonusRockFirstLevel) generateBonusRock();
     }
 
     /// <summary>−1 picks the first spawn point, 0 the second.</summary>

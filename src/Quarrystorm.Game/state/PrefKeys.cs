@@ -11,8 +11,8 @@ public static class PrefKeys
     public const string balance = "BGCH", offlineStartTime = "OFFT", skins = "SKI", consum = "CONSUM", prizeEveryday = "PRIZ";
     public const string tempScore = "TempScore";
 
-    // Screens and settings: presence of "first", "train-1" and "train-2" is what counts.
-    public const string first = "first", train1 = "train-1", train2 = "train-2", sound = "sound", review = "rewiew";
+    // Screens and settings: presence of "first", "train-1", "train-2" and "train-3" is what counts.
+    public const string first = "first", train1 = "train-1", train2 = "train-2", train3 = "train-3", sound = "sound", review = "rewiew";
 
     // Loss counting and the first level's starts.
     public const string startFirstLevel = "startFirstLevel", diedCount = "diedCount", diedLevel = "diedLevel";
