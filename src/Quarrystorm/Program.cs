@@ -41,9 +41,10 @@ public static class Program
         }
         // A scenario or the monkey never touches the saved game, so it may run beside a game on the same directory.
         DataDirectoryLock dataLock = null;
-        if (options.scenario == null && options.monkey == null && !DataDirectoryLock.TryTake(dataDir, out dataLock))
+        string unlocked = options.scenario == null && options.monkey == null ? DataDirectoryLock.TryTake(dataDir, out dataLock) : null;
+        if (unlocked != null)
         {
-            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: another game is already running on {dataDir}");
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {unlocked}");
             return 1;
         }
         using (dataLock)

@@ -1,40 +1,55 @@
 using System.Runtime.InteropServices;
+using Quarrystorm.Engine;
 
 namespace Quarrystorm;
 
 /// <summary>
 /// One game per data directory: an exclusive lock (flock) on <c>quarrystorm.lock</c> there, held until the process
-/// ends (the system drops it with the process, however it ends). A directory in which the lock file cannot be made
-/// is not locked: nothing can be saved there, so two games cannot overwrite each other's progress in it.
+/// ends (the system drops it with the process, however it ends). The file is never followed as a link, and one the
+/// player cannot write (another user's) is locked through a read-only handle. A lock that cannot be taken for any
+/// reason means no game on that directory. The one exception is a directory that takes no new files at all, where
+/// no lock file exists yet: nothing can be saved there, so two games cannot overwrite each other's progress in it.
 /// </summary>
 public sealed class DataDirectoryLock : IDisposable
 {
     public const string FileName = "quarrystorm.lock";
 
-    private const int LockExclusive = 2, LockNonBlocking = 4, ReadWrite = 2;
-    private static readonly int Create = OperatingSystem.IsMacOS() ? 0x200 : 0x40;
-    private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+    private const int LockExclusive = 2, LockNonBlocking = 4, ReadOnly = 0, ReadWrite = 2;
+    private static readonly bool Mac = OperatingSystem.IsMacOS();
+    private static readonly int Create = Mac ? 0x200 : 0x40;
+    private static readonly int CloseOnExec = Mac ? 0x1000000 : 0x80000;
+    private static readonly int NoFollow = Mac ? 0x100 : 0x20000;
+    private static readonly int NonBlock = Mac ? 0x4 : 0x800;
     private const int WouldBlock = 11, WouldBlockMac = 35;
 
     private int fd;
 
     private DataDirectoryLock(int fd) => this.fd = fd;
 
-    /// <summary>Takes the lock; false when another process holds it. <paramref name="held"/> is null when the directory could not be locked.</summary>
-    public static bool TryTake(string directory, out DataDirectoryLock held)
+    /// <summary>
+    /// Takes the lock: null when taken (<paramref name="held"/> is then null only where nothing can be locked or
+    /// made), else the one line saying why the game cannot play on the directory.
+    /// </summary>
+    public static string TryTake(string directory, out DataDirectoryLock held)
     {
         held = null;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return true;
-        int fd = open(Path.Combine(directory, FileName), ReadWrite | Create | CloseOnExec, Convert.ToInt32("644", 8));
-        if (fd < 0) return true;
+        if (!OperatingSystem.IsLinux() && !Mac) return null;
+        string file = Path.Combine(directory, FileName);
+        int flags = CloseOnExec | NoFollow | NonBlock;
+        int fd = open(file, ReadWrite | Create | flags, Convert.ToInt32("644", 8));
+        if (fd < 0 && !DataFiles.Exists(file)) return null;
+        if (fd < 0) fd = open(file, ReadOnly | flags, 0);
+        if (fd < 0) return $"cannot lock {directory}: {file} cannot be opened ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})";
         if (flock(fd, LockExclusive | LockNonBlocking) == 0)
         {
             held = new DataDirectoryLock(fd);
-            return true;
+            return null;
         }
         int errno = Marshal.GetLastPInvokeError();
         close(fd);
-        return errno != WouldBlock && errno != WouldBlockMac;
+        return errno is WouldBlock or WouldBlockMac
+            ? $"another game is already running on {directory}"
+            : $"cannot lock {directory}: {Marshal.GetPInvokeErrorMessage(errno)}";
     }
 
     public void Dispose()

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Quarrystorm.Tests.Window;
 using Xunit;
-using Xunit.Abstractions;
 using static Quarrystorm.Tests.Packaging.CheckoutScripts;
 
 namespace Quarrystorm.Tests.Packaging;
@@ -30,14 +29,11 @@ public sealed class InstallTests
         "share/icons/hicolor/scalable/apps/quarrystorm.svg",
     };
 
-    private readonly ITestOutputHelper output;
-
-    public InstallTests(ITestOutputHelper output) => this.output = output;
-
-    [Fact]
+    [SkippableFact]
     public void Installed_game_plays_from_its_prefix_and_uninstalls_to_nothing_but_the_saved_game()
     {
-        if (!CanBuildNatively(output)) return;
+        RequireNativeBuild();
+        NeededTool.Require(GameProcess.OnPath("desktop-file-validate"), "desktop-file-validate (Debian package desktop-file-utils) to check the desktop entry");
         string root = GameProcess.TempDir();
         try
         {
@@ -152,14 +148,8 @@ public sealed class InstallTests
         Assert.Contains("<svg ", File.ReadAllText(Path.Combine(prefix, "share/icons/hicolor/scalable/apps/quarrystorm.svg")));
     }
 
-    private void Validate(string entry)
+    private static void Validate(string entry)
     {
-        if (!GameProcess.OnPath("desktop-file-validate"))
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have desktop-file-validate: .ci/run installs it");
-            output.WriteLine("desktop entry not validated: no desktop-file-validate (Debian package desktop-file-utils)");
-            return;
-        }
         GameProcess.Outcome check = GameProcess.RunProgram("desktop-file-validate", new[] { entry });
         Assert.True(check.exitCode == 0 && check.stdout == "" && check.stderr == "", $"desktop-file-validate: {check.stdout}{check.stderr}");
     }

@@ -13,7 +13,11 @@ public sealed class ProcessLifetimeTests : IDisposable
 
     private Process Start(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A stop signal the parent ignores stays ignored in the game (as a shell wants of its background jobs), so the
+        // game starts with SIGINT at its default, whatever this test run inherited.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(GameProcess.GameDll);
         foreach (string a in args) start.ArgumentList.Add(a);
         return Process.Start(start)!;
@@ -96,10 +100,11 @@ public sealed class ProcessLifetimeTests : IDisposable
     [Fact]
     public void A_data_directory_that_cannot_be_written_plays_on_and_says_so()
     {
-        // Nothing can be made in /proc, whoever runs the game.
-        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--frames", "100", "--data-dir", "/proc" });
+        // Nothing can be made in /proc, whoever runs the game; two levels are a dozen saves.
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--autoplay", "--levels", "2", "--seed", "1", "--data-dir", "/proc" });
 
         Assert.True(run.exitCode == 0, run.stderr);
         Assert.Contains("progress will not be saved", run.stderr);
+        Assert.Single(run.stderr.Split('\n'), l => l.Contains("ERROR preferences:"));
     }
 }
