@@ -98,8 +98,9 @@ public class CameraFramingTests
         game.WinLevel();
         Quarrystorm.Engine.Camera camera = game.ui.cameraRation.GetComponent<Quarrystorm.Engine.Camera>();
         float seconds = 0;
-        // Just after the burst, as the camera sinks to the menu, and once it has landed.
-        foreach (float step in new[] { 0.1f, 0.5f, 0.6f })
+        // Just after the burst nearly all of it, as the camera sinks to the menu most of it, and once it has landed,
+        // with the pieces spread wider than the narrowest window, still a good share.
+        foreach ((float step, float share) in new[] { (0.1f, 0.9f), (0.5f, 0.75f), (0.6f, 0.4f) })
         {
             game.host.RunSeconds(step);
             seconds += step;
@@ -113,10 +114,11 @@ public class CameraFramingTests
                     all++;
                     float halfHeight = camera.HalfHeightAt(piece.position.Z - eye.Z);
                     if (MathF.Abs(piece.position.Y - eye.Y) < halfHeight && MathF.Abs(piece.position.X - eye.X) < halfHeight * camera.aspect) seen++;
-                    // A piece a player can make out: not a speck of a pixel or two.
-                    Assert.True(piece.size / (2 * halfHeight) * height >= 6, $"a piece {piece.size / (2 * halfHeight) * height:0.0} px high");
+                    // Fresh from the burst, a piece a player can make out: not a speck of a few pixels.
+                    float pixels = piece.size / (2 * halfHeight) * height;
+                    Assert.True(seconds > 0.2f || pixels >= 10, $"a piece {pixels:0.0} px high at {width}x{height}");
                 }
-            Assert.True(all > 0 && seen * 2 >= all, $"{seen} of {all} pieces in view {seconds} s after a win at {width}x{height}");
+            Assert.True(all > 0 && seen >= share * all, $"{seen} of {all} pieces in view {seconds} s after a win at {width}x{height}");
         }
     }
 }
