@@ -45,6 +45,7 @@ public sealed class Runtime
         Ui = new UiEvents(this);
         Scenes = new SceneManager(this);
         Visuals = new VisualRegistry();
+        Motion = new MotionHistory(Visuals);
     }
 
     public Clock Clock { get; }
@@ -56,6 +57,7 @@ public sealed class Runtime
     public UiEvents Ui { get; }
     public SceneManager Scenes { get; }
     public VisualRegistry Visuals { get; }
+    public MotionHistory Motion { get; }
     public IPreferenceStore Prefs { get; }
     public IRandom Random { get; }
     public ILog Log { get; }
@@ -118,6 +120,7 @@ public sealed class Runtime
     {
         obj.runtime = this;
         obj.scene = scene;
+        obj.transform.Placed();
         List<Transform> children = obj.transform.childList;
         for (int i = 0; i < children.Count; i++) Attach(children[i].gameObject, scene);
     }
@@ -163,7 +166,14 @@ public sealed class Runtime
         List<Component> comps = obj.componentList;
         if (active)
         {
-            for (int i = 0; i < comps.Count; i++) WakeComponent(comps[i]);
+            // A component shown again is enabled again: the first showing's OnEnable comes with its Awake.
+            for (int i = 0; i < comps.Count; i++)
+            {
+                Component c = comps[i];
+                bool shownBefore = c.awoken;
+                WakeComponent(c);
+                if (shownBefore && c.enabled && obj.activeInHierarchy && !obj.isDestroyed) c.OnEnable();
+            }
             return;
         }
         Routines.StopAllOn(obj);
@@ -265,6 +275,7 @@ public sealed class Runtime
     public void Frame(float unscaledDt)
     {
         Clock.BeginFrame(unscaledDt);
+        Motion.BeginFrame(Clock.frameCount);
         Scenes.AdvanceLoad();
         if (!posted.IsEmpty) RunPosted();
         Ui.DispatchPending();

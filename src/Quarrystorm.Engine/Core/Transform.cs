@@ -11,6 +11,13 @@ public sealed class Transform
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
+    // Where the frame numbered keptFrame found it, kept at that frame's first move (see MotionHistory). A transform
+    // placed into the scene or under a new parent in that frame is fresh: it has no way through the frame to show.
+    private Vector3 keptPosition;
+    private Quaternion keptRotation;
+    private Vector3 keptScale;
+    private long keptFrame = -1;
+    private bool fresh;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -20,25 +27,77 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => childList;
     internal List<Transform> childList => children ?? NoChildren;
 
-    public Vector3 localPosition { get => localPositionValue; set => localPositionValue = value; }
-    public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScaleValue; set => localScaleValue = value; }
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set { Moving(); localPositionValue = value; }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set { Moving(); localRotationValue = Quaternion.Normalize(value); }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set { Moving(); localScaleValue = value; }
+    }
 
     /// <summary>Puts the local placement back exactly as it was kept: a rotation normalised again would not be the same number.</summary>
-    internal void RestoreLocal(Vector3 position, Quaternion rotation, Vector3 scale) =>
+    internal void RestoreLocal(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Moving();
         (localPositionValue, localRotationValue, localScaleValue) = (position, rotation, scale);
+    }
+
+    /// <summary>Keeps the placement the current frame found, when this is the frame's first move of it.</summary>
+    private void Moving()
+    {
+        MotionHistory motion = gameObject.runtime?.Motion;
+        if (motion == null || keptFrame == motion.frame) return;
+        keptFrame = motion.frame;
+        fresh = false;
+        (keptPosition, keptRotation, keptScale) = (localPositionValue, localRotationValue, localScaleValue);
+        motion.Moving(this);
+    }
+
+    /// <summary>Marks the transform as placed afresh in the current frame: it is shown where it is.</summary>
+    internal void Placed()
+    {
+        Moving();
+        fresh = true;
+        // Nothing of where a pooled object's last life left it stays behind.
+        (keptPosition, keptRotation, keptScale) = (localPositionValue, localRotationValue, localScaleValue);
+    }
+
+    /// <summary>Whether the frame numbered <paramref name="frame"/> moved it along a way that can be shown part of.</summary>
+    internal bool ShowsMotionOf(long frame) => keptFrame == frame && !fresh;
+
+    /// <summary>Sets the placement <paramref name="along"/> of the way from the kept one to the current one, not as a move.</summary>
+    internal void ShowBetween(float along)
+    {
+        localPositionValue = Vector3.Lerp(keptPosition, localPositionValue, along);
+        localRotationValue = Quaternion.Slerp(keptRotation, localRotationValue, along);
+        localScaleValue = Vector3.Lerp(keptScale, localScaleValue, along);
+    }
 
     public Vector3 localEulerAngles
     {
         get => MathUtil.ToEuler(localRotationValue);
-        set => localRotationValue = MathUtil.FromEuler(value);
+        set { Moving(); localRotationValue = MathUtil.FromEuler(value); }
     }
 
     public Quaternion rotation
     {
         get => parent == null ? localRotationValue : parent.rotation * localRotationValue;
-        set => localRotationValue = parent == null ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+        set
+        {
+            Moving();
+            localRotationValue = parent == null ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+        }
     }
 
     public Vector3 eulerAngles
@@ -50,7 +109,11 @@ public sealed class Transform
     public Vector3 position
     {
         get => parent == null ? localPositionValue : parent.TransformPoint(localPositionValue);
-        set => localPositionValue = parent == null ? value : parent.InverseTransformPoint(value);
+        set
+        {
+            Moving();
+            localPositionValue = parent == null ? value : parent.InverseTransformPoint(value);
+        }
     }
 
     /// <summary>World scale, ignoring skew from rotated parents.</summary>
@@ -92,6 +155,8 @@ public sealed class Transform
         Vector3 worldPos = position;
         Quaternion worldRot = rotation;
         Vector3 worldScale = lossyScale;
+        // Its local placement now counts from another parent: a way from the old numbers would be no way at all.
+        Placed();
         parent?.children.Remove(this);
         parent = newParent;
         if (newParent != null) (newParent.children ??= new List<Transform>(1)).Add(this);

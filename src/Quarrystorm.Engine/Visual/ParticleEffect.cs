@@ -39,6 +39,12 @@ public sealed class ParticleEffect : Component
     public int count { get; private set; }
     public ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
 
+    /// <summary>The frame the particles last flew in and for how long: each flew its velocity times that.</summary>
+    internal long flewInFrame = -1;
+    internal float flewSeconds;
+
+    internal Span<Particle> LiveToShow => particles.AsSpan(0, count);
+
     protected internal override void Awake()
     {
         capacity = maxParticles;
@@ -59,6 +65,8 @@ public sealed class ParticleEffect : Component
     {
         isPlaying = false;
         emitDebt = 0f;
+        flewInFrame = -1;
+        flewSeconds = 0f;
     }
 
     protected internal override void Start()
@@ -104,6 +112,8 @@ public sealed class ParticleEffect : Component
     {
         float dt = unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
         if (dt <= 0f) return;
+        flewInFrame = Time.frameCount;
+        flewSeconds = dt;
         if (isPlaying && ratePerSecond > 0)
         {
             emitDebt += ratePerSecond * dt;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarrystorm.Game;
 
 namespace Quarrystorm;
 
@@ -29,7 +30,12 @@ public static class CommandLineParser
     private static readonly Flag Scenario = Value("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise (powerups: the heavy battle with all four power-ups running for its first 100 seconds): " + string.Join(", ", ScenarioNames.known));
     private static readonly Flag MonkeyFrames = Value("--monkey", "N", "random presses, drags, releases and keys on every screen for N frames from --seed, on a fresh save in memory, checking the game's rules after every frame; the first broken rule ends the run with one line and exit code 1");
     private static readonly Flag Stats = Switch("--stats", "at exit print one JSON line of frame timing and memory figures");
-    private static readonly Flag Size = Value("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
+    /// <summary>The pictures a second --fps takes: fewer would slow the game itself, more no display shows.</summary>
+    public const int LeastFps = 10, MostFps = 1000;
+
+    private static readonly Flag Fps = Value("--fps", "N", $"pictures a second the window draws, {LeastFps} to {MostFps} (default: the display's refresh rate, else 60); the game itself always runs 50 frames of 0.02 s a second, so every result is the headless one");
+    private static readonly Flag TraceDrawn = Value("--trace-drawn", "FILE", "a testing aid: FILE gets a line for every picture the window draws, with the game frames run before it, how far past the last one it is and the rocks' drawn positions");
+        private static readonly Flag Size = Value("--size", "WxH", $"window size in pixels, for example 1280x720, at least {LeastWindow.Width}x{LeastWindow.Height} (default 540x960)");
     private static readonly Flag Version = Switch("--version", "print the game's version and exit");
     private static readonly Flag Verbose = Switch("--verbose", "also write the diagnostic log's ordinary lines (and Raylib's) to stderr; warnings and errors always go there");
     private static readonly Flag Now = Value("--now", "UNIXSECONDS", "a testing aid: the game's clock starts at that many seconds since 1970-01-01 UTC and runs on from there (for the daily prize and offline earnings)");
@@ -37,7 +43,7 @@ public static class CommandLineParser
 
     private static readonly Flag[] All =
     {
-        DataDir, Seed, Lang, Autoplay, Headless, Levels, Frames, Screenshot, Scenario, MonkeyFrames, Stats, Size, Version, Verbose, Now, NoAds,
+        DataDir, Seed, Lang, Autoplay, Headless, Levels, Frames, Screenshot, Scenario, MonkeyFrames, Stats, Fps, TraceDrawn, Size, Version, Verbose, Now, NoAds,
     };
 
     private const string About = "Quarrystorm: drag the cannon, shoot the numbered rocks before they land. "
@@ -66,6 +72,7 @@ public static class CommandLineParser
             humanHand = parsed.ValueOf(Autoplay) == HumanStyle,
             headless = parsed.Has(Headless),
             screenshot = parsed.ValueOf(Screenshot),
+            traceDrawn = parsed.ValueOf(TraceDrawn),
             stats = parsed.Has(Stats),
             verbose = parsed.Has(Verbose),
             noAds = parsed.Has(NoAds),
@@ -74,6 +81,7 @@ public static class CommandLineParser
             ?? WholeNumber(parsed, Levels, allowAny: false, v => options.levels = v)
             ?? WholeNumber(parsed, Frames, allowAny: false, v => options.frames = v)
             ?? WholeNumber(parsed, MonkeyFrames, allowAny: false, v => options.monkey = v)
+            ?? PictureRate(parsed.ValueOf(Fps), v => options.fps = v)
             ?? Language(parsed.ValueOf(Lang), v => options.lang = v)
             ?? ScenarioName(parsed.ValueOf(Scenario), v => options.scenario = v)
             ?? WindowSize(parsed.ValueOf(Size), (w, h) => (options.width, options.height) = (w, h))
@@ -94,6 +102,8 @@ public static class CommandLineParser
         if (options.screenshot != null && options.frames == null) return Fail("--screenshot: needs --frames N to know which frame to save");
         if (options.screenshot is { Length: 0 }) return Fail("--screenshot: needs a file name");
         if (options.screenshot != null && options.headless) return Fail("--screenshot: needs the window, not --headless");
+        if (options.traceDrawn is { Length: 0 }) return Fail("--trace-drawn: needs a file name");
+        if (options.traceDrawn != null && options.headless) return Fail("--trace-drawn: needs the window, not --headless");
         return new CommandLineResult(options, null, false);
     }
 
@@ -123,8 +133,17 @@ public static class CommandLineParser
         return null;
     }
 
-    // Smaller than this nothing on the screens can be read; larger than this no display shows it.
-    private const int MinSide = 200, MaxSide = 8192;
+    private static string PictureRate(string raw, Action<int> store)
+    {
+        if (raw == null) return null;
+        if (!int.TryParse(raw, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps < LeastFps || fps > MostFps)
+            return $"--fps: '{raw}' is not a number of pictures a second from {LeastFps} to {MostFps}";
+        store(fps);
+        return null;
+    }
+
+    // Larger than this no display shows it.
+    private const int MaxSide = 8192;
 
     private static string WindowSize(string raw, Action<int, int> store)
     {
@@ -134,8 +153,10 @@ public static class CommandLineParser
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
             return $"--size: '{raw}' is not WIDTHxHEIGHT, for example 1280x720";
-        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
-            return $"--size: '{raw}' must be between {MinSide} and {MaxSide} pixels each way";
+        if (w < LeastWindow.Width || h < LeastWindow.Height)
+            return $"--size: '{raw}' is smaller than the least window, {LeastWindow.Width}x{LeastWindow.Height}, at which every text can be read";
+        if (w > MaxSide || h > MaxSide)
+            return $"--size: '{raw}' must be at most {MaxSide} pixels each way";
         store(w, h);
         return null;
     }

@@ -25,6 +25,10 @@ public sealed class LaunchOptions
     public long? now;
     /// <summary>No advertisement becomes ready this run, whatever the settings say.</summary>
     public bool noAds;
+    /// <summary>Pictures a second the window draws; null for the display's refresh rate.</summary>
+    public int? fps;
+    /// <summary>A testing aid: the file that gets a line of the rocks' drawn placements for each picture; null for none.</summary>
+    public string traceDrawn;
     /// <summary>Window size in pixels; the headless game lays its screens out for the same size.</summary>
     public int width = 540, height = 960;
 }

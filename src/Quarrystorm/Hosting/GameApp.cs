@@ -125,8 +125,9 @@ public sealed class GameApp : IDisposable
     private void OnLevelEnded(LevelEnding ending)
     {
         endings++;
-        // Headless runs are read by scripts: one JSON object per line, nothing else on stdout.
-        if (options.headless) stdout.WriteLine(JsonSerializer.Serialize(ending, GameJson.Default.LevelEnding));
+        // Headless runs and the built-in player's runs are read by scripts: one JSON object per line, the window's
+        // the same as the headless one's, since both run the same frames.
+        if (options.headless || options.autoplay) stdout.WriteLine(JsonSerializer.Serialize(ending, GameJson.Default.LevelEnding));
     }
 
     public void Dispose()

@@ -5,15 +5,14 @@ using Raylib_cs;
 namespace Quarrystorm;
 
 /// <summary>
-/// Runs the game in a real window: 540 × 960 portrait unless --size says otherwise, resizable, 50 frames per second.
-/// The game paces the frames itself, after EndDrawing, rather than letting Raylib wait inside it: frame work for
-/// --stats then runs from input through the buffer swap, which is where a software renderer does most of its drawing.
+/// Runs the game in a real window: 540 × 960 portrait unless --size says otherwise, resizable down to the least window. The game runs
+/// its frames of the fixed step as headless does, as many as the wall time calls for, and draws at the display's rate (or --fps),
+/// each picture showing what moved part of its way between the last two frames. The window paces the pictures
+/// itself, after EndDrawing, rather than letting Raylib wait inside it: frame work for --stats then runs from input
+/// through the buffer swap, which is where a software renderer does most of its drawing.
 /// </summary>
 public static class WindowRunner
 {
-    private const int FramesPerSecond = 50;
-    private const float LongestFrame = 0.1f;
-
     /// <summary>
     /// Runs until the window closes or the command line's stop condition; returns the figures when
     /// <paramref name="stats"/> is given. <paramref name="shotSaved"/> is false when a screenshot was asked for and not written;
@@ -34,6 +33,8 @@ public static class WindowRunner
             (runtime.Audio as IDisposable)?.Dispose();
             return null;
         }
+        // Below it the interface's smallest text could not be read.
+        Raylib.SetWindowMinSize(LeastWindow.Width, LeastWindow.Height);
         WindowIcon.Set(new GameSceneOptions().assetsDirectory, runtime.Log);
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -50,36 +51,52 @@ public static class WindowRunner
         app.Boot();
         var start = new StartWatch(runtime);
 
+        // A display that does not tell its rate, or tells one no display has, gets the common one.
+        int reported = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int rate = options.fps ?? (reported is >= CommandLineParser.LeastFps and <= CommandLineParser.MostFps ? reported : 60);
+        runtime.Log.Info($"window: {rate} pictures a second (the display reports {reported} Hz)");
+        var pacer = new FramePacer(rate);
+        var schedule = new StepSchedule();
+        var trace = options.traceDrawn == null ? null : new DrawnTrace(options.traceDrawn);
+        Action step = () => runtime.Frame(StepSchedule.Step);
         long frames = 0;
-        var pacer = new FramePacer(FramesPerSecond);
         pacer.BeginFrame();
         stats?.Begin();
         while (!Raylib.WindowShouldClose() && !app.ShouldStop(frames))
         {
             stats?.BeginFrame();
-            float elapsed = pacer.BeginFrame();
-            runtime.screenWidth = Raylib.GetScreenWidth();
-            runtime.screenHeight = Raylib.GetScreenHeight();
-            // Before the pointer: a button the window let go of as focus left must not reach the game as a click.
-            window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), elapsed);
-            pointer.Poll(runtime.Ui);
-            keyboard.Poll(runtime.Keys);
-            app.RunFrame(() => runtime.Frame(MathF.Min(elapsed, LongestFrame)));
+            double elapsed = pacer.BeginFrame();
+            TakeInput(runtime, pointer, keyboard, window, (float)elapsed);
+            // A scene being built goes one frame a picture: waiting out the picture rate would only slow the load.
+            bool loading = runtime.Scenes.isLoading;
+            int due = loading ? 1 : schedule.Due(elapsed);
+            if (loading) schedule.Restart();
+            for (int i = 0; i < due && !app.ShouldStop(frames); i++)
+            {
+                app.RunFrame(step);
+                frames++;
+                if (app.monkeyViolation != null) break;
+                if (TogglesFullscreen(runtime.Keys)) Raylib.ToggleBorderlessWindowed();
+            }
             // A frame that broke a rule may have left the scene half done; it is not drawn.
             if (app.monkeyViolation != null) break;
-            if (TogglesFullscreen(runtime.Keys)) Raylib.ToggleBorderlessWindowed();
-            frames++;
 
+            // Between two frames the picture shows what moved part of its way, so motion is smooth at any picture rate.
+            // The last picture shows the last frame itself: a screenshot of frame N is the same at every rate.
+            bool last = options.frames is { } n && frames >= n;
+            float along = loading || last ? 1f : schedule.along;
+            runtime.Motion.ShowBetween(along);
+            trace?.Write(runtime, frames, along);
             Raylib.BeginDrawing();
             renderer.Draw();
-            bool last = options.frames is { } n && frames >= n;
             if (last && options.screenshot != null) shotSaved = SaveScreenshot(options.screenshot, runtime.Log);
+            runtime.Motion.ShowLatest();
             Raylib.EndDrawing();
             stats?.EndFrame();
             start.FrameShown();
-            // A scene being built goes one step a frame: waiting out the frame rate would only slow the load.
-            if (!runtime.Scenes.isLoading) pacer.WaitForNextFrame();
+            if (!loading) pacer.WaitForNextFrame();
         }
+        trace?.Dispose();
         FrameSummary summary = stats?.Summarize(runtime.Clock.unscaledTime, start.shownMs);
 
         runtime.Shutdown();
@@ -88,6 +105,17 @@ public static class WindowRunner
         (runtime.Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return summary;
+    }
+
+    /// <summary>What the window and the player did since the last picture: the size, the pointer, keys and focus, for the next frame.</summary>
+    private static void TakeInput(Runtime runtime, PointerBridge pointer, KeyboardBridge keyboard, WindowPresence window, float sinceLastPicture)
+    {
+        runtime.screenWidth = Raylib.GetScreenWidth();
+        runtime.screenHeight = Raylib.GetScreenHeight();
+        // Before the pointer: a button the window let go of as focus left must not reach the game as a click.
+        window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), sinceLastPicture);
+        pointer.Poll(runtime.Ui);
+        keyboard.Poll(runtime.Keys);
     }
 
     // The desktop's two ways to fill the screen; the window, not the game, owns them.

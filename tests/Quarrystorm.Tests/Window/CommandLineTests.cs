@@ -1,3 +1,4 @@
+using Quarrystorm.Game;
 using Xunit;
 
 namespace Quarrystorm.Tests.Window;
@@ -19,6 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "--size -5x700")]
     [InlineData("--size", "--size 100x700")]
     [InlineData("--size", "--size 99999x700")]
+    [InlineData("--size", "--headless --size 300x900")]
     [InlineData("--monkey", "--monkey 0")]
     [InlineData("--monkey", "--monkey 500 --autoplay")]
     [InlineData("--monkey", "--monkey 500 --frames 20")]
@@ -26,6 +28,12 @@ public sealed class CommandLineTests
     [InlineData("--now", "--now -60")]
     [InlineData("--now", "--now 2147483648")]
     [InlineData("--autoplay", "--autoplay robot")]
+    [InlineData("--fps", "--fps fast")]
+    [InlineData("--fps", "--fps 9")]
+    [InlineData("--fps", "--fps 1001")]
+    [InlineData("--fps", "--fps 59.94")]
+    [InlineData("--fps", "--fps -60")]
+    [InlineData("--trace-drawn", "--trace-drawn drawn.txt --headless")]
     [InlineData("--seed", "--seed 1 --seed 2")]
     [InlineData("--headless", "--headless=yes")]
     [InlineData("--frames", "--frames=")]
@@ -79,6 +87,21 @@ public sealed class CommandLineTests
         CommandLineResult result = CommandLineParser.Parse(args, TextWriter.Null);
 
         Assert.Equal((width, height), (result.options.width, result.options.height));
+    }
+
+    [Theory]
+    [InlineData(LeastWindow.Width, LeastWindow.Height, true)]
+    [InlineData(LeastWindow.Width, 4000, true)]
+    [InlineData(4000, LeastWindow.Height, true)]
+    [InlineData(LeastWindow.Width - 1, LeastWindow.Height, false)]
+    [InlineData(LeastWindow.Width, LeastWindow.Height - 1, false)]
+    [InlineData(300, 900, false)]
+    public void A_size_below_the_least_window_is_refused_with_the_least_named(int width, int height, bool allowed)
+    {
+        CommandLineResult result = CommandLineParser.Parse(new[] { "--size", $"{width}x{height}" }, TextWriter.Null);
+
+        if (allowed) Assert.Equal((width, height), (result.options.width, result.options.height));
+        else Assert.Contains($" {LeastWindow.Width}x{LeastWindow.Height},", result.error);
     }
 
     [Theory]
@@ -146,7 +169,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, run.exitCode);
         foreach (string flag in new[] { "--data-dir", "--seed", "--lang", "--autoplay", "--headless", "--levels",
-                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--size", "--verbose", "--now", "--no-ads", "--help" })
+                     "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--fps", "--trace-drawn", "--size", "--verbose", "--now", "--no-ads", "--help" })
             Assert.Contains(flag, run.stdout);
         Assert.Contains("controls are listed in README.md, under Controls", run.stdout);
     }

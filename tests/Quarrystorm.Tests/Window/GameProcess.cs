@@ -11,13 +11,15 @@ public static class GameProcess
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Quarrystorm.dll");
 
     /// <param name="environment">Variables to set for the game; a null value removes one.</param>
-    public static Outcome Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string> environment = null)
+    /// <param name="timeoutSeconds">How long the run may take; a window plays in real time.</param>
+    public static Outcome Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string> environment = null,
+        int timeoutSeconds = 120)
     {
         var all = new List<string>();
         if (underXvfb) all.AddRange(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" });
         all.Add(GameDll);
         all.AddRange(args);
-        return RunProgram(underXvfb ? "xvfb-run" : "dotnet", all, environment);
+        return RunProgram(underXvfb ? "xvfb-run" : "dotnet", all, environment, timeoutSeconds);
     }
 
     /// <summary>Starts the game in a virtual display on that data directory and saves its first frame; it must exit cleanly.</summary>
