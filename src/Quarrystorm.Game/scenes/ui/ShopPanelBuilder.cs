@@ -65,16 +65,16 @@ public static class ShopPanelBuilder
     private static Label[] OwnedPowerUps(GameObject row)
     {
         Label description = row.transform.Find("Description").gameObject.GetComponent<Label>();
-        description.Place(new Vector2(0, 0.5f), new Vector2(345, 2), new Vector2(350, 70));
-        description.fontSize = 28;
+        description.Place(new Vector2(0, 0.5f), new Vector2(345, 4), new Vector2(350, 76));
+        description.fontSize = LeastWindow.SmallestText;
         row.transform.Find("Header").gameObject.GetComponent<Label>().anchoredPosition = new Vector2(345, -62);
         var counts = new Label[PowerUpLooks.Kinds.Length];
         for (int i = 0; i < counts.Length; i++)
         {
             ConsumableType kind = PowerUpLooks.Kinds[i];
             float x = 200 + i * 88;
-            UiKit.Icon(row, "Owned Icon " + i, PowerUpLooks.IconOf(kind), new Vector2(0, 0.5f), new Vector2(x, 68), 44, PowerUpLooks.ColorOf(kind));
-            counts[i] = UiKit.Text(row, "Owned " + i, "X0", 34, new Vector2(0, 0.5f), new Vector2(x + 46, 68), new Vector2(60, 44), align: TextAlign.Left);
+            UiKit.Icon(row, "Owned Icon " + i, PowerUpLooks.IconOf(kind), new Vector2(0, 0.5f), new Vector2(x, 72), 44, PowerUpLooks.ColorOf(kind));
+            counts[i] = UiKit.Text(row, "Owned " + i, "X0", 34, new Vector2(0, 0.5f), new Vector2(x + 46, 72), new Vector2(60, 44), align: TextAlign.Left);
         }
         return counts;
     }
