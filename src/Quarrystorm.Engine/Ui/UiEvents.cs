@@ -10,6 +10,7 @@ namespace Quarrystorm.Engine;
 public sealed class UiEvents
 {
     private readonly Runtime runtime;
+    // kind: 0 down, 1 move, 2 up, 3 up that clicks nothing.
     private readonly Queue<(int kind, Vector2 pos)> pending = new();
     private readonly List<Widget> order = new();
     private readonly List<Canvas> sorted = new();
@@ -24,10 +25,13 @@ public sealed class UiEvents
     public void PointerMove(Vector2 screenPos) => Report(1, screenPos, hostHolds);
     public void PointerUp(Vector2 screenPos) => Report(2, screenPos, false);
 
-    /// <summary>Lifts a pointer the host last reported held, where it last was.</summary>
-    public void ReleasePointer()
+    /// <summary>
+    /// Lets go of a pointer the host last reported held, where it last was, without the click a release would
+    /// give: the player did not lift it over that button, the window only stopped hearing of it.
+    /// </summary>
+    public void CancelPointer()
     {
-        if (hostHolds) PointerUp(hostPosition);
+        if (hostHolds) Report(3, hostPosition, false);
     }
 
     private void Report(int kind, Vector2 screenPos, bool holds)
@@ -62,7 +66,7 @@ public sealed class UiEvents
                 downTarget = clickTarget = null;
                 if (down != null && !down.isDestroyed)
                     foreach (IPointerUpHandler h in Handlers<IPointerUpHandler>(down)) h.OnPointerUp(data);
-                if (click != null && !click.isDestroyed && click.activeInHierarchy &&
+                if (kind == 2 && click != null && !click.isDestroyed && click.activeInHierarchy &&
                     FindHandler<IPointerClickHandler>(HitTest(pos)) == click)
                     foreach (IPointerClickHandler h in Handlers<IPointerClickHandler>(click)) h.OnPointerClick(data);
             }

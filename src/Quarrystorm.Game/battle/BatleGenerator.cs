@@ -29,6 +29,8 @@ public class BatleGenerator : Component
     public const string startFirstLevelPref = PrefKeys.startFirstLevel;
     public const string diedCountPref = PrefKeys.diedCount;
     public const string diedLevelPref = PrefKeys.diedLevel;
+    /// <summary>The first level whose releases may bring a bonus rock along.</summary>
+    public const int bonusRockFirstLevel = 2;
 
     public static BatleGenerator instance;
 
@@ -83,9 +85,18 @@ public class BatleGenerator : Component
         getCurentLevel();
     }
 
+    /// <summary>
+    /// From the start of a battle to its win or loss, the grace after a continue included: the rocks are moving,
+    /// even while <see cref="inBatle"/> says the cannon cannot be killed.
+    /// </summary>
+    public bool batleRunning => corutine is { isRunning: true };
+
+    // The grace after a continue counts: a battle left running there would kill the cannon once it ends.
     protected override void OnApplicationPause(bool paused)
     {
-        if (inBatle && Time.timeScale != 0) ui.openInBatlePause();
+        if (!batleRunning || Time.timeScale == 0) return;
+        runtime.Log.Info("battle paused: the window was left");
+        ui.openInBatlePause();
     }
 
     // ---- level generation ----
@@ -193,7 +204,7 @@ public class BatleGenerator : Component
         listGeneratedRocks.Add(rock);
         rock.scriptGenerated = true;
         rock.generatedRock(next.hpRock, next.levelRock);
-        if (playLevel >= 2) generateBonusRock();
+        if (playLevel >= bonusRockFirstLevel) generateBonusRock();
     }
 
     /// <summary>−1 picks the first spawn point, 0 the second.</summary>
@@ -310,7 +321,7 @@ public class BatleGenerator : Component
         inBatle = false;
         yield return new WaitForSeconds(time);
         // A battle won during the grace period has ended; it must not come back to life in the menu.
-        inBatle = corutine is { isRunning: true };
+        inBatle = batleRunning;
     }
 
     public void addToScore(float val)

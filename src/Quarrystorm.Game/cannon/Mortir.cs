@@ -214,6 +214,7 @@ public class Mortir : Component
         }
         if (Tags.IsRock(obj) && battle.inBatle && !sheeld)
         {
+            runtime.Log.Info("cannon hit by a rock");
             if (inBatleDied) ui.diedDefinitive();
             else
             {

@@ -9,6 +9,9 @@ public static class ConsumableStock
     /// </summary>
     public static readonly ConsumableType[] Bundle = { ConsumableType.addBulets, ConsumableType.doubleDamage, ConsumableType.frizRock, ConsumableType.sheeld };
 
+    /// <summary>How many of that kind the player owns; none stored is none owned.</summary>
+    public static int CountOf(SaveManager save, ConsumableType type) => save.consumable.consumable.Find(c => c.ct == type)?.count ?? 0;
+
     public static void AddEach(SaveManager save, int count)
     {
         foreach (ConsumableType type in Bundle) Add(save, type, count);

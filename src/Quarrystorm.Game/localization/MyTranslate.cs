@@ -12,7 +12,7 @@ public partial class MyTranslate
     public string settings_sound = "", settings_lang = "";
     public string settings_title = "", settings_on = "", settings_off = "", settings_fps = "", lang_EN = "", lang_RU = "";
     public string paused_title = "";
-    public string hint_upgrade = "", hint_shop = "", unit_perSecond = "", unit_percent = "";
+    public string hint_upgrade = "", hint_shop = "", hint_dodge = "", unit_perSecond = "", unit_percent = "";
     public string guns_passlevel = "", skins_name = "", gun = "";
     public string lose_btn = "", lose_text = "", lose_get = "", lose_use = "";
     public string loseend_score = "", loseend_newBestScore = "", loseend_bestScore = "", loseens_levelPassed = "", loseen_getBonus = "", loseend_continue = "";
@@ -23,6 +23,7 @@ public partial class MyTranslate
     public string shop_name = "", shop_healths_header = "", shop_healths_description = "", shop_cristals_header = "", shop_cristals_description = "";
     public string prizday = "", gunevrydayprize = "";
     public string guns_equip = "", guns_worn = "", guns_owned = "", shop_free = "", shop_consums_header = "", shop_consums_description = "";
+    public string shop_gainEach = "";
     public string prize_name = "", prize_get = "", prize_getted = "", prize_consums = "";
     public string sts = "";
     public string consum_frezz = "", consum_dopbull = "", consum_x2damage = "", consum_shield = "";

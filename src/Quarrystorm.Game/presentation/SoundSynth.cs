@@ -36,6 +36,13 @@ public static class SoundSynth
         return (MathF.Sin(2 * MathF.PI * f * t) * 0.5f + MathF.Sin(4 * MathF.PI * f * t) * 0.15f) * Decay(k, 3);
     });
 
+    /// <summary>A quick rising three-note chime for a trade made in the shop.</summary>
+    public static AudioClip Purchase() => Make("purchase", 0.3f, (t, k) =>
+    {
+        float f = t < 0.08f ? 784f : t < 0.16f ? 988f : 1175f;
+        return (MathF.Sin(2 * MathF.PI * f * t) * 0.45f + MathF.Sin(4 * MathF.PI * f * t) * 0.12f) * Decay(k, 2.5f);
+    });
+
     /// <summary>Three falling notes for a run lost for good.</summary>
     public static AudioClip LoseGame() => Make("loseGame", 0.9f, (t, k) =>
     {

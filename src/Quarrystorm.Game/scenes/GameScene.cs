@@ -40,7 +40,7 @@ public sealed class GameScene : ISceneBuilder
         Mortir cannon = CannonBuilder.Build(scene, save, shotSound, PickupTemplates.CoinSound(coinSound));
         BatleGenerator battle = BattleBuilder.Build(scene, save, burstSound, cannon);
         InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound, options.platform);
-        ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene);
+        ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene, cameraRatio.transform);
         ShowcaseBuilder.Build(scene, ui.uiManager.menuButtons, battle);
         if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded,
             options.humanHand ? runtime.Random : null);

@@ -41,11 +41,11 @@ public sealed class KeyboardControls : Component
 
     /// <summary>Escape changes the screen here: it closes the top panel, or pauses or resumes the battle.</summary>
     public bool backLeadsAway =>
-        TopPanelClose() != null || (batle.inBatle && (ui.panelPause.gameObject.activeSelf || ui.inBatlePauseBtn.activeInHierarchy));
+        TopPanelClose() != null || (batle.batleRunning && (ui.panelPause.gameObject.activeSelf || ui.inBatlePauseBtn.activeInHierarchy));
 
     private void TogglePause()
     {
-        if (!batle.inBatle) return;
+        if (!batle.batleRunning) return;
         if (ui.panelPause.gameObject.activeSelf) ui.closeInBatlePause();
         // The pause control is shown only while the battle can be paused (not over the died or power-up cards).
         else if (ui.inBatlePauseBtn.activeInHierarchy) ui.openInBatlePause();

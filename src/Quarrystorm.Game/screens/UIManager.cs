@@ -14,6 +14,7 @@ public sealed class UIManager : Component
     private const string FirstKey = PrefKeys.first;
     private const string Train1Key = PrefKeys.train1;
     private const string Train2Key = PrefKeys.train2;
+    private const string Train3Key = PrefKeys.train3;
     private const int HeartPriceInCrystals = 50;
     private const int OfflineSecondsBeforeOffer = 1800;
 
@@ -44,6 +45,8 @@ public sealed class UIManager : Component
     public GameObject panelAfterDiedToShop;
     public GameObject mortirContorl;
     public GameObject firstUpgrade;
+    /// <summary>Tutorial hint 3, over the first battle that may bring a bonus rock: what must be dodged rather than shot.</summary>
+    public GameObject dodgeHint;
     public SoundSetings soundSetings;
     public Mortir mortir;
     public BatleGenerator batle;
@@ -104,6 +107,7 @@ public sealed class UIManager : Component
         panelConsumable.resetUsedList();
         save.resetTempScore();
         adsManager.bannerShow();
+        trainingScript(new[] { 3 });
     }
 
     public void activateWin()
@@ -335,6 +339,12 @@ public sealed class UIManager : Component
                 prefs.SetInt(Train2Key, 1);
                 firstUpgrade.SetActive(true);
             }
+        }
+        // Before the first gold rock can come, which looks like a prize and still crushes the cannon.
+        if (!prefs.HasKey(Train3Key) && inInt(index, 3) && save.curentLevel >= BatleGenerator.bonusRockFirstLevel)
+        {
+            prefs.SetInt(Train3Key, 1);
+            dodgeHint.SetActive(true);
         }
     }
 

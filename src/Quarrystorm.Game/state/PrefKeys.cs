@@ -15,8 +15,8 @@ public static class PrefKeys
     public static readonly IReadOnlyList<string> savedGame =
         [curentLevel, progresses, selectLanguage, mortir, bestScore, balance, offlineStartTime, skins, consum, prizeEveryday];
 
-    // Screens and settings: presence of "first", "train-1" and "train-2" is what counts.
-    public const string first = "first", train1 = "train-1", train2 = "train-2", sound = "sound", review = "rewiew";
+    // Screens and settings: presence of "first", "train-1", "train-2" and "train-3" is what counts.
+    public const string first = "first", train1 = "train-1", train2 = "train-2", train3 = "train-3", sound = "sound", review = "rewiew";
 
     // Loss counting and the first level's starts.
     public const string startFirstLevel = "startFirstLevel", diedCount = "diedCount", diedLevel = "diedLevel";

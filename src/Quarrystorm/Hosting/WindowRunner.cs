@@ -67,7 +67,7 @@ public static class WindowRunner
         {
             stats?.BeginFrame();
             double elapsed = pacer.BeginFrame();
-            TakeInput(runtime, pointer, keyboard, window);
+            TakeInput(runtime, pointer, keyboard, window, (float)elapsed);
             // A scene being built goes one frame a picture: waiting out the picture rate would only slow the load.
             bool loading = runtime.Scenes.isLoading;
             int due = loading ? 1 : schedule.Due(elapsed);
@@ -109,13 +109,14 @@ public static class WindowRunner
     }
 
     /// <summary>What the window and the player did since the last picture: the size, the pointer, keys and focus, for the next frame.</summary>
-    private static void TakeInput(Runtime runtime, PointerBridge pointer, KeyboardBridge keyboard, WindowPresence window)
+    private static void TakeInput(Runtime runtime, PointerBridge pointer, KeyboardBridge keyboard, WindowPresence window, float sinceLastPicture)
     {
         runtime.screenWidth = Raylib.GetScreenWidth();
         runtime.screenHeight = Raylib.GetScreenHeight();
+        // Before the pointer: a button the window let go of as focus left must not reach the game as a click.
+        window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), sinceLastPicture);
         pointer.Poll(runtime.Ui);
         keyboard.Poll(runtime.Keys);
-        window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
     }
 
     // The desktop's two ways to fill the screen; the window, not the game, owns them.

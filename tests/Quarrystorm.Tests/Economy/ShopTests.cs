@@ -84,4 +84,76 @@ public class ShopTests
         game.Press("Menu Buttons/Shop");
         Assert.True(Pressable(game).heart);
     }
+
+    private static string[] OwnedCounts(GameFixture game) =>
+        Enumerable.Range(0, PowerUpLooks.Kinds.Length).Select(i => game.Part("Shop/Card/Power-ups/Owned " + i).GetComponent<Label>().text).ToArray();
+
+    [Fact]
+    public void The_power_ups_row_shows_how_many_of_each_are_owned_and_follows_a_trade()
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(crystals: 100);
+        var owned = new Consumable();
+        owned.consumable.Add(new ConsumableList(ConsumableType.frizRock, 3));
+        owned.consumable.Add(new ConsumableList(ConsumableType.addBulets, 0));
+        owned.consumable.Add(new ConsumableList(ConsumableType.doubleDamage, 12));
+        // No shield entry at all: a save from before it existed owns none.
+        prefs.SetString(PrefKeys.consum, RecordSerializer.ToJson(owned, GameJson.Default.Consumable));
+        using GameFixture game = OpenShop(0, prefs);
+        Assert.Equal(new[] { "X3", "X0", "X12", "X0" }, OwnedCounts(game));
+
+        game.Press("Shop/Card/Power-ups/Buy Power-ups");
+        Assert.Equal(new[] { "X4", "X1", "X13", "X1" }, OwnedCounts(game));
+    }
+
+    [Fact]
+    public void Power_ups_won_elsewhere_show_when_the_shop_opens_again()
+    {
+        using GameFixture game = OpenShop(0);
+        game.Press("Shop/Card/Close");
+        ConsumableStock.AddEach(game.save, 2);
+        game.Press("Menu Buttons/Shop");
+        Assert.Equal(new[] { "X2", "X2", "X2", "X2" }, OwnedCounts(game));
+    }
+
+    public static TheoryData<string, string, string, string> Trades => new()
+    {
+        { "Shop/Card/Hearts/Buy Heart", "Balance/Hearts/Gain", "+1", "+1" },
+        { "Shop/Card/Power-ups/Buy Power-ups", "Shop/Card/Power-ups/Gain", "+1 each", "+1 каждого" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Trades))]
+    public void A_trade_answers_with_a_sound_and_a_short_note_of_the_gain_by_its_counter(string trade, string note, string english, string russian)
+    {
+        foreach ((string device, string text) in new[] { ("en", english), ("ru", russian) })
+        {
+            using var game = new GameFixture(prefs: ReturningPlayer(crystals: 100), device: r => r.systemLanguage = device);
+            game.Press("Menu Buttons/Shop");
+            GameObject gain = game.Part(note);
+            Assert.False(gain.activeInHierarchy);
+            var audio = (SilentAudio)game.runtime.Audio;
+            int plays = audio.plays;
+
+            game.Press(trade);
+            Assert.True(gain.activeInHierarchy, trade);
+            Assert.Equal(text, gain.GetComponent<Label>().text);
+            Assert.Equal(plays + 1, audio.plays);
+            Assert.Equal("purchase", audio.lastClip.name);
+            // Gone again shortly, without a tap.
+            game.host.RunSeconds(2f);
+            Assert.False(gain.activeInHierarchy, trade);
+        }
+    }
+
+    [Fact]
+    public void A_trade_the_crystals_do_not_cover_shows_no_note_and_makes_no_sound()
+    {
+        using GameFixture game = OpenShop(40);
+        var audio = (SilentAudio)game.runtime.Audio;
+        int plays = audio.plays;
+        game.ui.shopPanel.BuyHeartByCristal();
+        game.host.Frame();
+        Assert.False(game.Part("Balance/Hearts/Gain").activeInHierarchy);
+        Assert.Equal(plays, audio.plays);
+    }
 }

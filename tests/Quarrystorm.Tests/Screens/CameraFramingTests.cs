@@ -84,4 +84,41 @@ public class CameraFramingTests
         game.Settle();
         AssertFraming(game, 6.189f, -13.75f, 0f);
     }
+
+    /// <summary>The win's confetti flies where the camera looks, whatever the window's shape.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(300, 900)]
+    [InlineData(1080, 2340)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_win_s_confetti_bursts_in_view_at_every_window_size(int width, int height)
+    {
+        using GameFixture game = OnDevice(width, height);
+        game.WinLevel();
+        Quarrystorm.Engine.Camera camera = game.ui.cameraRation.GetComponent<Quarrystorm.Engine.Camera>();
+        float seconds = 0;
+        // Just after the burst nearly all of it, as the camera sinks to the menu most of it, and once it has landed,
+        // with the pieces spread wider than the narrowest window, still a good share.
+        foreach ((float step, float share) in new[] { (0.1f, 0.9f), (0.5f, 0.75f), (0.6f, 0.4f) })
+        {
+            game.host.RunSeconds(step);
+            seconds += step;
+            List<ParticleEffect> bursts = game.Live<ParticleEffect>().Where(p => p.gameObject.name == "Confetti").ToList();
+            Assert.Equal(3, bursts.Count);
+            Vector3 eye = camera.transform.position;
+            int seen = 0, all = 0;
+            foreach (ParticleEffect burst in bursts)
+                foreach (Particle piece in burst.Live.ToArray())
+                {
+                    all++;
+                    float halfHeight = camera.HalfHeightAt(piece.position.Z - eye.Z);
+                    if (MathF.Abs(piece.position.Y - eye.Y) < halfHeight && MathF.Abs(piece.position.X - eye.X) < halfHeight * camera.aspect) seen++;
+                    // Fresh from the burst, a piece a player can make out: not a speck of a few pixels.
+                    float pixels = piece.size / (2 * halfHeight) * height;
+                    Assert.True(seconds > 0.2f || pixels >= 10, $"a piece {pixels:0.0} px high at {width}x{height}");
+                }
+            Assert.True(all > 0 && seen >= share * all, $"{seen} of {all} pieces in view {seconds} s after a win at {width}x{height}");
+        }
+    }
 }

@@ -184,6 +184,90 @@ public class KeyboardAndFocusTests
         Assert.Equal(1f, game.runtime.Clock.timeScale);
     }
 
+    /// <summary>Ways of leaving the window as its states tell them, each with its return.</summary>
+    public static TheoryData<string, Action<WindowPresence>, Action<WindowPresence>> Leavings => new()
+    {
+        { "focus moved away", w => w.Report(false, false), w => w.Report(true, false) },
+        { "minimised", w => w.Report(true, true), w => w.Report(true, false) },
+        { "minimised and unfocused", w => w.Report(false, true), w => w.Report(true, false) },
+    };
+
+    /// <summary>A battle just continued with a heart, in the two seconds in which the cannon cannot be killed.</summary>
+    private static GameFixture InGraceAfterContinue(int hearts)
+    {
+        GameFixture game = new(prefs: ReturningPlayer(hearts: hearts));
+        game.PressPlay();
+        game.Settle();
+        game.RockOnCannon();
+        game.Press("Died Panel/Card/Use Heart/Use");
+        Assert.False(game.battle.inBatle);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(Leavings))]
+    public void Leaving_in_the_grace_after_a_continue_pauses_and_costs_neither_the_run_nor_a_heart(string name,
+        Action<WindowPresence> leave, Action<WindowPresence> back)
+    {
+        using GameFixture game = InGraceAfterContinue(hearts: 3);
+        Assert.Equal(2, game.save.balance.health);
+
+        leave(game.host.window);
+        game.host.Frame();
+        // Rocks keep coming down on the unmoving cannon for as long as the battle runs unpaused.
+        for (int i = 0; i < 5; i++) game.SpawnRock(game.mortir.mortirObject.transform.position + new Vector3(0, 3f + i, 0), 30, 1, 1);
+        game.host.RunSeconds(10f);
+        back(game.host.window);
+        game.host.RunSeconds(1f);
+
+        Assert.True(Paused(game), name);
+        Assert.False(Shown(game.ui.panelLose), name);
+        Assert.False(Shown(game.ui.panelDiedInPause), name);
+        Assert.Equal(2, game.save.balance.health);
+
+        // The pause resumes the grace where it stood: its shield still covers the cannon for the rest of it.
+        game.host.Tap(Key.Escape);
+        Assert.Equal(1f, game.runtime.Clock.timeScale);
+        Assert.True(game.mortir.sheeld, name);
+    }
+
+    [Fact]
+    public void A_pause_key_pauses_the_grace_after_a_continue_as_the_pause_button_does()
+    {
+        using GameFixture game = InGraceAfterContinue(hearts: 1);
+        game.host.Tap(Key.P);
+        Assert.True(Paused(game));
+    }
+
+    [Fact]
+    public void Focus_leaving_while_a_button_is_held_down_clicks_nothing()
+    {
+        using GameFixture game = new(prefs: ReturningPlayer(hearts: 1));
+        game.PressPlay();
+        game.Settle();
+        game.RockOnCannon();
+        // Pressed on "No thanks" and not yet let go when another window takes the focus.
+        game.host.PointerDown(game.host.ScreenPoint(game.ButtonAt("Died Panel/Card/Give Up")));
+        game.host.Frame();
+        game.host.window.Report(false, false);
+        game.host.RunFrames(3);
+        Assert.True(Shown(game.ui.panelDiedInPause));
+        Assert.False(Shown(game.ui.panelLose));
+        Assert.False(game.runtime.Input.isDown);
+    }
+
+    // Some desktops stop the window's loop while it is hidden and tell of the leaving and the return only together.
+    [Theory]
+    [InlineData(WindowPresence.StallSeconds - 0.5f, false)]
+    [InlineData(WindowPresence.StallSeconds + 0.5f, true)]
+    public void A_frame_long_after_the_last_pauses_the_battle(float gap, bool pauses)
+    {
+        using GameFixture game = InGraceAfterContinue(hearts: 1);
+        game.host.window.Report(true, false, gap);
+        game.host.Frame();
+        Assert.Equal(pauses, Paused(game));
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

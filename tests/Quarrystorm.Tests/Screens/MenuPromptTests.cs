@@ -107,6 +107,68 @@ public class MenuPromptTests
         Assert.False(game.ui.firstUpgrade.activeInHierarchy);
     }
 
+    [Fact]
+    public void A_win_s_advertisement_does_not_eat_the_upgrade_hint_s_time()
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(gold: 500, level: 2, progresses: FireRateAt100);
+        using var game = new GameFixture(prefs: prefs);
+        game.ui.adsManager.interstitialDeltaShow = 0;
+        game.ads.MakeReady("video");
+        game.WinLevel();
+        Assert.True(game.ui.adsManager.videoShowing);
+        game.host.RunSeconds(10f);
+        Assert.True(game.ui.firstUpgrade.activeInHierarchy);
+
+        game.ads.Finish("video", AdResult.finished);
+        game.host.RunSeconds(GameSettings.TipSeconds - 0.5f);
+        Assert.True(game.ui.firstUpgrade.activeInHierarchy);
+        game.host.RunSeconds(1f);
+        Assert.False(game.ui.firstUpgrade.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(7, true)]
+    public void The_first_battle_that_may_bring_a_gold_rock_warns_once_what_to_dodge(int level, bool warns)
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(level: level);
+        using var game = new GameFixture(prefs: prefs);
+        game.PressPlay();
+        game.host.Frame();
+        Assert.Equal(warns, game.ui.dodgeHint.activeInHierarchy);
+        Assert.Equal(warns, prefs.HasKey("train-3"));
+        if (!warns) return;
+
+        // The steering area under it still steers.
+        game.mortir.imortalTime(10_000);
+        game.host.PointerDown(game.ScreenPointOver(3f));
+        game.host.RunSeconds(2f);
+        Assert.Equal(3f, game.mortir.mortirObject.transform.position.X, 2);
+        game.host.PointerUp(game.ScreenPointOver(3f));
+        game.host.RunSeconds(GameSettings.TipSeconds);
+        Assert.False(game.ui.dodgeHint.activeInHierarchy);
+
+        game.mortir.resetPrizes();
+        game.RockOnCannon();
+        game.Press("Died Panel/Card/Give Up");
+        game.Press("Lose Panel/Card/Continue");
+        game.PressPlay();
+        game.host.Frame();
+        Assert.False(game.ui.dodgeHint.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_dodge_hint_goes_with_the_battle_screen_when_a_rock_hits()
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer(level: 2));
+        game.PressPlay();
+        game.host.Frame();
+        Assert.True(game.ui.dodgeHint.activeInHierarchy);
+        game.RockOnCannon();
+        Assert.False(game.ui.dodgeHint.activeInHierarchy);
+    }
+
     public enum Moment { Menu, Battle, LoseScreen, GraceAfterContinue }
 
     [Theory]

@@ -60,28 +60,36 @@ public static class BattleBuilder
         return obj;
     }) { pooled = true };
 
-    /// <summary>Four places over the arena, three of which burst on a win.</summary>
-    public static ConfettiBlock BuildConfetti(Scene scene)
+    /// <summary>
+    /// Four places in front of the camera, three of which burst on a win. They ride on the camera, so they stand
+    /// where it looks whatever depth the window's shape gave it; near enough to it, and narrow enough, for the
+    /// narrowest window to show them all, and low in the view, since the camera sinks to the menu framing as they fly.
+    /// </summary>
+    public static ConfettiBlock BuildConfetti(Scene scene, Transform camera)
     {
         var parent = new GameObject("Confetti");
         ConfettiBlock confetti = parent.AddComponent<ConfettiBlock>();
-        foreach (Vector3 p in new Vector3[] { new(-4.5f, 9, -1), new(-1.5f, 11, -1), new(1.5f, 11, -1), new(4.5f, 9, -1) })
-            confetti.points.Add(parent.AddChild("Confetti Point", p).transform);
+        foreach (Vector3 p in new Vector3[] { new(-1.6f, -2.6f, 12), new(-0.5f, -1.8f, 12), new(0.5f, -1.8f, 12), new(1.6f, -2.6f, 12) })
+            confetti.points.Add(camera.gameObject.AddChild("Confetti Point", p).transform);
         confetti.num = 3;
         confetti.explosion = new Template("Confetti", () =>
         {
             var obj = new GameObject("Confetti");
             ParticleEffect fx = obj.AddComponent<ParticleEffect>();
             fx.burst = 48;
-            fx.glow = true;
+            // Tumbling chips, not glow: light added onto the bright sky washes out to white and is never seen.
+            fx.glow = false;
             fx.upwardBias = 0.5f;
-            fx.speedMin = 4;
-            fx.speedMax = 9;
+            fx.speedMin = 3;
+            fx.speedMax = 7;
             fx.gravity = 6;
             fx.lifetimeMin = 1;
             fx.lifetimeMax = 1.8f;
             fx.colorA = Color.FromHex(0xFF5EC8);
             fx.colorB = Color.FromHex(0x5EE7FF);
+            // Pieces a player sees from across the arena: a few tens of pixels in a 960-pixel-high window.
+            fx.sizeStart = 0.26f;
+            fx.sizeEnd = 0.16f;
             fx.unscaledTime = true;
             obj.AddComponent<explosionDestroy>();
             return obj;

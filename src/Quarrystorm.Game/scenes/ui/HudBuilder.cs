@@ -51,6 +51,23 @@ public static class HudBuilder
         return panel;
     }
 
+    /// <summary>
+    /// A tip over the battle: it goes after a while or when <paramref name="battle"/> goes (a pause, a hit). It takes
+    /// no touches, so the steering area under it still steers.
+    /// </summary>
+    public static GameObject BuildTip(GameObject canvas, string name, string key, Vector2 fromTop, GameObject battle, UIManager ui)
+    {
+        Image tip = UiKit.Box(canvas, name, UiKit.Top, fromTop, new Vector2(900, 200), UiKit.Pill, 50);
+        UiKit.Icon(tip.gameObject, "Icon", "cannon", new Vector2(0, 0.5f), new Vector2(80, 0), 90, UiKit.Red);
+        UiKit.Translated(tip.gameObject, "Text", key, 48, UiKit.Middle, new Vector2(50, 0), new Vector2(740, 170));
+        TipTimeout timeout = tip.gameObject.AddComponent<TipTimeout>();
+        timeout.seconds = TipSeconds;
+        timeout.shownWith = battle;
+        timeout.ui = ui;
+        tip.gameObject.SetActive(false);
+        return tip.gameObject;
+    }
+
     public static Label LevelBadge(GameObject parent, string name, Vector2 anchor, Vector2 position, Color color)
     {
         Image dot = UiKit.Circle(parent, name, anchor, position, 110, color);

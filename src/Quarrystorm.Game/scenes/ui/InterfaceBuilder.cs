@@ -43,6 +43,8 @@ public static class InterfaceBuilder
         controls.dailyPrize = ui.menuButtons.transform.Find("Daily Prize").gameObject.GetComponent<Button>();
         (ui.inBatlePauseBtn, ui.inBatleConsumBtn) = HudBuilder.BuildBattleButtons(canvasObj, ui);
         controls.consumables = ui.inBatleConsumBtn.GetComponent<Button>();
+        // Under the level progress, over the sky the rocks come down from.
+        ui.dodgeHint = HudBuilder.BuildTip(canvasObj, "Dodge Hint", "hint_dodge", new Vector2(0, 480), ui.inBatlePauseBtn, ui);
         ui.panelProgres = UpgradePanelBuilder.Build(canvasObj, save, ui);
         UpgradePanel2 upgrades = ui.panelProgres;
         controls.upgradeTabs = new[] { upgrades.button1, upgrades.button2, upgrades.button3, upgrades.button4 }.Select(tab => (Button)tab).ToArray();
@@ -50,12 +52,12 @@ public static class InterfaceBuilder
         UpgradePanelBuilder.BuildUntabbed(canvasObj, save, ui);
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
-        ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "hint_upgrade", new Vector2(0, -700), ui.menuButtons);
+        ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "hint_upgrade", new Vector2(0, -700), ui.menuButtons, ui);
         MenuLayout layout = canvasObj.AddComponent<MenuLayout>();
         layout.upgradePanel = upgrades.GetComponent<Widget>();
         layout.followers.Add(ui.firstUpgrade.GetComponent<Widget>());
         layout.margin = 40;
-        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1250), ui.menuButtons);
+        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1250), ui.menuButtons, ui);
 
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
@@ -79,6 +81,9 @@ public static class InterfaceBuilder
 
         // Counters last: they stay readable over the dimmed panels that show them.
         ui.balancePanels = HudBuilder.BuildCounters(canvasObj, save);
+        // Under the heart counter, which a heart bought in the shop adds to.
+        ui.shopPanel.heartGain = ShopPanelBuilder.Note(ui.balancePanels.panelHealth, "Gain", UiKit.Bottom, new Vector2(0, 60), UiKit.Red,
+            "+" + ShopManager.HeartsPerTrade.ToString(System.Globalization.CultureInfo.InvariantCulture));
         BalanceWatch balance = canvasObj.AddComponent<BalanceWatch>();
         balance.save = save;
         balance.changed.AddListener(ui.balancePanels.setAll);

@@ -79,7 +79,7 @@ public static class MenuBuilder
     /// A tip about the menu: it goes when tapped, after a while, or when <paramref name="menu"/> goes. Narrow enough to
     /// pass between the menu's side buttons.
     /// </summary>
-    public static GameObject BuildHint(GameObject canvas, string name, string key, Vector2 fromBottom, GameObject menu)
+    public static GameObject BuildHint(GameObject canvas, string name, string key, Vector2 fromBottom, GameObject menu, UIManager ui)
     {
         Button tip = UiKit.Button(canvas, name, UiKit.Gold, UiKit.Bottom, fromBottom, new Vector2(700, 150), null, key: key, fontSize: 50);
         tip.pulse = true;
@@ -87,6 +87,7 @@ public static class MenuBuilder
         TipTimeout timeout = tip.gameObject.AddComponent<TipTimeout>();
         timeout.seconds = TipSeconds;
         timeout.shownWith = menu;
+        timeout.ui = ui;
         tip.gameObject.SetActive(false);
         return tip.gameObject;
     }

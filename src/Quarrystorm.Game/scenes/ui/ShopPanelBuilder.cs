@@ -27,7 +27,17 @@ public static class ShopPanelBuilder
         controls.freeHeart = Gift(hearts, "Free Heart", 0.5f, ui, RewardGift.freeLife);
 
         GameObject consumables = Row(card, "Power-ups", "bolt", "shop_consums_header", "shop_consums_description", 1);
-        shop.cristalToConsumsBtn = Trade(consumables, "Buy Power-ups", ShopManager.ConsumablesPrice, shop.buyConsumsByCristal, 0);
+        // The trade stands low in its column: the note of what it gave rises in the space above it.
+        shop.cristalToConsumsBtn = Trade(consumables, "Buy Power-ups", ShopManager.ConsumablesPrice, shop.buyConsumsByCristal, 0.5f);
+        shop.consumCounts = OwnedPowerUps(consumables);
+        shop.consumsGain = Note(consumables, "Gain", new Vector2(1, 0.5f), Slot(-0.4f), UiKit.Gold);
+        shop.consumsGain.rise = 30;
+        Label each = shop.consumsGain.label;
+        each.gameObject.AddComponent<TextLocalization>().Key = "shop_gainEach";
+        each.GetComponent<TextLocalization>().dinamicVal = ShopManager.EachPerTrade.ToString(CultureInfo.InvariantCulture);
+        AudioSource sound = shop.gameObject.AddComponent<AudioSource>();
+        sound.clip = SoundSynth.Purchase();
+        shop.buySound = sound;
 
         GameObject crystals = Row(card, "Crystals", "crystal", "shop_cristals_header", "shop_cristals_description", 2);
         controls.freeCrystals = Gift(crystals, "Free Crystals", 0, ui, RewardGift.freeCristal);
@@ -46,6 +56,37 @@ public static class ShopPanelBuilder
         UiKit.Translated(r, "Header", headerKey, 54, new Vector2(0, 0.5f), new Vector2(345, -45), new Vector2(350, 70), UiKit.Gold, TextAlign.Left);
         UiKit.Translated(r, "Description", descriptionKey, 34, new Vector2(0, 0.5f), new Vector2(345, 35), new Vector2(350, 90), align: TextAlign.Left);
         return r;
+    }
+
+    /// <summary>
+    /// The power-ups row's strip of owned counts, one per kind in its own colour and icon, under the row's header;
+    /// the description moves up to make room.
+    /// </summary>
+    private static Label[] OwnedPowerUps(GameObject row)
+    {
+        Label description = row.transform.Find("Description").gameObject.GetComponent<Label>();
+        description.Place(new Vector2(0, 0.5f), new Vector2(345, 4), new Vector2(350, 76));
+        description.fontSize = LeastWindow.SmallestText;
+        row.transform.Find("Header").gameObject.GetComponent<Label>().anchoredPosition = new Vector2(345, -62);
+        var counts = new Label[PowerUpLooks.Kinds.Length];
+        for (int i = 0; i < counts.Length; i++)
+        {
+            ConsumableType kind = PowerUpLooks.Kinds[i];
+            float x = 200 + i * 88;
+            UiKit.Icon(row, "Owned Icon " + i, PowerUpLooks.IconOf(kind), new Vector2(0, 0.5f), new Vector2(x, 72), 44, PowerUpLooks.ColorOf(kind));
+            counts[i] = UiKit.Text(row, "Owned " + i, "X0", 34, new Vector2(0, 0.5f), new Vector2(x + 46, 72), new Vector2(60, 44), align: TextAlign.Left);
+        }
+        return counts;
+    }
+
+    /// <summary>The note of a trade's gain, hidden until a trade shows it.</summary>
+    public static GainNote Note(GameObject parent, string name, Vector2 anchor, Vector2 position, Color color, string text = "")
+    {
+        Label label = UiKit.Text(parent, name, text, 48, anchor, position, new Vector2(260, 64), color);
+        GainNote note = label.gameObject.AddComponent<GainNote>();
+        note.label = label;
+        label.gameObject.SetActive(false);
+        return note;
     }
 
     /// <summary>A row's controls stand in its right-hand column: one in the middle, or two one above the other.</summary>
