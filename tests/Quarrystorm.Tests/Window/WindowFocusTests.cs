@@ -58,13 +58,15 @@ public sealed class WindowFocusTests : IDisposable
         grep -v raylib "$log"
         """;
 
-    [NeedsProgramsTheory("xvfb-run", "xdotool", "openbox", "xmessage", "xprop")]
+    [SkippableTheory]
     [InlineData("none", "focus")]
     [InlineData("none", "hide")]
     [InlineData("openbox", "focus")]
     [InlineData("openbox", "hide")]
     public void Leaving_the_window_in_a_battle_pauses_it_without_a_hit_or_a_heart_spent(string windowManager, string leave)
     {
+        string[] missing = new[] { "xvfb-run", "xdotool", "openbox", "xmessage", "xprop" }.Where(p => !GameProcess.OnPath(p)).ToArray();
+        NeededTool.Require(missing.Length == 0, string.Join(", ", missing));
         // A strong cannon at level 10, whose rocks reach an idle cannon within seconds.
         File.WriteAllText(Path.Combine(dir, "prefs.json"), $$"""
             {"first": 0, "CL": 10, "train-1": 1, "train-2": 1,
