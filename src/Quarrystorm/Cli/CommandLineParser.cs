@@ -55,7 +55,7 @@ public static class CommandLineParser
         }
         if (parsed.Has(Version))
         {
-            helpOut.WriteLine($"{ProgramName} {GameVersion.text}");
+            helpOut.WriteLine($"{ProgramName} {GameVersion.withCommit}");
             return new CommandLineResult(null, null, true);
         }
 
