@@ -33,6 +33,12 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: --screenshot: cannot write into {shotDir}: {unusable}");
             return CommandLineResult.UsageExitCode;
         }
+        string missing = options.headless ? null : SystemLibraries.Missing(SystemLibraries.Loads);
+        if (missing != null)
+        {
+            Console.Error.WriteLine(missing);
+            return SystemLibraries.ExitCode;
+        }
         string noDisplay = options.headless ? null : DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.XDisplayAnswers);
         if (noDisplay != null)
         {
