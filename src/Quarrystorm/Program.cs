@@ -16,7 +16,8 @@ public static class Program
         if (cli.helpShown) return 0;
 
         LaunchOptions options = cli.options;
-        string dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        DataDirectory places = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        string dataDir = places.data;
         string unusable = DirectoryCheck.Create(dataDir);
         if (unusable != null)
         {
@@ -25,7 +26,6 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {flag}cannot keep saved state in {dataDir}: {unusable}");
             return options.dataDir != null ? CommandLineResult.UsageExitCode : 1;
         }
-        options.dataDir = dataDir;
         string shotDir = options.screenshot == null ? null : Path.GetDirectoryName(Path.GetFullPath(options.screenshot));
         unusable = shotDir == null ? null : DirectoryCheck.Create(shotDir);
         if (unusable != null)
@@ -68,7 +68,7 @@ public static class Program
             else
             {
                 // Only a window start that got this far is worth noting; headless runs are tests and measurements.
-                StartProfile.Begin(dataDir);
+                StartProfile.Begin(places.cache);
                 // The sound device is Raylib's first call of the run: its trace lines go to the log from the start.
                 using var app = new GameApp(options, log =>
                 {

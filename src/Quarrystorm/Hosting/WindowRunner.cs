@@ -38,7 +38,7 @@ public static class WindowRunner
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var fonts = new RaylibFontLoader(runtime.Log, new FontAtlasCache(DataDirectory.CacheOf(app.dataDir), runtime.Log));
+        var fonts = new RaylibFontLoader(runtime.Log, new FontAtlasCache(app.places.cache, runtime.Log));
         // The loading scene shows text before the game scene asks for its font: load it now, with every glyph,
         // so the game scene's own request finds it already there.
         fonts.Load(new GameSceneOptions().fontPath, GlyphSet.All);
