@@ -45,12 +45,13 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return DisplayCheck.ExitCode;
         }
-        // A scenario or the monkey never touches the saved game, so it may run beside a game on the same directory.
         DataDirectoryLock dataLock = null;
-        if (options.scenario == null && options.monkey == null && !DataDirectoryLock.TryTake(dataDir, out dataLock))
+        if (options.usesSavedGame && !DataDirectoryLock.TryTake(dataDir, out dataLock))
         {
-            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: another game is already running on {dataDir}");
-            return 1;
+            // As a desktop's second start does: the game already open comes forward, and this one is done.
+            string asked = RaiseRequest.Send(dataDir) ? "; its window was asked to come to the front" : "";
+            Console.Out.WriteLine($"{CommandLineParser.ProgramName}: already running on {dataDir}{asked}");
+            return 0;
         }
         using (dataLock)
         {

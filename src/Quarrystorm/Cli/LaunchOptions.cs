@@ -25,6 +25,8 @@ public sealed class LaunchOptions
     public long? now;
     /// <summary>No advertisement becomes ready this run, whatever the settings say.</summary>
     public bool noAds;
+    /// <summary>A scenario or the monkey never touches the saved game, so it may run beside a game on the same directory.</summary>
+    public bool usesSavedGame => scenario == null && monkey == null;
     /// <summary>Window size in pixels; the headless game lays its screens out for the same size.</summary>
     public int width = 540, height = 960;
 }

@@ -49,6 +49,7 @@ public static class WindowRunner
         var window = new WindowPresence(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         app.Boot();
         var start = new StartWatch(runtime);
+        RaiseRequest raise = options.usesSavedGame ? new RaiseRequest(app.dataDir) : null;
 
         long frames = 0;
         var pacer = new FramePacer(FramesPerSecond);
@@ -67,6 +68,7 @@ public static class WindowRunner
             // A frame that broke a rule may have left the scene half done; it is not drawn.
             if (app.monkeyViolation != null) break;
             if (TogglesFullscreen(runtime.Keys)) Raylib.ToggleBorderlessWindowed();
+            if (raise?.Arrived() == true) BringToFront(runtime.Log);
             frames++;
 
             Raylib.BeginDrawing();
@@ -92,6 +94,13 @@ public static class WindowRunner
     // The desktop's two ways to fill the screen; the window, not the game, owns them.
     private static bool TogglesFullscreen(KeyboardInput keys) =>
         keys.WasPressed(Key.F11) || (keys.WasPressed(Key.Enter) && keys.IsHeld(Key.Alt));
+
+    private static void BringToFront(ILog log)
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+        log.Info("window: brought to the front for a second start");
+    }
 
     private static bool SaveScreenshot(string path, ILog log)
     {
