@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DiagnosticPort.Close();
         CommandLineResult cli = CommandLineParser.Parse(args, Console.Out);
         if (cli.error != null)
