@@ -142,8 +142,7 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
     public void The_windows_build_under_wine_plays_as_the_linux_build_and_saves_in_appdata()
     {
         RequireRelease();
-        string wine = new[] { "/usr/lib/wine/wine64", "/usr/bin/wine64" }.FirstOrDefault(File.Exists);
-        NeededTool.Require(wine != null, "wine64 (Debian package wine64)");
+        string wine = Wine();
         string exe = UnpackWindows();
         string prefix = release.Scratch("wine");
         var env = new Dictionary<string, string> { ["WINEPREFIX"] = prefix, ["WINEDEBUG"] = "-all", ["DISPLAY"] = null };
@@ -158,6 +157,36 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
         string users = Path.Combine(prefix, "drive_c/users");
         Assert.Single(Directory.GetFiles(users, "prefs.json", SearchOption.AllDirectories), f => f.EndsWith("/AppData/Roaming/Quarrystorm/prefs.json"));
         Assert.Single(Directory.GetFiles(users, "quarrystorm.log", SearchOption.AllDirectories), f => f.EndsWith("/AppData/Local/Quarrystorm/quarrystorm.log"));
+    }
+
+    [SkippableFact]
+    public void The_windows_build_under_wine_draws_its_window_in_a_virtual_display()
+    {
+        RequireRelease();
+        string wine = Wine();
+        NeededTool.Require(GameProcess.OnPath("xvfb-run"), "xvfb-run");
+        string exe = UnpackWindows();
+        string dir = release.Scratch("wine-window");
+        string shot = Path.Combine(dir, "shot.png");
+        var env = new Dictionary<string, string> { ["WINEPREFIX"] = Path.Combine(dir, "prefix"), ["WINEDEBUG"] = "-all" };
+
+        // Wine sees this machine's root as drive Z:.
+        GameProcess.Outcome run = GameProcess.RunProgram("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", wine, exe,
+            "--frames", "120", "--screenshot", "Z:" + shot.Replace('/', '\\'), "--data-dir", "Z:" + dir.Replace('/', '\\') }, env, timeoutSeconds: 300);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        PngReader png = PngReader.Load(shot);
+        Assert.Equal((540, 960), (png.width, png.height));
+        (byte r, byte g, byte b) sky = png.Pixel(png.width / 2, 4), lawn = png.Pixel(png.width / 2, 920);
+        Assert.True(sky.b > sky.r + 40 && sky.b > sky.g, $"the top is {sky}, not sky");
+        Assert.True(lawn.g > lawn.b + 20 && lawn.g > lawn.r, $"the bottom is {lawn}, not the lawn");
+    }
+
+    private static string Wine()
+    {
+        string wine = new[] { "/usr/lib/wine/wine64", "/usr/bin/wine64" }.FirstOrDefault(File.Exists);
+        NeededTool.Require(wine != null, "wine64 (Debian package wine64)");
+        return wine;
     }
 
     private string[] ZipEntries()
