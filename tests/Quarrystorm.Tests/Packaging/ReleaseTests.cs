@@ -182,6 +182,38 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
         Assert.True(lawn.g > lawn.b + 20 && lawn.g > lawn.r, $"the bottom is {lawn}, not the lawn");
     }
 
+    [SkippableFact]
+    public void The_windows_build_under_wine_runs_one_game_per_data_directory()
+    {
+        RequireRelease();
+        string wine = Wine();
+        string exe = UnpackWindows();
+        string dir = release.Scratch("wine-lock");
+        string saves = Path.Combine(dir, "saves"), windowsSaves = "Z:" + saves.Replace('/', '\\');
+        var start = new System.Diagnostics.ProcessStartInfo(wine) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { exe, "--headless", "--frames", "2147483647", "--data-dir", windowsSaves }) start.ArgumentList.Add(a);
+        start.Environment["WINEPREFIX"] = Path.Combine(dir, "prefix");
+        start.Environment["WINEDEBUG"] = "-all";
+        using var first = System.Diagnostics.Process.Start(start)!;
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(Path.Combine(saves, "prefs.json")) && !first.HasExited && clock.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(100);
+            Assert.True(File.Exists(Path.Combine(saves, "prefs.json")), "the first game never saved");
+
+            GameProcess.Outcome second = GameProcess.RunProgram(wine, new[] { exe, "--headless", "--frames", "5", "--data-dir", windowsSaves },
+                new Dictionary<string, string> { ["WINEPREFIX"] = start.Environment["WINEPREFIX"], ["WINEDEBUG"] = "-all" });
+
+            Assert.Equal(0, second.exitCode);
+            Assert.StartsWith($"quarrystorm: already running on {windowsSaves}", second.stdout);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
+
     private static string Wine()
     {
         string wine = new[] { "/usr/lib/wine/wine64", "/usr/bin/wine64" }.FirstOrDefault(File.Exists);
