@@ -12,7 +12,7 @@ namespace Quarrystorm.Tests.Packaging;
 /// </summary>
 public sealed class InstallTests
 {
-    private const string DesktopId = "org.example.quarrystorm.Quarrystorm";
+    public const string DesktopId = "org.example.quarrystorm.Quarrystorm";
     private static readonly int[] IconSizes = { 16, 22, 24, 32, 48, 64, 128, 256, 512 };
 
     private static readonly string[] InstalledFiles = new[]

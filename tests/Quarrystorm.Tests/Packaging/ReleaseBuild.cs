@@ -40,9 +40,7 @@ public sealed class ReleaseBuild : IDisposable
             };
             start.ArgumentList.Add("--out");
             start.ArgumentList.Add(outputs[i]);
-            foreach (string variable in Environment.GetEnvironmentVariables().Keys)
-                if (variable.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || variable.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase))
-                    start.Environment.Remove(variable);
+            foreach (string variable in CheckoutScripts.TestRunVariables()) start.Environment.Remove(variable);
             Process release = Process.Start(start)!;
             builds.Add((release, release.StandardOutput.ReadToEndAsync(), release.StandardError.ReadToEndAsync()));
         }

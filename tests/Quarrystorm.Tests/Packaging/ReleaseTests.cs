@@ -12,7 +12,7 @@ namespace Quarrystorm.Tests.Packaging;
 /// </summary>
 public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
 {
-    private const string DesktopId = "org.example.quarrystorm.Quarrystorm";
+    private const string DesktopId = InstallTests.DesktopId;
     private static readonly string[] Licences =
         { "LICENSE", "licences/THIRD-PARTY.md", "licences/DejaVuSans-Bold.LICENSE.txt", "licences/raylib-NOTICE.txt", "licences/dotnet-LICENSE.TXT", "licences/dotnet-THIRD-PARTY-NOTICES.TXT" };
     private static readonly string[] Play = { "--headless", "--autoplay", "--levels", "5", "--seed", "1", "--now", "1800000000" };
@@ -236,10 +236,6 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private static string Succeeded(string program, params string[] args)
-    {
-        GameProcess.Outcome run = GameProcess.RunProgram(program, args, timeoutSeconds: 300);
-        Assert.True(run.exitCode == 0, $"{program} {string.Join(' ', args)}: exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
-        return run.stdout;
-    }
+    private static string Succeeded(string program, params string[] args) =>
+        CheckoutScripts.Succeeded(GameProcess.RunProgram(program, args, timeoutSeconds: 300)).stdout;
 }

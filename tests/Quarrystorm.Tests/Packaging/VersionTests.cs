@@ -33,9 +33,7 @@ public sealed class VersionTests
             Assert.NotEqual(0, GameProcess.RunProgram("git", new[] { "-C", root, "rev-parse", "HEAD" }).exitCode);
             string output = Path.Combine(root, "out");
             CheckoutScripts.Succeeded(GameProcess.RunProgram("dotnet", new[] { "build", Path.Combine(root, "src/Quarrystorm"), "-o", output, "--nologo", "-v", "quiet" },
-                Environment.GetEnvironmentVariables().Keys.Cast<string>()
-                    .Where(v => v.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || v.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase))
-                    .ToDictionary(v => v, _ => (string)null), timeoutSeconds: 300));
+                CheckoutScripts.TestRunVariables().ToDictionary(v => v, _ => (string)null), timeoutSeconds: 300));
 
             GameProcess.Outcome run = GameProcess.RunProgram("dotnet", new[] { Path.Combine(output, "Quarrystorm.dll"), "--version" });
 
