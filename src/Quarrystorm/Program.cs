@@ -47,12 +47,20 @@ public static class Program
             return DisplayCheck.ExitCode;
         }
         DataDirectoryLock dataLock = null;
-        if (options.usesSavedGame && !DataDirectoryLock.TryTake(dataDir, out dataLock))
+        string unlocked = null;
+        bool busy = false;
+        if (options.usesSavedGame) unlocked = DataDirectoryLock.TryTake(dataDir, out dataLock, out busy);
+        if (busy)
         {
             // As a desktop's second start does: the game already open comes forward, and this one is done.
             string asked = RaiseRequest.Send(dataDir) ? "; its window was asked to come to the front" : "";
             Console.Out.WriteLine($"{CommandLineParser.ProgramName}: already running on {dataDir}{asked}");
             return 0;
+        }
+        if (unlocked != null)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {unlocked}");
+            return 1;
         }
         using (dataLock)
         {

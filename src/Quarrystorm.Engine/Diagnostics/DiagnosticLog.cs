@@ -5,19 +5,29 @@ namespace Quarrystorm.Engine;
 
 /// <summary>
 /// The diagnostic log: one plain line per message, <c>2026-12-23T03:40:00Z INFO message</c>, <c>… WARN …</c> or
-/// <c>… ERROR …</c>, appended to <c>quarrystorm.log</c> in the data directory and written to stderr (ordinary lines
+/// <c>… ERROR …</c>, appended to <c>quarrystorm.log</c> in the given directory and written to stderr (ordinary lines
 /// only when asked: a player's terminal should hear of trouble, not of every step). Line breaks inside a message
-/// become spaces, so one call is one line. If the file cannot be opened the log goes to stderr only.
+/// become spaces and other control characters are written escaped (<c>\u001b</c>), so one call is one line and a
+/// logged text cannot drive the terminal that shows it. Past <see cref="MaxFileBytes"/> the file becomes
+/// <c>quarrystorm.log.1</c> (replacing the one before) and a new one starts. The file is opened through
+/// <see cref="DataFiles"/>: never a link, a FIFO or a device; if it cannot be opened the log goes to stderr only,
+/// and a line the disk refuses is dropped.
 /// </summary>
 public sealed class DiagnosticLog : ILog, IDisposable
 {
     public const string FileName = "quarrystorm.log";
+    public const string OldSuffix = ".1";
+
+    /// <summary>A long session's lines, and a size a player can still send along.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private readonly object gate = new();
     private readonly TextWriter stderr;
     private readonly bool infoToStderr;
     private readonly Func<DateTime> utcNow;
-    private StreamWriter file;
+    private readonly DataFiles files;
+    private FileStream file;
+    private long size;
 
     /// <param name="dataDirectory">Where the log file goes; null for stderr only.</param>
     /// <param name="stderr">Console error by default; null for file only.</param>
@@ -32,13 +42,16 @@ public sealed class DiagnosticLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            path = Path.Combine(dataDirectory, FileName);
-            var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file = new StreamWriter(fs, new UTF8Encoding(false)) { AutoFlush = true };
+            files = new DataFiles(dataDirectory);
+            path = Path.Combine(files.root, FileName);
+            Open();
+            if (size >= MaxFileBytes) Rotate();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             path = null;
+            file?.Dispose();
+            file = null;
             this.stderr?.WriteLine(Format("ERROR", $"log: cannot open the log file in {dataDirectory}: {e.Message}"));
         }
     }
@@ -55,11 +68,46 @@ public sealed class DiagnosticLog : ILog, IDisposable
         string text = Format(level, message);
         lock (gate)
         {
-            if (toStderr) stderr?.WriteLine(text);
+            try
+            {
+                if (toStderr) stderr?.WriteLine(text);
+            }
+            catch (IOException)
+            {
+                // a closed or full stderr: the file may still take the line
+            }
             if (file == null) return;
-            try { file.WriteLine(text); }
-            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            byte[] bytes = Encoding.UTF8.GetBytes(text + "\n");
+            try
+            {
+                if (size + bytes.Length > MaxFileBytes && size > 0) Rotate();
+                file?.Write(bytes);
+                size += bytes.Length;
+            }
+            catch (IOException)
+            {
+                // a full disk: the line is lost, the game is not
+            }
         }
+    }
+
+    private void Open()
+    {
+        file = files.OpenAppend(path);
+        size = file.Length;
+    }
+
+    /// <summary>The file so far becomes the one old file; a rename that fails leaves the log where it was.</summary>
+    private void Rotate()
+    {
+        file.Dispose();
+        file = null;
+        try
+        {
+            File.Move(path, path + OldSuffix, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        Open();
     }
 
     private string Format(string level, string message)
@@ -68,14 +116,23 @@ public sealed class DiagnosticLog : ILog, IDisposable
         return $"{stamp} {level} {OneLine(message)}";
     }
 
-    internal static string OneLine(string message) =>
-        (message ?? "").Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' ');
+    internal static string OneLine(string message)
+    {
+        string text = (message ?? "").Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' ');
+        if (!text.Any(char.IsControl)) return text;
+        var escaped = new StringBuilder(text.Length + 16);
+        foreach (char c in text)
+            if (char.IsControl(c)) escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else escaped.Append(c);
+        return escaped.ToString();
+    }
 
     public void Dispose()
     {
         lock (gate)
         {
-            file?.Dispose();
+            try { file?.Dispose(); }
+            catch (IOException) { }
             file = null;
         }
     }

@@ -1,19 +1,20 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Quarrystorm.Engine;
 
 /// <summary>
-/// Preference store kept in one JSON file, <c>prefs.json</c> in a given directory. The file is one JSON object
-/// whose member names are the preference keys: ints are JSON integers, floats are JSON numbers that always carry
-/// a decimal point or exponent (so they read back as floats), strings are JSON strings.
+/// Preference store kept in one JSON file, <c>prefs.json</c> in a given directory (its form:
+/// <see cref="PreferenceFileFormat"/>), read and written through <see cref="DataFiles"/>.
 /// <para>
 /// The file is read once, at construction, at most <see cref="MaxFileBytes"/> of it and without ever waiting (a
-/// FIFO or a device in its place is refused, not waited on). <see cref="Save"/> first makes the previous good file
-/// <c>prefs.json.bak</c> (written to <c>prefs.json.bak.tmp</c>, fsynced and renamed), then writes
-/// <c>prefs.json.tmp</c>, fsyncs it, renames it over <c>prefs.json</c> and fsyncs the directory, so a crash
-/// leaves either the old or the new file, never a torn one, and a good copy beside it. Leftover temporary files
-/// from a crash are deleted at construction (the real file is the authority).
+/// FIFO, device or link in its place is refused, not waited on or followed). <see cref="Save"/> first makes the
+/// file in place <c>prefs.json.bak</c>, the last good copy, when that file is a good state: one that loaded whole
+/// and valid, or that a start which loaded so has written. A start that had to repair anything
+/// (<see cref="Repaired"/>) keeps the copy as it was. It then writes <c>prefs.json.tmp</c>, fsyncs it, renames it
+/// over <c>prefs.json</c> and fsyncs the directory, so a crash leaves either the old or the new file, never a torn
+/// one, and a good copy beside it. Leftover temporary files from a crash are deleted at construction (the real
+/// file is the authority). A save that fails (a full disk, an unwritable directory) is logged once as an error,
+/// then counted; the next save tries again.
 /// </para>
 /// <para>
 /// An unreadable file (bad JSON, bad UTF-8, not an object, too big, a directory, FIFO or device, unreadable from
@@ -29,24 +30,29 @@ namespace Quarrystorm.Engine;
 public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
 {
     public const string FileName = "prefs.json";
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = DataFiles.TempSuffix;
     public const string BadInfix = ".bad-";
     public const string BackupSuffix = ".bak";
 
     /// <summary>A full save is a few kilobytes; a megabyte is hundreds of times that and still nothing to read.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
-
     private readonly Func<DateTime> utcNow;
+    private readonly DataFiles files;
     private readonly string tempPath;
     private readonly string backupPath;
-    private readonly string backupTempPath;
     private bool saveRefused;
     // The bytes of the file in place and of the copy beside it, as last read or written.
     private byte[] currentBytes;
     private byte[] backupBytes;
+    // Whether the file in place is a good state, fit to become the copy.
+    private bool currentGood = true;
+    // All values were deleted: the next save starts the copy afresh too, as the state the player chose.
+    private bool resetPending;
+    // The last good copy's values beside a file that read, while they may still stand in for missing ones.
+    private Dictionary<string, object> copyValues;
+    private int failedSaves;
+    private bool failureReported;
 
     public FilePreferenceStore(string directory, ILog log, Func<DateTime> utcNow = null) : base(log)
     {
@@ -54,12 +60,12 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         this.directory = Path.GetFullPath(directory);
         Directory.CreateDirectory(this.directory);
+        files = new DataFiles(this.directory);
         path = Path.Combine(this.directory, FileName);
         tempPath = path + TempSuffix;
         backupPath = path + BackupSuffix;
-        backupTempPath = backupPath + TempSuffix;
         RemoveLeftoverTemp(tempPath);
-        RemoveLeftoverTemp(backupTempPath);
+        RemoveLeftoverTemp(backupPath + TempSuffix);
         Load();
         canSave = !saveRefused && ProbeWritable();
     }
@@ -78,7 +84,35 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
 
     public IPreferenceStore lastGoodCopy { get; private set; }
 
-    /// <summary>Writes the file atomically (copy of the previous one, temporary file, fsync, rename). Disk errors are logged, not thrown.</summary>
+    public void Repaired(bool fromCopy)
+    {
+        currentGood = false;
+        if (fromCopy && start == StoreStart.Read) start = StoreStart.Restored;
+    }
+
+    public IReadOnlyList<string> TakeMissingFromCopy(IReadOnlyCollection<string> except)
+    {
+        var taken = new List<string>();
+        if (copyValues == null) return taken;
+        lock (gate)
+            foreach (var (key, v) in copyValues)
+            {
+                if (values.ContainsKey(key) || except.Contains(key)) continue;
+                values[key] = v;
+                taken.Add(key);
+            }
+        return taken;
+    }
+
+    public override void DeleteAll()
+    {
+        base.DeleteAll();
+        lastGoodCopy = null;
+        copyValues = null;
+        resetPending = true;
+    }
+
+    /// <summary>Writes the file atomically (copy of the previous good one, temporary file, fsync, rename). Disk errors are logged, not thrown.</summary>
     public override void Save()
     {
         byte[] bytes;
@@ -86,90 +120,67 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         {
             if (saveRefused)
             {
-                log?.Error($"preferences: not saving, {path} could not be read or moved aside");
+                Failed($"{path} could not be read or moved aside");
                 return;
             }
-            bytes = Serialize();
+            bytes = PreferenceFileFormat.Serialize(values, log);
         }
         try
         {
-            if (currentBytes != null && !currentBytes.AsSpan().SequenceEqual(backupBytes))
+            if (currentGood && !resetPending && currentBytes != null && !currentBytes.AsSpan().SequenceEqual(backupBytes))
             {
-                WriteReplacing(backupTempPath, backupPath, currentBytes);
+                files.WriteReplacing(backupPath, currentBytes);
                 backupBytes = currentBytes;
             }
-            WriteReplacing(tempPath, path, bytes);
+            files.WriteReplacing(path, bytes);
             currentBytes = bytes;
-            canSave = true;
+            if (resetPending)
+            {
+                files.WriteReplacing(backupPath, bytes);
+                backupBytes = bytes;
+                currentGood = true;
+                resetPending = false;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            canSave = false;
-            log?.Error($"preferences: could not save {path}: {e.Message}");
-            TryDelete(tempPath);
-            TryDelete(backupTempPath);
+            Failed(e.Message);
+            return;
         }
+        canSave = true;
+        if (failedSaves > 0) log?.Info($"preferences: saved {path} again after {Count(failedSaves)} failed saves");
+        failedSaves = 0;
     }
 
     // ---- internals ----
 
-    private byte[] Serialize()
+    /// <summary>One error line for a run of failed saves, then a count at every tenfold.</summary>
+    private void Failed(string why)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        canSave = false;
+        failedSaves++;
+        if (!failureReported)
         {
-            w.WriteStartObject();
-            foreach (var (key, v) in values)
-            {
-                switch (v)
-                {
-                    case int i:
-                        w.WriteNumber(key, i);
-                        break;
-                    case float f:
-                        w.WritePropertyName(key);
-                        w.WriteRawValue(FormatFloat(key, f), skipInputValidation: true);
-                        break;
-                    case string s:
-                        w.WriteString(key, s);
-                        break;
-                }
-            }
-            w.WriteEndObject();
+            failureReported = true;
+            log?.Error($"preferences: could not save {path}: {why}; trying again at every save");
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        else if (IsPowerOfTen(failedSaves)) log?.Info($"preferences: still not saved, {Count(failedSaves)} saves failed: {why}");
     }
 
-    /// <summary>Shortest round-trip form, always with a '.' or exponent so it reads back as a float.</summary>
-    private string FormatFloat(string key, float f)
+    private static bool IsPowerOfTen(int n)
     {
-        if (!float.IsFinite(f))
-        {
-            log?.Info($"preferences: key \"{key}\" holds {f}, which JSON cannot carry; saved as 0.0");
-            return "0.0";
-        }
-        string s = f.ToString("R", CultureInfo.InvariantCulture);
-        if (s.IndexOfAny(['.', 'E', 'e']) < 0) s += ".0";
-        return s;
+        while (n >= 10 && n % 10 == 0) n /= 10;
+        return n == 1;
     }
 
-    private void WriteReplacing(string temp, string target, byte[] bytes)
-    {
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(true);
-        }
-        File.Move(temp, target, overwrite: true);
-        PosixFile.SyncDirectory(directory);
-    }
+    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private void RemoveLeftoverTemp(string temp)
     {
-        if (!File.Exists(temp)) return;
+        if (!DataFiles.Exists(temp) || Directory.Exists(temp)) return;
         log?.Info($"preferences: removed leftover {temp} of an interrupted save");
-        TryDelete(temp);
+        try { File.Delete(temp); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Whether a file can be made in the directory; a store that cannot save says so at once.</summary>
@@ -177,12 +188,13 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
     {
         try
         {
-            using (new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            using (new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
             File.Delete(tempPath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            failureReported = true;
             log?.Error($"preferences: cannot write in {directory} ({e.Message}); progress will not be saved");
             return false;
         }
@@ -191,15 +203,17 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
     private void Load()
     {
         string setAside = null;
-        if (Exists(path))
+        if (DataFiles.Exists(path))
         {
-            if (TryRead(path, out Dictionary<string, object> read, out byte[] bytes, out string why, out List<string> skipped))
+            if (TryRead(path, out Dictionary<string, object> read, out byte[] bytes, out string why, out List<string> skipped, out bool whole))
             {
                 Take(read);
                 currentBytes = bytes;
-                if (Exists(backupPath) && TryRead(backupPath, out Dictionary<string, object> copy, out backupBytes, out _, out _))
+                currentGood = whole;
+                if (DataFiles.Exists(backupPath) && TryRead(backupPath, out Dictionary<string, object> copy, out backupBytes, out _, out _, out _))
                 {
                     lastGoodCopy = CopyStore(copy);
+                    copyValues = copy;
                     TakeSkippedFromCopy(skipped, copy);
                 }
                 return;
@@ -209,13 +223,13 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
             keptBadFile = kept;
             setAside = $"{path} {why}; kept it as {kept}";
         }
-        if (!Exists(backupPath))
+        if (!DataFiles.Exists(backupPath))
         {
             if (setAside != null) Lost($"{setAside}; no earlier copy");
             return;
         }
         string restoring = setAside ?? $"{path} is missing";
-        if (TryRead(backupPath, out Dictionary<string, object> restored, out byte[] backup, out string backupWhy, out _))
+        if (TryRead(backupPath, out Dictionary<string, object> restored, out byte[] backup, out string backupWhy, out _, out _))
         {
             Take(restored);
             currentBytes = backupBytes = backup;
@@ -225,6 +239,15 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         }
         string keptCopy = SetAside(backupPath, backupWhy);
         if (keptCopy != null) Lost($"{restoring}; the last good copy {backupPath} {backupWhy}, kept it as {keptCopy}");
+    }
+
+    private bool TryRead(string file, out Dictionary<string, object> read, out byte[] bytes, out string why, out List<string> skipped, out bool whole)
+    {
+        read = null;
+        skipped = null;
+        whole = false;
+        return files.TryReadBytes(file, MaxFileBytes, out bytes, out why)
+            && PreferenceFileFormat.TryParse(file, bytes, log, out read, out why, out skipped, out whole);
     }
 
     private void Lost(string why)
@@ -249,9 +272,6 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         }
     }
 
-    /// <summary>Anything under that name, a link that leads nowhere included.</summary>
-    private static bool Exists(string file) => File.Exists(file) || Directory.Exists(file) || new FileInfo(file).LinkTarget != null;
-
     private IPreferenceStore CopyStore(Dictionary<string, object> read)
     {
         var copy = new MemoryPreferenceStore(log);
@@ -267,160 +287,20 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         return copy;
     }
 
-    /// <summary>
-    /// Reads and parses one file; false with the reason when it is not a store. Skipped members are logged and named
-    /// in <paramref name="skippedKeys"/>; a byte-order mark is passed over (an editor's, the text after it is good).
-    /// </summary>
-    private bool TryRead(string file, out Dictionary<string, object> read, out byte[] bytes, out string why, out List<string> skippedKeys)
-    {
-        read = null;
-        skippedKeys = new List<string>();
-        if (!ReadLimited(file, out bytes, out why)) return false;
-        ReadOnlySpan<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
-        if (text.Length == 0)
-        {
-            why = "is empty";
-            return false;
-        }
-        if (!System.Text.Unicode.Utf8.IsValid(text))
-        {
-            why = "is not valid UTF-8";
-            return false;
-        }
-
-        var loaded = new Dictionary<string, object>();
-        var skipped = new List<string>();
-        try
-        {
-            using JsonDocument doc = JsonDocument.Parse(text.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                why = $"is not a JSON object but {doc.RootElement.ValueKind}";
-                return false;
-            }
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
-            {
-                object v = ReadValue(p.Value);
-                if (v == null)
-                {
-                    skipped.Add($"preferences: skipped key \"{p.Name}\" in {file}: unsupported value {Describe(p.Value)}");
-                    skippedKeys.Add(p.Name);
-                }
-                else
-                {
-                    if (loaded.ContainsKey(p.Name)) skipped.Add($"preferences: key \"{p.Name}\" appears more than once in {file}; the last one is used");
-                    loaded[p.Name] = v;
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            why = $"is not valid JSON ({e.Message})";
-            return false;
-        }
-
-        foreach (string line in skipped) log?.Info(line);
-        read = loaded;
-        return true;
-    }
-
-    /// <summary>At most <see cref="MaxFileBytes"/>, never blocking; false with the reason for anything that is not such a file.</summary>
-    private static bool ReadLimited(string file, out byte[] bytes, out string why)
-    {
-        bytes = null;
-        if (Directory.Exists(file))
-        {
-            why = "is a directory";
-            return false;
-        }
-        try
-        {
-            using FileStream fs = PosixFile.OpenReadNonBlocking(file);
-            var buffer = new byte[64 * 1024];
-            int total = 0;
-            while (true)
-            {
-                if (total == buffer.Length)
-                {
-                    if (total > MaxFileBytes) break;
-                    Array.Resize(ref buffer, Math.Min(MaxFileBytes + 1, total * 2));
-                }
-                int n = fs.Read(buffer, total, buffer.Length - total);
-                if (n == 0) break;
-                total += n;
-            }
-            if (total > MaxFileBytes)
-            {
-                why = $"is larger than {MaxFileBytes} bytes";
-                return false;
-            }
-            bytes = buffer[..total];
-            why = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            why = $"could not be read ({e.Message})";
-            return false;
-        }
-    }
-
-    private static object ReadValue(JsonElement e)
-    {
-        switch (e.ValueKind)
-        {
-            case JsonValueKind.String:
-                return e.GetString();
-            case JsonValueKind.Number:
-                string raw = e.GetRawText();
-                bool integral = raw.IndexOfAny(['.', 'E', 'e']) < 0;
-                if (integral) return e.TryGetInt32(out int i) ? i : null;
-                if (e.TryGetDouble(out double d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue) return (float)d;
-                return null;
-            default:
-                return null;
-        }
-    }
-
-    private static string Describe(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.Number => $"number {e.GetRawText()} out of range",
-        _ => e.ValueKind.ToString().ToLowerInvariant(),
-    };
-
     /// <summary>Moves an unreadable file aside and returns where it went; null (and saving refused) when it cannot be moved.</summary>
     private string SetAside(string file, string why)
     {
         string stamp = utcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string baseName = file + BadInfix + stamp;
-        for (int n = 0; n < 1000; n++)
+        try
         {
-            string target = n == 0 ? baseName : $"{baseName}-{n}";
-            if (Exists(target)) continue;
-            try
-            {
-                if (Directory.Exists(file)) Directory.Move(file, target);
-                else File.Move(file, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (Exists(target))
-            {
-                // taken between the check and the move: try the next name
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                break;
-            }
+            return files.SetAside(file, file + BadInfix + stamp);
         }
-        saveRefused = true;
-        start = StoreStart.Lost;
-        log?.Error($"preferences: {file} {why} and could not be moved aside; started from defaults, saving disabled so it is not overwritten");
-        return null;
-    }
-
-    private static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        catch (IOException)
+        {
+            saveRefused = true;
+            start = StoreStart.Lost;
+            log?.Error($"preferences: {file} {why} and could not be moved aside; started from defaults, saving disabled so it is not overwritten");
+            return null;
+        }
     }
 }

@@ -13,4 +13,16 @@ public interface IStoreCondition
 
     /// <summary>The values of the last good copy, read only; null when there is none besides the values in use.</summary>
     IPreferenceStore lastGoodCopy { get; }
+
+    /// <summary>
+    /// The values loaded needed repair: the last good copy stays as it is until a start that loads clean saves.
+    /// <paramref name="fromCopy"/>: values missing from the file came back from the copy, a restore the player is told of.
+    /// </summary>
+    void Repaired(bool fromCopy);
+
+    /// <summary>
+    /// Takes every value the last good copy holds and the store lacks, but those in <paramref name="except"/>: a save
+    /// emptied of them. Returns their keys (none without a copy).
+    /// </summary>
+    IReadOnlyList<string> TakeMissingFromCopy(IReadOnlyCollection<string> except);
 }

@@ -1,14 +1,10 @@
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// The lose screen's bonus-gold video control: switching it shows or hides the control itself, and its button
-/// is interactable only while a video is ready, so the lose screen offers the bonus only when it can be watched.
+/// The lose screen's bonus-gold video control: switching it only shows or hides the control itself. Its button
+/// stays interactable as the scene made it, so the lose screen can offer the bonus again after a loss worth none.
 /// </summary>
 public sealed class rewardLoseMoney : rewardActivation
 {
-    public override void activate(bool activ)
-    {
-        base.activate(activ);
-        gameObject.SetActive(activ);
-    }
+    public override void activate(bool activ) => gameObject.SetActive(activ);
 }

@@ -5,5 +5,5 @@ public sealed class PanelDamage : panelStats
 {
     public override void activate() => ShowLine(save.progresses.damage);
 
-    public override void cheangeValues() => RaiseLine(save.progresses.damage, 10, calculateNewPrice(price));
+    public override void cheangeValues() => RaiseLine(save.progresses.damage, calculateNewPrice(price));
 }

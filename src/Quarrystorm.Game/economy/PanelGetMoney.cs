@@ -5,5 +5,5 @@ public sealed class PanelGetMoney : panelStats
 {
     public override void activate() => ShowLine(save.progresses.money);
 
-    public override void cheangeValues() => RaiseLine(save.progresses.money, 10, calculateNewPrice(price));
+    public override void cheangeValues() => RaiseLine(save.progresses.money, calculateNewPrice(price));
 }

@@ -5,5 +5,5 @@ public sealed class PanelOfflineMoney : panelStats
 {
     public override void activate() => ShowLine(save.progresses.offlineMoney);
 
-    public override void cheangeValues() => RaiseLine(save.progresses.offlineMoney, 10, calculateNewPrice(price));
+    public override void cheangeValues() => RaiseLine(save.progresses.offlineMoney, calculateNewPrice(price));
 }

@@ -5,5 +5,9 @@ public sealed class panelShots : panelStats
 {
     public override void activate() => ShowLine(save.progresses.shots);
 
-    public override void cheangeValues() => RaiseLine(save.progresses.shots, 1, calculateNewPrice(price));
+    protected override int step => 1;
+
+    protected override int highest => SaveBounds.MaxShots;
+
+    public override void cheangeValues() => RaiseLine(save.progresses.shots, calculateNewPrice(price));
 }

@@ -33,9 +33,18 @@ public class panelStats : Component
 
     public void setCurentPricel(string val) => curentPrice.text = val;
 
+    /// <summary>How much a bought step raises the line.</summary>
+    protected virtual int step => 10;
+
+    /// <summary>The highest value the saved game keeps for the line: a step past it would be cut back at the next start, its gold lost.</summary>
+    protected virtual int highest => SaveBounds.MaxPercent;
+
+    /// <summary>A step can be bought: the gold covers it and the line keeps it.</summary>
+    private bool buyable => price <= save.balance.gold && value <= highest - step;
+
     public void activateButton()
     {
-        bool affordable = price <= save.balance.gold;
+        bool affordable = buyable;
         buttonBuy.interactable = affordable;
         pulseImage.SetActive(affordable);
         shadowBtnBuy.SetActive(!affordable);
@@ -51,7 +60,7 @@ public class panelStats : Component
 
     public void buyUpgrade()
     {
-        if (!Amount.TrySpend(ref save.balance.gold, price)) return;
+        if (value > highest - step || !Amount.TrySpend(ref save.balance.gold, price)) return;
         cheangeValues();
         save.setBalanceAndProgreses();
     }
@@ -73,7 +82,7 @@ public class panelStats : Component
     }
 
     /// <summary>Raises a line by a step at the next price, then redraws.</summary>
-    protected void RaiseLine(oneProgres line, int step, int newPrice)
+    protected void RaiseLine(oneProgres line, int newPrice)
     {
         line.valueLevel += step;
         line.startPrice = newPrice;

@@ -6,7 +6,8 @@ namespace Quarrystorm.Game;
 /// <summary>
 /// Reads a translation table: one JSON object whose members are the keys, each a text or null. Members that are no
 /// key are passed over whatever they hold; a key holding anything but a text, or anything that is not exactly one
-/// such object (comments, trailing commas, text after it), makes the table unreadable. Read by hand through the
+/// such object (comments, trailing commas, text after it, a lone surrogate escaped in a text), makes the table
+/// unreadable. Read by hand through the
 /// generated setter: the general JSON machinery built a member description for each of the hundreds of keys, and
 /// compiling those cost the start a twentieth of a second.
 /// </summary>
@@ -37,7 +38,7 @@ public static class TranslationTableReader
             }
             if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return false;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return false;
         }

@@ -38,11 +38,13 @@ public interface IAdvertisingService
 /// <summary>
 /// The game's own house advertisements, drawn in the window. After initialising, the interstitial ("video")
 /// and the rewarded ("rewardedVideo") placements each become ready <see cref="readySeconds"/> after they were
-/// asked for, and are asked for again when one of them has been shown. The interstitial is a full-window card
-/// whose close control appears after <see cref="closeAfterSeconds"/>; the rewarded video is a full-window card
-/// counting down <see cref="rewardSeconds"/> with a skip control: running out is finished, skipping is skipped,
-/// showing what is not ready is failed. Time is real time, so the cards run over a frozen battle. Switched off,
-/// nothing ever becomes ready and no banner shows.
+/// asked for, and are asked for again when one of them has been shown; the rewarded one is ready again no sooner
+/// than <see cref="rewardedAgainSeconds"/> after the last rewarded video ended, however it ended, so a gift costs
+/// what a real video costs a player. The interstitial is a full-window card whose close control appears after
+/// <see cref="closeAfterSeconds"/>; the rewarded video is a full-window card counting down
+/// <see cref="rewardSeconds"/> with a skip control: running out is finished, skipping is skipped, showing what is
+/// not ready is failed. Time is real time, so the cards run over a frozen battle. Switched off, nothing ever
+/// becomes ready and no banner shows.
 /// </summary>
 public sealed class HouseAdvertising : Component, IAdvertisingService
 {
@@ -51,6 +53,7 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
     public float readySeconds = 2f;
     public float closeAfterSeconds = 3f;
     public float rewardSeconds = 5f;
+    public float rewardedAgainSeconds = 60f;
     /// <summary>Off for this run whatever the player's switch says (the command line's choice).</summary>
     public bool forcedOff;
 
@@ -68,6 +71,7 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
     private bool initialized;
     private string showing;
     private float shownAt;
+    private float rewardedEndedAt = float.NegativeInfinity;
     private int shownSecondsLeft = -1;
 
     public bool allowed => !forcedOff && SettingSwitch.isOn(runtime.Prefs, PrefKeys.ads);
@@ -105,7 +109,11 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
 
     private void request(string placement)
     {
-        if (!ready.Contains(placement)) pending[placement] = now + readySeconds;
+        if (ready.Contains(placement)) return;
+        float at = now + readySeconds;
+        // Also when asked again by switching advertising off and on.
+        if (placement == Rewarded) at = MathF.Max(at, rewardedEndedAt + rewardedAgainSeconds);
+        pending[placement] = at;
     }
 
     public bool isReady(string placement) => allowed && ready.Contains(placement);
@@ -143,6 +151,7 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
         showing = null;
         rewardCard.SetActive(false);
         interstitialCard.SetActive(false);
+        if (placement == Rewarded) rewardedEndedAt = now;
         if (allowed) request(placement);
         foreach (IAdvertisingListener l in listeners.ToArray()) l.videoFinished(placement, result);
     }

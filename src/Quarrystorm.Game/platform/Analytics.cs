@@ -43,26 +43,33 @@ public interface IAnalytics
 /// <summary>
 /// Analytics kept on this machine: one file of JSON lines per sink under analytics/ in the data directory
 /// ("engine.jsonl", "service.jsonl", "second.jsonl"), each line {"sink", "event", "params", "time"} with the
-/// time in UTC. Lines are appended by a worker thread and never read back by the game. A directory that cannot
-/// be written costs one log line (the failed start-up check's, or a warning when it fails later); the game plays
-/// on and the lines are dropped.
+/// time in UTC, to the second, read from the game's clock as the report is made. Lines are appended by a worker
+/// thread through <see cref="DataFiles"/> (never through a link, into a FIFO or a device, and never into an
+/// analytics/ that is a link) and never read back by the game. A directory that cannot be written costs one log
+/// line (the failed start-up check's, or a warning when it fails later); the game plays on and the lines are dropped.
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics, IDisposable
 {
     public const string EngineSink = "engine", ServiceSink = "service", SecondSink = "second";
     private const int Available = 0, Unwritable = 1;
 
+    private readonly DataFiles files;
     private readonly string directory;
     private readonly ILog log;
-    private readonly BackgroundWork work = new("analytics");
+    private readonly Func<long> unixTimeNow;
+    private readonly BackgroundWork work;
     private volatile bool collecting = true;
     // Touched only on the writer's thread.
     private bool failureLogged;
 
-    public LocalAnalytics(string dataDirectory, ILog log)
+    /// <param name="unixTimeNow">The game's wall clock, seconds since 1970 (the runtime's, so tests and --now set it).</param>
+    public LocalAnalytics(string dataDirectory, ILog log, Func<long> unixTimeNow)
     {
-        directory = Path.Combine(dataDirectory, "analytics");
+        files = new DataFiles(dataDirectory);
+        directory = Path.Combine(files.root, "analytics");
         this.log = log;
+        work = new BackgroundWork("analytics", log);
+        this.unixTimeNow = unixTimeNow;
     }
 
     public string FilePath(string sink) => Path.Combine(directory, sink + ".jsonl");
@@ -81,7 +88,7 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
         {
             Directory.CreateDirectory(directory);
             string probe = Path.Combine(directory, ".probe");
-            File.WriteAllText(probe, "");
+            files.OpenAppend(probe).Dispose();
             File.Delete(probe);
             return Available;
         }
@@ -147,20 +154,22 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
             w.WriteStartObject("params");
             parameters(w);
             w.WriteEndObject();
-            w.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            w.WriteString("time", DateTimeOffset.FromUnixTimeSeconds(unixTimeNow()).UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture));
             w.WriteEndObject();
         }
-        string line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        buffer.WriteByte((byte)'\n');
+        byte[] line = buffer.ToArray();
         string path = FilePath(sink);
         work.Enqueue(() => Write(path, line));
     }
 
-    private void Write(string path, string line)
+    private void Write(string path, byte[] line)
     {
         try
         {
             Directory.CreateDirectory(directory);
-            File.AppendAllText(path, line);
+            using FileStream file = files.OpenAppend(path);
+            file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

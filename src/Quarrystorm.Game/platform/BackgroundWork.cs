@@ -1,18 +1,22 @@
 using System.Collections.Concurrent;
+using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
 /// <summary>
 /// One worker thread that runs file work in the order it was handed over, so a service's disk writes never
-/// hold up a frame. Disposing waits for what is already queued, so nothing handed over is lost at exit.
+/// hold up a frame. Disposing waits for what is already queued, so nothing handed over is lost at exit. A piece of
+/// work that throws is logged and the worker goes on: what is on disk must never end the game from a thread of its own.
 /// </summary>
 public sealed class BackgroundWork : IDisposable
 {
     private readonly BlockingCollection<Action> queue = new();
     private readonly Thread worker;
+    private readonly ILog log;
 
-    public BackgroundWork(string name)
+    public BackgroundWork(string name, ILog log)
     {
+        this.log = log;
         worker = new Thread(Run) { IsBackground = true, Name = name };
         worker.Start();
     }
@@ -33,7 +37,17 @@ public sealed class BackgroundWork : IDisposable
 
     private void Run()
     {
-        foreach (Action work in queue.GetConsumingEnumerable()) work();
+        foreach (Action work in queue.GetConsumingEnumerable())
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                log?.Error($"{worker.Name}: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 
     public void Dispose()

@@ -25,29 +25,48 @@ public interface ILeaderboard
 }
 
 /// <summary>
-/// A leaderboard kept on this machine, in leaderboard.json in the data directory: every posted score with its
-/// date, per board. The local user is the desktop's user; signing in reads the file, posting rewrites it
-/// (temporary file, then rename), both on a worker thread, and their answers come back on the main thread. A
-/// damaged file is kept aside as leaderboard.json.bad and the board starts empty. The screen is the game's own,
-/// handed in by the scene as <see cref="screen"/>.
+/// A leaderboard kept on this machine, in leaderboard.json in the data directory: the best
+/// <see cref="KeptScores"/> posted scores of each board with their dates (the game's clock when
+/// each was posted). The local user is the desktop's user;
+/// signing in reads the file, posting rewrites it (temporary file, then rename), both on a worker thread and
+/// through <see cref="DataFiles"/>, and their answers come back on the main thread. A file that is not a board (bad
+/// JSON, no regular file, too big, a link) is kept aside as leaderboard.json.bad (or .bad-1, .bad-2 … when that
+/// name is taken) with one log line and the board starts empty; one that cannot even be moved is never written
+/// over. Empty boards and entries in a file are passed over. The screen is the game's own, handed in by the scene
+/// as <see cref="screen"/>.
 /// </summary>
 public sealed class LocalLeaderboard : ILeaderboard, IDisposable
 {
     public const int ShownScores = 10;
 
+    /// <summary>Scores kept a board: ten times what the screen shows, and a file that stays small however long one plays.</summary>
+    public const int KeptScores = 100;
+
+    /// <summary>A hundred scores a board take some ten kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private readonly DataFiles files;
     private readonly string path;
     private readonly ILog log;
     private readonly Action<Action> toMainThread;
-    private readonly BackgroundWork work = new("leaderboard");
+    private readonly Func<long> unixTimeNow;
+    private readonly BackgroundWork work;
     // Touched only on the worker thread.
     private Dictionary<string, List<LeaderboardEntry>> boards = new();
     private bool logging;
+    // Set when the file could be neither read nor moved aside: it is never written over.
+    private bool refused;
+    private bool writeFailureLogged;
 
-    public LocalLeaderboard(string dataDirectory, ILog log, Action<Action> toMainThread)
+    /// <param name="unixTimeNow">The game's wall clock, seconds since 1970 (the runtime's, so tests and --now set it).</param>
+    public LocalLeaderboard(string dataDirectory, ILog log, Action<Action> toMainThread, Func<long> unixTimeNow)
     {
-        path = Path.Combine(dataDirectory, "leaderboard.json");
+        files = new DataFiles(dataDirectory);
+        path = Path.Combine(files.root, "leaderboard.json");
         this.log = log;
+        work = new BackgroundWork("leaderboard", log);
         this.toMainThread = toMainThread;
+        this.unixTimeNow = unixTimeNow;
     }
 
     /// <summary>Shows the best scores of a board; set by the scene that draws the screen.</summary>
@@ -76,10 +95,12 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
 
     public void reportScore(long score, string board, Action<bool> done)
     {
-        var entry = new LeaderboardEntry { score = score, date = DateTime.UtcNow };
+        var entry = new LeaderboardEntry { score = score, date = DateTimeOffset.FromUnixTimeSeconds(unixTimeNow()).UtcDateTime };
         work.Enqueue(() =>
         {
-            Scores(board).Add(entry);
+            List<LeaderboardEntry> scores = Scores(board);
+            scores.Add(entry);
+            KeepBest(scores);
             bool ok = Save();
             toMainThread(() => done(ok));
         });
@@ -87,7 +108,7 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
 
     public void showLeaderboard(string board) => work.Enqueue(() =>
     {
-        LeaderboardEntry[] best = Scores(board).OrderByDescending(e => e.score).ThenBy(e => e.date).Take(ShownScores).ToArray();
+        LeaderboardEntry[] best = Best(Scores(board)).Take(ShownScores).ToArray();
         toMainThread(() => screen?.Invoke(best));
     });
 
@@ -100,40 +121,79 @@ public sealed class LocalLeaderboard : ILeaderboard, IDisposable
         return list;
     }
 
+    private static IEnumerable<LeaderboardEntry> Best(List<LeaderboardEntry> scores) =>
+        scores.OrderByDescending(e => e.score).ThenBy(e => e.date);
+
+    private static void KeepBest(List<LeaderboardEntry> scores)
+    {
+        if (scores.Count <= KeptScores) return;
+        List<LeaderboardEntry> best = Best(scores).Take(KeptScores).ToList();
+        scores.Clear();
+        scores.AddRange(best);
+    }
+
     private bool Load()
     {
+        if (!DataFiles.Exists(path)) return true;
+        string why;
+        if (files.TryReadJson(path, MaxFileBytes, out JsonDocument doc, out why))
+        {
+            using (doc)
+            {
+                try
+                {
+                    boards = Sound(doc.Deserialize(LeaderboardJson.Default.Boards));
+                    return true;
+                }
+                catch (JsonException e)
+                {
+                    why = $"is not a leaderboard ({e.Message})";
+                }
+            }
+        }
+        boards = new();
         try
         {
-            if (!File.Exists(path)) return true;
-            boards = JsonSerializer.Deserialize(File.ReadAllText(path), LeaderboardJson.Default.Boards) ?? new();
+            string kept = files.SetAside(path, path + ".bad");
+            log.Warning($"leaderboard: {path} {why}; kept as {kept}, starting empty");
             return true;
         }
-        catch (JsonException e)
+        catch (IOException e)
         {
-            log.Warning($"leaderboard: {path} is damaged ({e.Message}); kept as {path}.bad, starting empty");
-            File.Move(path, path + ".bad", overwrite: true);
-            boards = new();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"leaderboard: cannot read {path}: {e.Message}");
+            refused = true;
+            log.Warning($"leaderboard: {path} {why} and cannot be moved aside ({e.Message}); it is left as it is and not written");
             return false;
         }
     }
 
+    /// <summary>The boards as read, without empty boards or entries, each down to its best scores.</summary>
+    private static Dictionary<string, List<LeaderboardEntry>> Sound(Dictionary<string, List<LeaderboardEntry>> read)
+    {
+        var sound = new Dictionary<string, List<LeaderboardEntry>>();
+        if (read == null) return sound;
+        foreach ((string board, List<LeaderboardEntry> scores) in read)
+        {
+            if (scores == null) continue;
+            List<LeaderboardEntry> kept = scores.Where(e => e != null).ToList();
+            KeepBest(kept);
+            sound[board] = kept;
+        }
+        return sound;
+    }
+
     private bool Save()
     {
+        if (refused) return false;
         try
         {
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(boards, LeaderboardJson.Default.Boards));
-            File.Move(temp, path, overwrite: true);
+            files.WriteReplacing(path, JsonSerializer.SerializeToUtf8Bytes(boards, LeaderboardJson.Default.Boards));
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            log.Warning($"leaderboard: cannot write {path}: {e.Message}");
+            // Once a run: a full disk would otherwise say it at every level.
+            if (!writeFailureLogged) log.Warning($"leaderboard: cannot write {path}: {e.Message}");
+            writeFailureLogged = true;
             return false;
         }
     }

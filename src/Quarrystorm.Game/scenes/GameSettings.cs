@@ -88,10 +88,13 @@ public static class GameSettings
     public const string ReviewMailSubject = "Review for the game Quarrystorm";
 
     // House advertising: ready soon after a request, so a player who dies right after a start still finds a
-    // video; the interstitial's close comes late enough to be seen, the rewarded count-down is short enough not to annoy.
+    // video; the interstitial's close comes late enough to be seen. A rewarded video costs what a real one costs a
+    // player: a card of 15 seconds, and the next one only a minute after the last ended, so free crystals are no
+    // faster a source than playing.
     public const float AdReadySeconds = 2f;
     public const float InterstitialCloseSeconds = 3f;
-    public const float RewardedVideoSeconds = 5f;
+    public const float RewardedVideoSeconds = 15f;
+    public const float RewardedAgainSeconds = 60f;
     // Two level endings pass between interstitial attempts, so at most every third ending shows one.
     public const int InterstitialDeltaShow = 2;
 }

@@ -60,8 +60,8 @@ public sealed class KeyboardControls : Component
         if (ui.textManager.gameObject.activeSelf) return () => ui.textManager.activate(false);
         // The offer has no close control of its own: going back from it takes the gold, so none is lost.
         if (ui.panelOfflineMoneyGetPrize.gameObject.activeSelf) return ui.panelOfflineMoneyGetPrize.getMoney;
-        // Going back from the rating question is its "later".
-        if (ui.panelFeedback.gameObject.activeSelf) return ui.panelFeedback.notNow;
+        // Going back from the rating question answers nothing: a player who rated stays rated.
+        if (ui.panelFeedback.gameObject.activeSelf) return () => ui.panelFeedback.activate(false);
         if (ui.setingsPanle.gameObject.activeSelf) return ui.closeSettings;
         if (ui.panelReward.gameObject.activeSelf) return ui.closeDailyReward;
         if (ui.gunsPanelManager.gameObject.activeSelf) return ui.closeGunPanelSelect;

@@ -5,10 +5,9 @@ namespace Quarrystorm.Game;
 /// <summary>
 /// The single screen controller: one operation per screen change, each showing and hiding a fixed set of panels
 /// in a fixed order, freezing the battle through the time scale where a screen must, starting or stopping the
-/// cannon's fire and moving the camera. There is no screen-state variable: the screen is what is visible, and
-/// every way into a screen leaves the same things shown, hidden and live. In the menu that means the level bar
-/// and the steering area (the cannon can be slid about while choosing upgrades) whether a win, a loss, a closed
-/// overlay or the start led there.
+/// cannon's fire and moving the camera. There is no screen-state variable: the screen is what is visible. The
+/// menu keeps a trace of how it was reached: after a loss it has no level bar until a menu overlay closes, and
+/// the steering area stays live only after a win or the cannon-body screen.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -62,7 +61,6 @@ public sealed class UIManager : Component
     {
         panelIfFirstPlay.SetActive(false);
         panelWinLevel.activate(true);
-        controlPanel.SetActive(true);
         if (!prefs.HasKey(FirstKey))
         {
             prefs.SetInt(FirstKey, 0);
@@ -182,8 +180,6 @@ public sealed class UIManager : Component
         batle.afterDied();
         balancePanels.showAllPanels();
         menuButtons.SetActive(true);
-        panelWinLevel.activate(true);
-        controlPanel.SetActive(true);
         adsManager.bannerHide();
         adsManager.showVideo();
     }

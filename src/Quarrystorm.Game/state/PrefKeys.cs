@@ -11,6 +11,10 @@ public static class PrefKeys
     public const string balance = "BGCH", offlineStartTime = "OFFT", skins = "SKI", consum = "CONSUM", prizeEveryday = "PRIZ";
     public const string tempScore = "TempScore";
 
+    /// <summary>The saved game's own keys: once written, only a progress reset removes them.</summary>
+    public static readonly IReadOnlyList<string> savedGame =
+        [curentLevel, progresses, selectLanguage, mortir, bestScore, balance, offlineStartTime, skins, consum, prizeEveryday];
+
     // Screens and settings: presence of "first", "train-1" and "train-2" is what counts.
     public const string first = "first", train1 = "train-1", train2 = "train-2", sound = "sound", review = "rewiew";
 

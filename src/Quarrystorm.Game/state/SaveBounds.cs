@@ -34,9 +34,15 @@ public sealed class SaveBounds
     /// <summary>Days of the prize calendar: 0 not reached, 1 ready, 2 claimed.</summary>
     public const int MaxPrizeDay = 2;
 
+    /// <summary>The relief after repeated losses takes at most five levels off a level's hit points.</summary>
+    public const int MaxRelief = 5;
+
     private readonly ILog log;
 
     public SaveBounds(ILog log) => this.log = log;
+
+    /// <summary>Whether any value was out of its range (and brought back).</summary>
+    public bool changed { get; private set; }
 
     /// <summary>Brings every loaded value of <paramref name="save"/> within play's ranges.</summary>
     public void Apply(SaveManager save)
@@ -54,15 +60,50 @@ public sealed class SaveBounds
         b.cristal = Bound("BGCH cristal", b.cristal, 0, MaxAmount);
         b.health = Bound("BGCH health", b.health, 0, MaxAmount);
         Skins(save.skins);
+        WornBody(save);
         Consumables(save.consumable);
         PrizeTime(save.prizeTime);
+    }
+
+    /// <summary>
+    /// The counters other parts keep in the store itself: a relief beyond its steps would plan levels past all
+    /// reach, and a count at the top of 32 bits would wrap at its next step.
+    /// </summary>
+    public void Counters(IPreferenceStore prefs)
+    {
+        BoundStored(prefs, PrefKeys.diedLevel, 0, MaxRelief);
+        foreach (string count in new[] { PrefKeys.diedCount, PrefKeys.startFirstLevel, PrefKeys.interstitial, PrefKeys.rewards })
+            BoundStored(prefs, count, 0, MaxAmount);
+    }
+
+    private void BoundStored(IPreferenceStore prefs, string key, int lowest, int highest)
+    {
+        if (prefs is IPreferenceKinds kinds ? kinds.KindOf(key) != PreferenceKind.Int : !prefs.HasKey(key)) return;
+        int value = prefs.GetInt(key, 0);
+        int bounded = Bound(key, value, lowest, highest);
+        if (bounded != value) prefs.SetInt(key, bounded);
+    }
+
+    /// <summary>The worn body is one the player owns, else the first one owned.</summary>
+    private void WornBody(SaveManager save)
+    {
+        List<GunList> owned = save.skins.gunList;
+        if (owned.Count == 0 || owned.Contains((GunList)save.mortirBodyIndexSelected)) return;
+        int first = (int)owned[0];
+        log?.Info($"save: \"{PrefKeys.mortir}\" wears body {Number(save.mortirBodyIndexSelected)}, which is not owned; wearing {Number(first)}");
+        save.mortirBodyIndexSelected = first;
+        changed = true;
     }
 
     /// <summary>Stored power-ups: known kinds only, each count within the amounts.</summary>
     public void Consumables(Consumable consumable)
     {
         int unknown = consumable.consumable.RemoveAll(c => !Enum.IsDefined(c.ct));
-        if (unknown > 0) log?.Info($"save: \"{PrefKeys.consum}\" held {Number(unknown)} entries of no known kind; dropped them");
+        if (unknown > 0)
+        {
+            changed = true;
+            log?.Info($"save: \"{PrefKeys.consum}\" held {Number(unknown)} entries of no known kind; dropped them");
+        }
         foreach (ConsumableList c in consumable.consumable)
             c.count = Bound($"CONSUM {c.ct}", c.count, 0, MaxAmount);
     }
@@ -76,6 +117,7 @@ public sealed class SaveBounds
         List<GunList> known = skins.gunList.Where(g => Enum.IsDefined(g)).Distinct().ToList();
         if (known.Count == before) return;
         skins.gunList = known;
+        changed = true;
         log?.Info($"save: \"{PrefKeys.skins}\" held {Number(before - known.Count)} unknown or repeated cannon bodies; dropped them");
     }
 
@@ -103,6 +145,7 @@ public sealed class SaveBounds
     {
         if (value >= lowest && value <= highest) return value;
         int bounded = Math.Clamp(value, lowest, highest);
+        changed = true;
         log?.Info($"save: \"{name}\" holds {Number(value)}, outside {Number(lowest)}..{Number(highest)}; using {Number(bounded)}");
         return bounded;
     }

@@ -19,7 +19,10 @@ namespace Quarrystorm.Game;
 /// </para>
 /// <para>
 /// Before a bad value falls back to its default it is taken from the store's last good copy, when the store keeps
-/// one that holds it (one log line). Loaded values are then held within what play can produce (<see cref="SaveBounds"/>).
+/// one that holds it (one log line); so is a record lacking members while the copy holds it whole. A save lacking
+/// saved-game values that the copy holds was emptied: it gets back every value the copy holds, and the player is
+/// told it was restored. Loaded values are then held within what play can produce (<see cref="SaveBounds"/>), the
+/// worn body among those owned. Any repair keeps the copy as it was until a start that loads clean.
 /// </para>
 /// </summary>
 public class SaveManager : Component
@@ -99,6 +102,7 @@ public class SaveManager : Component
 
     public void onStartScript()
     {
+        stored.RestoreEmptied();
         getBalance();
         getSkins();
         getCurentLevel();
@@ -109,7 +113,10 @@ public class SaveManager : Component
         getSelecTLanguage();
         getConsum();
         getPrizeTime();
-        new SaveBounds(runtime.Log).Apply(this);
+        var bounds = new SaveBounds(runtime.Log);
+        bounds.Apply(this);
+        bounds.Counters(prefs);
+        if (bounds.changed) stored.Repaired();
     }
 
     public void getCurentLevel()
@@ -138,16 +145,9 @@ public class SaveManager : Component
 
     public void getSelecTLanguage()
     {
-        PreferenceKind kind = stored.KindOf(selectLanguagePref);
-        if (kind == PreferenceKind.String)
-        {
-            string name = prefs.GetString(selectLanguagePref, null);
-            if (name == nameof(Languages.EN)) { selectLanguage = Languages.EN; return; }
-            if (name == nameof(Languages.RU)) { selectLanguage = Languages.RU; return; }
-            stored.Log($"save: \"{selectLanguagePref}\" holds \"{StoredValues.Shorten(name)}\", not EN or RU; using the device language");
-        }
-        else if (kind != PreferenceKind.None) stored.LogWrongKind(selectLanguagePref, kind);
-        selectLanguage = LanguageOfDevice(runtime.systemLanguage);
+        if (stored.TryReadText(selectLanguagePref, name => name is nameof(Languages.EN) or nameof(Languages.RU), out string name))
+            selectLanguage = name == nameof(Languages.RU) ? Languages.RU : Languages.EN;
+        else selectLanguage = LanguageOfDevice(runtime.systemLanguage);
     }
 
     public void setSelecTLanguage()
@@ -217,7 +217,7 @@ public class SaveManager : Component
             if (skins.gunList == null)
             {
                 skins.gunList = new List<GunList>();
-                stored.Log($"save: \"{skinsPref}\" had no gunList; using an empty list");
+                stored.Repair($"save: \"{skinsPref}\" had no gunList; using an empty list");
             }
             return;
         }
@@ -234,10 +234,10 @@ public class SaveManager : Component
             if (consumable.consumable == null)
             {
                 consumable.consumable = new List<ConsumableList>();
-                stored.Log($"save: \"{consumPref}\" had no consumable list; using an empty list");
+                stored.Repair($"save: \"{consumPref}\" had no consumable list; using an empty list");
             }
             else if (consumable.consumable.RemoveAll(c => c == null) > 0)
-                stored.Log($"save: \"{consumPref}\" had empty entries; dropped them");
+                stored.Repair($"save: \"{consumPref}\" had empty entries; dropped them");
             return;
         }
         consumable = new Consumable { consumable = new List<ConsumableList>() };
@@ -367,7 +367,7 @@ public class SaveManager : Component
         progresses.damage ??= start.damage;
         progresses.money ??= start.money;
         progresses.offlineMoney ??= start.offlineMoney;
-        stored.Log($"save: \"{progressesPref}\" lacked an upgrade; took it from the start values");
+        stored.Repair($"save: \"{progressesPref}\" lacked an upgrade; took it from the start values");
     }
 
     /// <summary>

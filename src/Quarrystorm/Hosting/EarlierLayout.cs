@@ -25,7 +25,8 @@ public static class EarlierLayout
             if (!Directory.EnumerateFileSystemEntries(oldCache).Any()) TryDo(() => Directory.Delete(oldCache), log);
         }
         if (places.log != places.data)
-            Move(Path.Combine(places.data, DiagnosticLog.FileName), Path.Combine(places.log, DiagnosticLog.FileName), dropWhenTaken: false, log);
+            foreach (string name in new[] { DiagnosticLog.FileName, DiagnosticLog.FileName + DiagnosticLog.OldSuffix })
+                Move(Path.Combine(places.data, name), Path.Combine(places.log, name), dropWhenTaken: false, log);
         return log;
     }
 

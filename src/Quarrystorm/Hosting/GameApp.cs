@@ -56,9 +56,9 @@ public sealed class GameApp : IDisposable
         // the end, so measuring and random input leave nothing among the player's own.
         if (options.scenario != null || options.monkey != null) scenarioServicesDir = Directory.CreateTempSubdirectory("quarrystorm-scenario-").FullName;
         string servicesDir = scenarioServicesDir ?? dataDir;
-        analytics = new LocalAnalytics(servicesDir, log);
+        analytics = new LocalAnalytics(servicesDir, log, () => runtime.unixTimeNow());
         inbox = new LocalInbox(servicesDir, log, runtime.Post);
-        leaderboard = new LocalLeaderboard(servicesDir, log, runtime.Post);
+        leaderboard = new LocalLeaderboard(servicesDir, log, runtime.Post, () => runtime.unixTimeNow());
     }
 
     private readonly int seed;
@@ -142,7 +142,14 @@ public sealed class GameApp : IDisposable
         // What the services still hold goes to disk before the log closes.
         analytics.Dispose();
         leaderboard.Dispose();
-        if (scenarioServicesDir != null) Directory.Delete(scenarioServicesDir, recursive: true);
+        try
+        {
+            if (scenarioServicesDir != null) Directory.Delete(scenarioServicesDir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"could not remove {scenarioServicesDir}: {e.Message}");
+        }
         stdout.Flush();
         log.Dispose();
     }

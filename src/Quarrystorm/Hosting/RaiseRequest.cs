@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quarrystorm.Engine;
 
 namespace Quarrystorm;
 
@@ -25,15 +26,12 @@ public sealed class RaiseRequest
     /// <summary>Leaves the request for the game running on <paramref name="dataDir"/>; false when it could not be written.</summary>
     public static bool Send(string dataDir)
     {
-        string target = Path.Combine(dataDir, FileName);
-        string temporary = $"{target}.{Environment.ProcessId}";
         try
         {
-            File.WriteAllText(temporary, "");
-            File.Move(temporary, target, overwrite: true);
+            new DataFiles(dataDir).WriteReplacing(Path.Combine(dataDir, FileName), Array.Empty<byte>());
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
             return false;
         }

@@ -14,15 +14,17 @@ public sealed unsafe class FontAtlasCache
     private const int Magic = 0x41465351; // "QSFA"
     private const int FormatVersion = 2;
     // Far above the atlas a full glyph set makes (about 3 MB): a bigger file is no atlas of ours.
-    private const long LargestFile = 64L << 20;
+    private const int LargestFile = 64 << 20;
     private const int LargestSide = 8192;
 
+    private readonly DataFiles files;
     private readonly string path;
     private readonly ILog log;
 
     public FontAtlasCache(string directory, ILog log)
     {
-        path = Path.Combine(directory, FileName);
+        files = new DataFiles(directory);
+        path = Path.Combine(files.root, FileName);
         this.log = log;
     }
 
@@ -51,18 +53,8 @@ public sealed unsafe class FontAtlasCache
     public bool TryLoad(byte[] key, out Font font)
     {
         font = default;
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return false;
-            if (info.Length > LargestFile) return Unreadable("too big");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Unreadable(e.Message);
-        }
+        if (!DataFiles.Exists(path)) return false;
+        if (!files.TryReadBytes(path, LargestFile, out byte[] bytes, out string why)) return Unreadable(why);
         try
         {
             using var reader = new BinaryReader(new MemoryStream(bytes));
@@ -115,11 +107,11 @@ public sealed unsafe class FontAtlasCache
     public void Save(byte[] key, Font font, Raylib_cs.Image atlas)
     {
         int size = DataSize(atlas.Width, atlas.Height, atlas.Mipmaps, atlas.Format);
-        string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            using (var writer = new BinaryWriter(File.Create(temporary)))
+            Directory.CreateDirectory(files.root);
+            using var buffer = new MemoryStream();
+            using (var writer = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true))
             {
                 writer.Write(Magic);
                 writer.Write(FormatVersion);
@@ -147,13 +139,11 @@ public sealed unsafe class FontAtlasCache
                 writer.Write(size);
                 writer.Write(new ReadOnlySpan<byte>(atlas.Data, size));
             }
-            File.Move(temporary, path, overwrite: true);
+            files.WriteReplacing(path, buffer.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Info($"font: could not keep the atlas in {path}: {e.Message}");
-            try { File.Delete(temporary); }
-            catch (Exception left) when (left is IOException or UnauthorizedAccessException) { }
         }
     }
 

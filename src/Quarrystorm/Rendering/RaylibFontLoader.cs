@@ -13,6 +13,9 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
 {
     public const int BaseSize = 80;
 
+    /// <summary>Even a font of every script is a few tens of megabytes.</summary>
+    private const int LargestFont = 64 << 20;
+
     private readonly ILog log;
     private readonly FontAtlasCache cache;
     private readonly Texture2D builtInShapes;
@@ -43,14 +46,10 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
             log.Error($"font: {fontPath} not found, using the built-in font");
             return;
         }
-        byte[] file;
-        try
+        // A regular file only: a FIFO in the font's place would hold up the start.
+        if (!new DataFiles(Path.GetDirectoryName(Path.GetFullPath(fontPath))!, followLinks: true).TryReadBytes(fontPath, LargestFont, out byte[] file, out string why))
         {
-            file = File.ReadAllBytes(fontPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Unreadable(fontPath, e.Message);
+            Unreadable(fontPath, why);
             return;
         }
         if (!FontFileCheck.LooksLikeFont(file))

@@ -22,6 +22,9 @@ public class AutoPlayerVideoTests
             },
         });
         Assert.True(game.host.RunUntil(() => game.battle.inBatle, 10));
+        // The minute between two rewarded videos is the house's own rule (HouseAdvertisingTests); here the level
+        // must still be running when the second one is due, so the next video comes as soon as it can.
+        game.host.Find<HouseAdvertising>().rewardedAgainSeconds = 0;
         game.host.RunSeconds(GameSettings.AdReadySeconds + 1);
         game.RockOnCannon();
         Assert.True(game.host.RunUntil(() => game.prefs.GetInt("rewards", 0) == 1, 20));

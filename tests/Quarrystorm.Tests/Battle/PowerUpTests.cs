@@ -132,6 +132,34 @@ public class PowerUpTests
         Assert.False(m.sheeld);
     }
 
+    private static bool On(Mortir m, ConsumableType kind) => kind switch
+    {
+        ConsumableType.frizRock => m.freezRocks,
+        ConsumableType.addBulets => m.dopBullets,
+        ConsumableType.doubleDamage => m.doubleDamage,
+        _ => m.sheeld,
+    };
+
+    /// <summary>Each prize gives seven seconds and a second one caught while it runs adds seven more.</summary>
+    [Theory]
+    [InlineData(ConsumableType.frizRock, 1)]
+    [InlineData(ConsumableType.frizRock, 2)]
+    [InlineData(ConsumableType.addBulets, 1)]
+    [InlineData(ConsumableType.addBulets, 2)]
+    [InlineData(ConsumableType.doubleDamage, 1)]
+    [InlineData(ConsumableType.doubleDamage, 2)]
+    [InlineData(ConsumableType.sheeld, 1)]
+    [InlineData(ConsumableType.sheeld, 2)]
+    public void A_power_up_lasts_seven_seconds_for_each_prize_caught(ConsumableType kind, int prizes)
+    {
+        using var game = new GameFixture();
+        for (int i = 0; i < prizes; i++) Catch(game, kind);
+        game.host.RunSeconds(7f * prizes - 0.5f);
+        Assert.True(On(game.mortir, kind), "over too soon");
+        game.host.RunSeconds(1f);
+        Assert.False(On(game.mortir, kind), "still on");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]

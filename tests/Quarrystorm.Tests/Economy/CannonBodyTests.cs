@@ -21,16 +21,16 @@ public class CannonBodyTests
     private static int ShownBody(GameFixture game) => game.mortir.mortarBodyManager.mortirBodys.FindIndex(b => b.activeSelf);
 
     [Theory]
-    [InlineData(10, false)]
-    [InlineData(11, true)]
-    public void A_body_of_level_ten_is_owned_once_level_ten_is_won(int nextLevel, bool owned)
+    [InlineData(10, false, "{\"gunList\":[0,1]}")]
+    [InlineData(11, true, "{\"gunList\":[0,1,3]}")]
+    public void A_body_of_level_ten_is_owned_once_level_ten_is_won(int nextLevel, bool owned, string saved)
     {
         using GameFixture game = OpenBodies(ReturningPlayer(level: nextLevel));
         OneGunPanel tile = Tile(game, GunList.gun3);
         Assert.Equal(owned, game.save.skins.gunList.Contains(GunList.gun3));
         Assert.Equal(owned, tile.BTNActivate.activeSelf);
         Assert.Equal(!owned, tile.textBlock.activeInHierarchy && tile.masckImage.activeSelf);
-        Assert.Equal(owned, game.prefs.GetString(PrefKeys.skins).Contains("3"));
+        Assert.Equal(saved, game.prefs.GetString(PrefKeys.skins));
     }
 
     [Theory]

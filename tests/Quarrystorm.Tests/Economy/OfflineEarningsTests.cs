@@ -46,36 +46,24 @@ public class OfflineEarningsTests
         Assert.Equal((7 + gold).ToString(), game.ui.balancePanels.textGold.text);
     }
 
-    [Fact]
-    public void Leaving_the_window_saves_the_moment_and_coming_back_measures_from_it()
+    /// <summary>The window losing the focus, or minimised with the focus kept: both are leaving.</summary>
+    [Theory]
+    [InlineData("focus lost", false, false, 3600)]
+    [InlineData("minimised, focus kept", true, true, 1801)]
+    public void Leaving_the_window_saves_the_moment_and_coming_back_measures_from_it(string how, bool focused, bool minimised, int away)
     {
         Moments device = Away(T);
         using GameFixture game = device.StartAt(T + 60);
         device.now = T + 1000;
-        game.host.window.Report(false, false);
+        game.host.window.Report(focused, minimised);
         game.host.Frame();
         Assert.Equal((int)(T + 1000), device.prefs.GetInt(PrefKeys.offlineStartTime));
 
-        device.now = T + 1000 + 3600;
+        device.now = T + 1000 + away;
         game.host.window.Report(true, false);
         game.host.Frame();
-        Assert.True(Shown(Offer(game)));
-        Assert.Equal(3600, Offer(game).timeExited);
-    }
-
-    [Fact]
-    public void Minimising_counts_as_leaving_even_with_the_focus_kept()
-    {
-        Moments device = Away(T);
-        using GameFixture game = device.StartAt(T + 60);
-        device.now = T + 500;
-        game.host.window.Report(true, true);
-        game.host.Frame();
-        device.now = T + 500 + 1801;
-        game.host.window.Report(true, false);
-        game.host.Frame();
-        Assert.Equal(1801, Offer(game).timeExited);
-        Assert.True(Shown(Offer(game)));
+        Assert.True(Shown(Offer(game)), how);
+        Assert.Equal(away, Offer(game).timeExited);
     }
 
     [Fact]

@@ -52,5 +52,10 @@ public class RewardedGiftTests
 
         Assert.Equal(gold, game.save.balance.gold);
         Assert.Equal(stillOffered, Shown(offer));
+        // Analytics hear of the gold paid, twice the offer.
+        string[] reported = result == AdResult.finished
+            ? new[] { "engine RewardVideoMoneyOffline Reward_money=4", "service RewardVideoMoneyOffline MoneyCount='4'" }
+            : Array.Empty<string>();
+        Assert.Equal(reported, game.analytics.Where("engine RewardVideoMoneyOffline").Concat(game.analytics.Where("service RewardVideoMoneyOffline")));
     }
 }

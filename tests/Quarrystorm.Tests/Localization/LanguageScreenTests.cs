@@ -10,11 +10,19 @@ namespace Quarrystorm.Tests.Localization;
 /// <summary>The language screen in the settings, the first language of a device, and the forms of a number's noun.</summary>
 public class LanguageScreenTests
 {
-    /// <summary>What a translated label must show in a table: its key's text with its value, in that table's plural form.</summary>
+    /// <summary>The labels of this menu that show a value, as a player reads them in each language.</summary>
+    private static readonly Dictionary<string, (string en, string ru)> WithValues = new()
+    {
+        ["levelWin_levelPased"] = ("LEVEL 2 CLEARED", "УРОВЕНЬ 2 ПРОЙДЕН"),
+        ["settings_fps"] = ("FPS: 0", "0 кадр/с"),
+    };
+
+    /// <summary>What a translated label must show: its key's text, or for a label with a value the literal above.</summary>
     private static string Expected(TextLocalization t, MyTranslate table, Languages language)
     {
-        string text = table.textOf(t.Key);
-        return string.IsNullOrEmpty(t.dinamicVal) ? text : PluralForms.Pick(text, t.dinamicVal, language).Replace("{0}", t.dinamicVal);
+        if (string.IsNullOrEmpty(t.dinamicVal)) return table.textOf(t.Key);
+        if (!WithValues.TryGetValue(t.Key, out (string en, string ru) texts)) return $"(no literal here for '{t.Key}')";
+        return language == Languages.RU ? texts.ru : texts.en;
     }
 
     [Fact]
@@ -38,7 +46,6 @@ public class LanguageScreenTests
             Assert.False(Shown(game.ui.textManager));
             // No frame in between: every label already shows the new table.
             Assert.All(shown, t => Assert.Equal(Expected(t, ru, Languages.RU), t.GetComponent<Label>().text));
-            Assert.Contains(shown, t => t.Key == "levelWin_levelPased" && t.GetComponent<Label>().text == "УРОВЕНЬ 2 ПРОЙДЕН");
             Assert.Equal("RU", prefs.GetString("SELG", null));
             game.host.Frame();
             Assert.Equal("4/с", game.ui.panelProgres.content2.curentValue.text);
@@ -51,6 +58,25 @@ public class LanguageScreenTests
             Assert.Equal(UiKit.Gold, game.Part("Languages/Card/RU").GetComponentInChildren<Label>().color);
             Assert.Equal(UiKit.White, game.Part("Languages/Card/EN").GetComponentInChildren<Label>().color);
         }
+    }
+
+    /// <summary>A key the table leaves out, or writes as null, shows as an empty label, never as the key's name.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_missing_from_the_table_shows_an_empty_label(bool writtenAsNull)
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer(), device: r => r.systemLanguage = "en");
+        game.Press("Menu Buttons/Settings");
+        var table = System.Text.Json.Nodes.JsonNode.Parse(Json("EN"))!.AsObject();
+        if (writtenAsNull) table["platBTN"] = null;
+        else table.Remove("platBTN");
+        LocalizationManager manager = LocalizationManager.instance;
+        manager.EN_json = table.ToJsonString();
+        manager.getTranslate();
+
+        Assert.Equal("", game.playButton.GetComponentInChildren<Label>(true).text);
+        Assert.Equal(Load("EN").settings_sound, game.Part("Settings/Card/Sound Caption").GetComponent<Label>().text);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Quarrystorm.Tests.Window;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Quarrystorm.Tests.Packaging;
 
@@ -17,16 +16,11 @@ public static class CheckoutScripts
     }
 
     /// <summary>
-    /// Whether scripts/publish can compile the native build here: it needs clang and zlib's headers. Where they are
-    /// missing outside CI the calling test says it is skipped.
+    /// Skips the calling test where scripts/publish cannot compile the native build: it needs clang and zlib's
+    /// headers (fails it under CI, which installs them).
     /// </summary>
-    public static bool CanBuildNatively(ITestOutputHelper output)
-    {
-        if (GameProcess.OnPath("clang") && File.Exists("/usr/include/zlib.h")) return true;
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have clang and zlib1g-dev: .ci/run installs them");
-        output.WriteLine("skipped: no clang or zlib1g-dev (Debian packages) to compile the native build");
-        return false;
-    }
+    public static void RequireNativeBuild() =>
+        NeededTool.Require(GameProcess.OnPath("clang") && File.Exists("/usr/include/zlib.h"), "clang or zlib1g-dev (Debian packages) to compile the native build");
 
     public static string RepositoryRoot
     {

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Quarrystorm.Tests.Window;
 using Xunit;
-using Xunit.Abstractions;
 using static Quarrystorm.Tests.Packaging.CheckoutScripts;
 
 namespace Quarrystorm.Tests.Packaging;
@@ -41,14 +40,11 @@ public sealed class InstallTests
         "share/doc/quarrystorm/licences/dotnet-THIRD-PARTY-NOTICES.TXT",
     }.Concat(IconSizes.Select(size => $"share/icons/hicolor/{size}x{size}/apps/quarrystorm.png")).ToArray();
 
-    private readonly ITestOutputHelper output;
-
-    public InstallTests(ITestOutputHelper output) => this.output = output;
-
-    [Fact]
+    [SkippableFact]
     public void Installed_game_plays_from_its_prefix_and_uninstalls_to_nothing_but_the_saved_game()
     {
-        if (!CanBuildNatively(output)) return;
+        RequireNativeBuild();
+        NeededTool.Require(GameProcess.OnPath("desktop-file-validate"), "desktop-file-validate (Debian package desktop-file-utils) to check the desktop entry");
         string root = GameProcess.TempDir();
         try
         {
@@ -156,7 +152,7 @@ public sealed class InstallTests
     [SkippableFact]
     public void A_staged_install_writes_under_DESTDIR_and_names_the_prefix_it_will_run_from()
     {
-        Skip.IfNot(CanBuildNatively(output), "no clang or zlib1g-dev (Debian packages) to compile the native build");
+        RequireNativeBuild();
         string root = GameProcess.TempDir();
         // A prefix that does not exist here: a staged install must not make it.
         string prefix = "/opt/quarrystorm-staged-" + Guid.NewGuid().ToString("N");
@@ -191,14 +187,8 @@ public sealed class InstallTests
         Assert.Contains("<svg ", File.ReadAllText(Path.Combine(prefix, "share/icons/hicolor/scalable/apps/quarrystorm.svg")));
     }
 
-    private void Validate(string entry)
+    private static void Validate(string entry)
     {
-        if (!GameProcess.OnPath("desktop-file-validate"))
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have desktop-file-validate: .ci/run installs it");
-            output.WriteLine("desktop entry not validated: no desktop-file-validate (Debian package desktop-file-utils)");
-            return;
-        }
         GameProcess.Outcome check = GameProcess.RunProgram("desktop-file-validate", new[] { entry });
         Assert.True(check.exitCode == 0 && check.stdout == "" && check.stderr == "", $"desktop-file-validate: {check.stdout}{check.stderr}");
     }

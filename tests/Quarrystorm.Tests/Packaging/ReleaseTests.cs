@@ -164,7 +164,7 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
     {
         RequireRelease();
         string wine = Wine();
-        NeededTool.Require(GameProcess.OnPath("xvfb-run"), "xvfb-run");
+        GameProcess.RequireXvfb();
         string exe = UnpackWindows();
         string dir = release.Scratch("wine-window");
         string shot = Path.Combine(dir, "shot.png");

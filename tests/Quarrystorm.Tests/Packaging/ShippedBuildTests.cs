@@ -2,7 +2,6 @@ using System.Text.Json;
 using Quarrystorm.Game;
 using Quarrystorm.Tests.Window;
 using Xunit;
-using Xunit.Abstractions;
 using static Quarrystorm.Tests.Packaging.CheckoutScripts;
 
 namespace Quarrystorm.Tests.Packaging;
@@ -14,16 +13,12 @@ namespace Quarrystorm.Tests.Packaging;
 /// </summary>
 public sealed class ShippedBuildTests
 {
-    private readonly ITestOutputHelper output;
-
-    public ShippedBuildTests(ITestOutputHelper output) => this.output = output;
-
-    [Theory]
+    [SkippableTheory]
     [InlineData("native")]
     [InlineData("self-contained")]
     public void Shipped_build_plays_saves_and_continues_from_its_save_as_the_runtime_build(string build)
     {
-        if (build == "native" && !CanBuildNatively(output)) return;
+        if (build == "native") RequireNativeBuild();
         string root = GameProcess.TempDir();
         try
         {

@@ -53,13 +53,44 @@ public class EndOfLevelTests
     [InlineData(49f, true, false, "4")]
     [InlineData(49.9f, true, false, "4")]
     [InlineData(50f, true, true, "5")]
-    [InlineData(50f, false, false, "5")]
+    [InlineData(50f, false, true, "5")]
     [InlineData(123f, true, true, "12")]
     public void The_lose_bonus_is_a_tenth_of_the_score_offered_from_five_gold(float score, bool videoReady, bool offered, string bonus)
     {
         using GameFixture game = LostRun(score, bonusVideoReady: videoReady);
         Assert.Equal(offered, game.Part("Lose Panel/Card/Bonus").activeInHierarchy);
         Assert.Equal(bonus, game.ui.panelLose.bonusMoneyText.text);
+    }
+
+    [Fact]
+    public void The_lose_bonus_pressed_with_no_video_ready_pays_nothing_and_goes()
+    {
+        using GameFixture game = LostRun(80f, gold: 3);
+        game.Press("Lose Panel/Card/Bonus");
+        game.host.RunFrames(2);
+        Assert.Empty(game.ads.shown);
+        Assert.False(game.Part("Lose Panel/Card/Bonus").activeInHierarchy);
+        Assert.True(Shown(game.ui.panelLose));
+        Assert.Equal(3, game.save.balance.gold);
+    }
+
+    /// <summary>A loss worth no bonus hides the control; the next loss worth one, with the same video still ready, offers it again.</summary>
+    [Fact]
+    public void A_loss_worth_a_bonus_offers_it_after_a_loss_worth_none()
+    {
+        using GameFixture game = LostRun(30f, bonusVideoReady: true);
+        Assert.False(game.Part("Lose Panel/Card/Bonus").activeInHierarchy);
+        game.Press("Lose Panel/Card/Continue");
+        game.PressPlay();
+        game.battle.addToScore(90f);
+        game.Settle();
+        game.RockOnCannon();
+        game.Press("Died Panel/Card/Give Up");
+
+        Assert.True(game.Part("Lose Panel/Card/Bonus").activeInHierarchy);
+        Assert.Equal("9", game.ui.panelLose.bonusMoneyText.text);
+        game.Press("Lose Panel/Card/Bonus");
+        Assert.Equal(new[] { HouseAdvertising.Rewarded }, game.ads.shown);
     }
 
     [Fact]

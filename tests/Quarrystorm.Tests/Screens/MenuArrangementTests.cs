@@ -100,7 +100,7 @@ public class MenuArrangementTests
     [InlineData(540, 960)]
     [InlineData(1080, 2340)]
     [InlineData(1920, 1080)]
-    public void After_the_first_level_is_lost_the_menu_has_its_upgrade_panel_and_level_bar_on_screen(int width, int height)
+    public void After_the_first_level_is_lost_the_menu_has_its_upgrade_panel_on_screen_and_no_level_bar(int width, int height)
     {
         using var game = new GameFixture(device: r => (r.screenWidth, r.screenHeight) = (width, height));
         game.LoseLevelToMenu();
@@ -112,7 +112,8 @@ public class MenuArrangementTests
         Assert.True(ui.menuButtons.activeInHierarchy);
         Assert.True(game.OnScreen(game.playButton));
         Assert.True(game.CountersShown(true, true, true));
-        Assert.True(Shown(ui.panelWinLevel));
+        Assert.False(Shown(ui.panelWinLevel));
+        Assert.False(Shown(ui.mortirInBatlePanelControl));
         Assert.False(Shown(ui.panelInBatleTimeProgres));
         Assert.False(Shown(ui.panelLose));
         Assert.False(ui.panelIfFirstPlay.activeInHierarchy);

@@ -8,7 +8,8 @@ namespace Quarrystorm.Tests.Screens;
 
 /// <summary>
 /// A screen is the same whichever way it was reached: every way from the menu through the battle, its
-/// pauses, the lose screen or a menu overlay back to the menu leaves the menu as the start left it.
+/// pauses, the lose screen or a menu overlay back to the menu leaves the menu as the start left it, but for the
+/// two traces the menu keeps of a loss and of a win.
 /// </summary>
 public class ScreenHistoryTests
 {
@@ -97,24 +98,32 @@ public class ScreenHistoryTests
         game.RockOnCannon();
     }
 
-    public static TheoryData<string> Paths => new()
+    /// <summary>
+    /// Each way back, with what it leaves otherwise than the start did, on purpose: after a loss the menu has no
+    /// level bar (until an overlay closes), and a win or the cannon-body screen leaves the steering area live.
+    /// </summary>
+    public static TheoryData<string, string[]> Paths => new()
     {
-        "win",
-        "pause, resume, win",
-        "consumables, close, win",
-        "died, heart, win",
-        "died, give up, leave the lose screen",
-        "died, heart, hit again, leave the lose screen",
-        "shop",
-        "cannons",
-        "settings",
-        "daily prize",
-        "offline earnings",
+        { "win", new[] { "steering area: True" } },
+        { "pause, resume, win", new[] { "steering area: True" } },
+        { "consumables, close, win", new[] { "steering area: True" } },
+        { "died, heart, win", new[] { "steering area: True" } },
+        { "died, give up, leave the lose screen", new[] { "level bar: False" } },
+        { "died, heart, hit again, leave the lose screen", new[] { "level bar: False" } },
+        { "shop", new string[0] },
+        { "cannons", new[] { "steering area: True" } },
+        { "settings", new string[0] },
+        { "daily prize", new string[0] },
+        { "offline earnings", new string[0] },
     };
+
+    /// <summary>A screen state with some of its lines given other values.</summary>
+    private static string With(string state, string[] lines) =>
+        string.Join("\n", state.Split('\n').Select(l => lines.FirstOrDefault(n => n.Split(':')[0] == l.Split(':')[0]) ?? l));
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public void Every_way_from_the_menu_back_to_the_menu_leaves_the_same_menu(string path)
+    public void Every_way_from_the_menu_back_to_the_menu_leaves_the_same_menu_but_for_its_intended_traces(string path, string[] intended)
     {
         using GameFixture game = ReturningGame(hearts: 1);
         string menu = ScreenState(game);
@@ -167,7 +176,7 @@ public class ScreenHistoryTests
         }
         game.Settle();
 
-        Assert.Equal(menu, ScreenState(game));
+        Assert.Equal(With(menu, intended), ScreenState(game));
     }
 
     /// <summary>Leaves a settled battle for a frozen screen and comes back: the battle is as it was.</summary>

@@ -200,7 +200,7 @@ public class ScreenTransitionTests
     }
 
     [Fact]
-    public void Leaving_the_lose_screen_returns_to_the_menu_with_its_level_bar_and_steering_area()
+    public void Leaving_the_lose_screen_returns_to_the_menu_without_the_level_bar_or_the_steering_area()
     {
         using var game = new GameFixture(prefs: ReturningPlayer());
         game.LoseLevel();
@@ -213,8 +213,8 @@ public class ScreenTransitionTests
         Assert.True(game.battle.startPlayButton.activeInHierarchy);
         Assert.True(ui.menuButtons.activeInHierarchy);
         Assert.True(game.CountersShown(true, true, true));
-        Assert.True(Shown(ui.panelWinLevel));
-        Assert.True(ControlPanelShown(game));
+        Assert.False(Shown(ui.panelWinLevel));
+        Assert.False(ControlPanelShown(game));
         Assert.False(Shown(ui.panelInBatleTimeProgres));
         Assert.True(BattleButtonsHidden(game));
         Assert.False(game.mortir.shootOn);
@@ -278,11 +278,11 @@ public class ScreenTransitionTests
     [InlineData("Cannons")]
     [InlineData("Settings")]
     [InlineData("Daily Prize")]
-    public void After_a_loss_the_level_bar_is_there_before_and_after_a_menu_overlay(string name)
+    public void After_a_loss_the_level_bar_comes_back_once_a_menu_overlay_closes(string name)
     {
         using var game = new GameFixture(prefs: ReturningPlayer(level: 2));
         game.LoseLevelToMenu();
-        Assert.True(Shown(game.ui.panelWinLevel));
+        Assert.False(Shown(game.ui.panelWinLevel));
         game.Press("Menu Buttons/" + name);
         game.Press(name + "/Card/Close");
         Assert.True(Shown(game.ui.panelWinLevel));

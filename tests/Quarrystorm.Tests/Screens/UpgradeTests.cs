@@ -187,4 +187,34 @@ public class UpgradeTests
         // The page on show takes "default" from its own refresh.
         Assert.Equal("default", panel.content2.animator.lastTrigger);
     }
+
+    /// <summary>A line one step below its top buys that step; at the top its button is off and its gold stays, across a restart too.</summary>
+    [Theory]
+    [InlineData(1, SaveBounds.MaxPercent)]
+    [InlineData(2, SaveBounds.MaxShots)]
+    [InlineData(3, SaveBounds.MaxPercent)]
+    [InlineData(4, SaveBounds.MaxPercent)]
+    public void A_line_at_the_top_the_save_keeps_sells_no_further_step(int tab, int top)
+    {
+        int step = tab == 2 ? 1 : 10;
+        Progresses lines = Prices(1000, 1000, 1000, 1000);
+        Line(lines, tab).valueLevel = top - step;
+        MemoryPreferenceStore prefs = ReturningPlayer(gold: 5000, progresses: lines);
+        using (var game = new GameFixture(prefs: prefs))
+        {
+            game.Settle();
+            if (tab != 2) PressTab(game, tab);
+            panelStats page = Page(game, tab);
+            game.host.Click(page.buttonBuy);
+            Assert.Equal(top, Line(game.save.progresses, tab).valueLevel);
+            int gold = game.save.balance.gold;
+            Assert.False(page.buttonBuy.interactable);
+            page.buyUpgrade();
+            Assert.Equal(gold, game.save.balance.gold);
+            Assert.Equal(top, Line(game.save.progresses, tab).valueLevel);
+        }
+        using var again = new GameFixture(prefs: prefs);
+        Assert.Equal(top, Line(again.save.progresses, tab).valueLevel);
+        Assert.Equal(4000, again.save.balance.gold);
+    }
 }

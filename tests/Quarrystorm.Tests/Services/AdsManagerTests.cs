@@ -47,21 +47,24 @@ public class AdsManagerTests
         AdsManager ads = game.ui.adsManager;
         ads.interstitialDeltaShow = 0;
 
-        Ending(game);
-        Assert.Equal(1, Interstitials(game));
-        game.host.RunSeconds(30);
-        Ending(game);
-        Assert.Equal(1, Interstitials(game));
-        game.host.RunSeconds(36);
+        // Seconds before each ending, and the interstitials shown by then: held back just short of sixty seconds
+        // after the attempt, free again past sixty-five.
+        foreach ((float wait, int shown) in new[] { (0f, 1), (30f, 1), (29.5f, 1), (6f, 2) })
+        {
+            game.host.RunSeconds(wait);
+            Ending(game);
+            Assert.Equal(shown, Interstitials(game));
+        }
+        game.host.RunSeconds(66);
         // Not ready at its turn: nothing is shown, and the turn and the cool-down are spent all the same.
         game.ads.ready.Clear();
         ads.showVideo();
-        Assert.Equal(1, Interstitials(game));
-        Ending(game);
-        Assert.Equal(1, Interstitials(game));
-        game.host.RunSeconds(66);
+        Assert.Equal(2, Interstitials(game));
         Ending(game);
         Assert.Equal(2, Interstitials(game));
+        game.host.RunSeconds(66);
+        Ending(game);
+        Assert.Equal(3, Interstitials(game));
     }
 
     [Theory]

@@ -11,15 +11,33 @@ namespace Quarrystorm.Tests.Services;
 /// <summary>The catalogue of analytics events as the real scene sends them, to a fake that keeps them in order.</summary>
 public class AnalyticsTests
 {
+    /// <summary>The whole milestone table, row by row, and levels between its rows.</summary>
     [Theory]
     [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
     [InlineData(5, 1)]
     [InlineData(10, 2)]
-    [InlineData(95, null)]
+    [InlineData(15, 3)]
+    [InlineData(20, 4)]
+    [InlineData(25, 5)]
+    [InlineData(30, 6)]
+    [InlineData(35, 7)]
+    [InlineData(40, 8)]
+    [InlineData(45, 9)]
+    [InlineData(50, 10)]
+    [InlineData(60, 11)]
+    [InlineData(70, 12)]
+    [InlineData(80, 13)]
+    [InlineData(90, 14)]
     [InlineData(100, 16)]
+    [InlineData(125, 17)]
+    [InlineData(150, 18)]
     [InlineData(200, 19)]
     [InlineData(6, null)]
     [InlineData(55, null)]
+    [InlineData(95, null)]
     [InlineData(250, null)]
     public void A_milestone_level_won_sends_its_index_to_the_service_and_its_name_to_the_second_service(int level, int? index)
     {
@@ -125,7 +143,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void A_win_after_a_continue_reports_that_a_life_was_used_and_a_lost_score_is_truncated()
+    public void A_win_after_a_continue_reports_that_a_life_was_used()
     {
         using var game = new GameFixture(new SeededRandom(5), ReturningPlayer(hearts: 1, level: 2));
         game.PressPlay();
@@ -135,9 +153,21 @@ public class AnalyticsTests
         game.battle.winGame();
         Assert.Contains("Life_use=False", game.analytics.Where("engine LevelEndWin").Single());
         Assert.Contains("LifeUsed='False'", game.analytics.Where("service level_ended").Single());
+    }
 
-        AnalyticsManager.ReportScore((int)57.9f);
-        Assert.Equal("service score_posted score=57", game.analytics.events[^1]);
+    [Theory]
+    [InlineData(57.9f, "service score_posted score=57")]
+    [InlineData(57.2f, "service score_posted score=57")]
+    [InlineData(0.9f, "service score_posted score=0")]
+    public void A_lost_run_posts_its_score_cut_to_whole_points(float score, string posted)
+    {
+        using var game = new GameFixture(new SeededRandom(5), ReturningPlayer(level: 2));
+        game.PressPlay();
+        game.Settle();
+        game.battle.addToScore(score);
+        game.RockOnCannon();
+        game.Press("Died Panel/Card/Give Up");
+        Assert.Equal(new[] { posted }, game.analytics.Where("service score_posted"));
     }
 
     [Fact]
@@ -201,7 +231,7 @@ public sealed class LocalAnalyticsTests : IDisposable
     public void Each_sink_appends_json_lines_with_sink_event_params_and_a_utc_time_in_that_order()
     {
         var log = new MemoryLog();
-        using (var analytics = new LocalAnalytics(dir, log))
+        using (var analytics = new LocalAnalytics(dir, log, () => 1_800_000_000))
         {
             analytics.serviceEvent("level_ended", new AnalyticsParameter("level", 3), new AnalyticsParameter("GunLevels", "(3.0, 1.0, 1.0)"));
             analytics.engineEvent("LevelEndWin", new KeyValuePair<string, object>[] { new("Life_use", true), new("Gun_levels", new Vector3(3, 1, 1)), new("Reward_type", RewardGift.freeLife) });
@@ -215,7 +245,7 @@ public sealed class LocalAnalyticsTests : IDisposable
         Assert.Equal("service", line.RootElement.GetProperty("sink").GetString());
         Assert.Equal(3, line.RootElement.GetProperty("params").GetProperty("level").GetInt32());
         Assert.Equal("(3.0, 1.0, 1.0)", line.RootElement.GetProperty("params").GetProperty("GunLevels").GetString());
-        Assert.EndsWith("Z", line.RootElement.GetProperty("time").GetString());
+        Assert.Equal("2027-01-15T08:00:00Z", line.RootElement.GetProperty("time").GetString());
         string engine = File.ReadAllText(Path.Combine(dir, "analytics", "engine.jsonl"));
         Assert.Contains("\"params\":{\"Life_use\":true,\"Gun_levels\":[3,1,1],\"Reward_type\":\"freeLife\"}", engine);
         Assert.Empty(log.Snapshot());
@@ -227,7 +257,7 @@ public sealed class LocalAnalyticsTests : IDisposable
         // A file where the directory should be: not even root can write into it.
         File.WriteAllText(Path.Combine(dir, "analytics"), "");
         var writerLog = new MemoryLog();
-        using (var analytics = new LocalAnalytics(dir, writerLog))
+        using (var analytics = new LocalAnalytics(dir, writerLog, () => 1_800_000_000))
         {
             using var game = new GameFixture(options: new GameSceneOptions { autoplay = true, platform = Platform(analytics) });
             Assert.True(game.host.RunUntil(() => game.save.curentLevel == 2 && game.host.Find<FierbaseAnalytics>().dependencyStatus > 0, 600));
@@ -240,7 +270,7 @@ public sealed class LocalAnalyticsTests : IDisposable
         // Unwritable only later, after a good start: one warning, however many lines are dropped.
         File.Delete(Path.Combine(dir, "analytics"));
         var later = new MemoryLog();
-        using var service = new LocalAnalytics(dir, later);
+        using var service = new LocalAnalytics(dir, later, () => 1_800_000_000);
         File.WriteAllText(Path.Combine(dir, "analytics"), "");
         for (int i = 0; i < 5; i++) service.secondEvent("Level_End_1");
         service.Flush();

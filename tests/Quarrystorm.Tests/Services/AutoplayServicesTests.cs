@@ -11,12 +11,20 @@ public sealed class AutoplayServicesTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
+    // The game's clock starts here (--now) and runs on as a clock does.
+    private const long Now = 1_800_000_000;
+    private static readonly DateTime Start = DateTimeOffset.FromUnixTimeSeconds(Now).UtcDateTime;
+
+    /// <summary>A moment of the run: from the clock's start to a generous bound on how long three headless levels take.</summary>
+    private static void DuringTheRun(DateTime moment) => Assert.InRange(moment, Start, Start.AddMinutes(10));
+
     private List<(string sink, string name, JsonElement parameters)> Events(string sink)
     {
         var list = new List<(string, string, JsonElement)>();
         foreach (string line in File.ReadAllLines(Path.Combine(dir, "analytics", sink + ".jsonl")))
         {
             JsonElement e = JsonDocument.Parse(line).RootElement;
+            DuringTheRun(DateTime.Parse(e.GetProperty("time").GetString()!, null, System.Globalization.DateTimeStyles.AdjustToUniversal));
             list.Add((e.GetProperty("sink").GetString(), e.GetProperty("event").GetString(), e.GetProperty("params").Clone()));
         }
         return list;
@@ -27,7 +35,7 @@ public sealed class AutoplayServicesTests : IDisposable
     [InlineData("de_DE.UTF-8")]
     public void Three_levels_played_leave_the_catalogue_events_in_order_and_three_scores(string lang)
     {
-        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--autoplay", "--levels", "3", "--seed", "1", "--data-dir", dir },
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--autoplay", "--levels", "3", "--seed", "1", "--now", Now.ToString(), "--data-dir", dir },
             environment: new Dictionary<string, string> { ["LANG"] = lang, ["LC_ALL"] = lang });
         Assert.Equal(0, run.exitCode);
         string[] results = run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -60,6 +68,6 @@ public sealed class AutoplayServicesTests : IDisposable
         using JsonDocument board = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "leaderboard.json")));
         JsonElement scores = board.RootElement.EnumerateObject().Single().Value;
         Assert.Equal(3, scores.GetArrayLength());
-        Assert.All(scores.EnumerateArray(), s => Assert.True(s.GetProperty("date").GetDateTime() > DateTime.UtcNow.AddHours(-1)));
+        Assert.All(scores.EnumerateArray(), s => DuringTheRun(s.GetProperty("date").GetDateTime().ToUniversalTime()));
     }
 }

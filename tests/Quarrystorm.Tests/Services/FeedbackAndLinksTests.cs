@@ -56,6 +56,23 @@ public sealed class FeedbackAndLinksTests : IDisposable
         Assert.False(game.ui.panelFeedback.btnNotNow.activeSelf);
     }
 
+    /// <summary>No answer yet, postponed, or rated with a star: Escape closes the question and the next one asks the same way.</summary>
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void Escape_on_the_rating_question_keeps_the_stored_answer(int? answer, int kept)
+    {
+        using GameFixture game = InvitedAfterFifthWin(answer);
+        game.host.Tap(Key.Escape);
+        Assert.False(Shown(game.ui.panelFeedback));
+        Assert.Equal(kept, game.prefs.GetInt("rewiew", 99));
+
+        game.ui.panelFeedback.activate(true);
+        Assert.Equal(kept == 1, game.ui.panelFeedback.btnAlready.activeSelf);
+        Assert.Equal(kept == 0, game.ui.panelFeedback.btnNotNow.activeSelf);
+    }
+
     [Fact]
     public void The_settings_open_the_store_page()
     {

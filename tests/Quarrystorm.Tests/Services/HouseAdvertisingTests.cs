@@ -35,9 +35,9 @@ public class HouseAdvertisingTests
         GameObject card = game.Part("Advertising/Rewarded Video");
         Label countdown = game.Part("Advertising/Rewarded Video/Card/Countdown").GetComponent<Label>();
         Assert.True(card.activeInHierarchy);
-        Assert.Equal("Reward in 5", countdown.text);
+        Assert.Equal("Reward in 15", countdown.text);
         game.host.RunSeconds(1.5f);
-        Assert.Equal("Reward in 4", countdown.text);
+        Assert.Equal("Reward in 14", countdown.text);
         // The battle stays frozen under the card.
         Assert.Equal(0f, game.runtime.Clock.timeScale);
 
@@ -47,11 +47,55 @@ public class HouseAdvertisingTests
         Assert.Equal(skip, Shown(game.ui.panelDiedInPause));
         Assert.Equal(skip ? 0f : 1f, game.runtime.Clock.timeScale);
         Assert.Equal(skip ? 0 : 1, game.prefs.GetInt("rewards", 0));
-        // A skipped video is asked for again: the continue comes back once it is ready.
+        // A skipped video is asked for again: the continue comes back once it is ready, a minute after the skip.
         if (!skip) return;
         Assert.False(game.Part("Died Panel/Card/Watch Video").activeInHierarchy);
-        game.host.RunSeconds(GameSettings.AdReadySeconds + 0.1f);
+        game.host.RunSeconds(59.5f);
+        Assert.False(game.Part("Died Panel/Card/Watch Video").activeInHierarchy);
+        game.host.RunSeconds(1f);
         Assert.True(game.Part("Died Panel/Card/Watch Video").activeInHierarchy);
+    }
+
+    /// <summary>
+    /// A gift is a fifteen-second card, and the next is ready only a minute after the last card ended, whether it
+    /// was watched or skipped; switching advertising off and on in the meantime does not make it ready sooner.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_shop_offers_free_crystals_again_only_a_minute_after_the_last_video_ended(bool skip, bool switchedOffAndOn)
+    {
+        using GameFixture game = Game(ReturningPlayer(level: 2));
+        game.Press("Menu Buttons/Shop");
+        Button free = game.ButtonAt("Shop/Card/Crystals/Free Crystals");
+        game.host.RunSeconds(GameSettings.AdReadySeconds + 0.1f);
+        Assert.True(free.interactable);
+        game.Press("Shop/Card/Crystals/Free Crystals");
+        game.host.RunSeconds(14.5f);
+        Assert.Equal(0, game.save.balance.cristal);
+        if (skip) game.Press("Advertising/Rewarded Video/Card/Skip");
+        else game.host.RunSeconds(0.6f);
+        Assert.False(game.Part("Advertising/Rewarded Video").activeInHierarchy);
+        Assert.Equal(skip ? 0 : 50, game.save.balance.cristal);
+
+        if (switchedOffAndOn)
+        {
+            game.host.RunSeconds(10);
+            game.Press("Shop/Card/Close");
+            game.Press("Menu Buttons/Settings");
+            game.Press("Settings/Card/Advertising On");
+            game.Press("Settings/Card/Advertising Off");
+            game.Press("Settings/Card/Close");
+            game.Press("Menu Buttons/Shop");
+            game.host.RunSeconds(GameSettings.AdReadySeconds + 0.1f);
+            Assert.False(free.interactable);
+            game.host.RunSeconds(59.4f - 10 - GameSettings.AdReadySeconds - 0.1f);
+        }
+        else game.host.RunSeconds(59.4f);
+        Assert.False(free.interactable);
+        game.host.RunSeconds(1f);
+        Assert.True(free.interactable);
     }
 
     [Fact]

@@ -43,46 +43,60 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(1, game.leaderboard.screensOpened);
     }
 
+    private const long T = 1_800_000_000, Day = 86400;
+
     [Fact]
-    public void The_local_leaderboard_keeps_every_score_with_its_date_and_its_screen_lists_the_best_first()
+    public void The_local_leaderboard_keeps_every_score_with_its_date_and_its_screen_lists_the_best_ten_first()
     {
         var log = new MemoryLog();
         Runtime runtime = null;
-        var board = new LocalLeaderboard(dir, log, a => runtime.Post(a));
+        long now = T;
+        var board = new LocalLeaderboard(dir, log, a => runtime.Post(a), () => runtime.unixTimeNow());
         var platform = new PlatformServices
         {
             analytics = new FakeAnalytics(), messaging = new FakeMessaging(), links = new FakeLinks(), advertising = new FakeAdvertising(), leaderboard = board,
         };
-        using (var game = new GameFixture(new SeededRandom(5), ReturningPlayer(), new GameSceneOptions { platform = platform }, device: r => runtime = r))
+        using (var game = new GameFixture(new SeededRandom(5), ReturningPlayer(), new GameSceneOptions { platform = platform },
+            device: r => (runtime = r).unixTimeNow = () => now))
         {
             board.Flush();
             game.host.Frame();
             Assert.True(board.authenticated);
-            foreach (int score in new[] { 30, 900, 120 }) game.battle.gameService.sendBestScore(score);
+            // One score a day from 2027-01-15 on; the two lowest of the twelve are left off the screen.
+            foreach (int score in new[] { 30, 900, 120, 5, 440, 75, 610, 2, 333, 58, 1000, 12 })
+            {
+                game.battle.gameService.sendBestScore(score);
+                now += Day;
+            }
             game.Press("Menu Buttons/Settings");
             game.Press("Settings/Card/Leaderboard");
             LeaderboardPanel screen = game.ui.GetComponentInChildren<LeaderboardPanel>(true);
             board.Flush();
             game.host.Frame();
             Assert.True(Shown(screen));
-            string today = DateTime.UtcNow.ToString("yyyy-MM-dd");
-            Assert.Equal(new[] { $"1.  900   {today}", $"2.  120   {today}", $"3.  30   {today}" },
-                screen.rows.Where(r => r.gameObject.activeSelf).Select(r => r.text));
+            Assert.Equal(new[]
+            {
+                "1.  1000   2027-01-25", "2.  900   2027-01-16", "3.  610   2027-01-21", "4.  440   2027-01-19", "5.  333   2027-01-23",
+                "6.  120   2027-01-17", "7.  75   2027-01-20", "8.  58   2027-01-24", "9.  30   2027-01-15", "10.  12   2027-01-26",
+            }, screen.rows.Where(r => r.gameObject.activeSelf).Select(r => r.text));
             Assert.False(screen.empty.activeSelf);
         }
         board.Dispose();
 
-        // A new run reads them back: the scores stay across starts.
-        var again = new LocalLeaderboard(dir, log, a => a());
+        // A new run reads them back: the scores stay across starts, and the provider hands its screen the best ten only.
+        var again = new LocalLeaderboard(dir, log, a => a(), () => T + 20 * Day);
         bool? signedIn = null;
         again.authenticate(ok => signedIn = ok);
         again.reportScore(7, GameSettings.LeaderboardId, _ => { });
+        again.reportScore(900, GameSettings.LeaderboardId, _ => { });
         IReadOnlyList<LeaderboardEntry> best = null;
         again.screen = b => best = b;
         again.showLeaderboard(GameSettings.LeaderboardId);
         again.Flush();
         Assert.True(signedIn);
-        Assert.Equal(new long[] { 900, 120, 30, 7 }, best.Select(e => e.score));
+        Assert.Equal(new long[] { 1000, 900, 900, 610, 440, 333, 120, 75, 58, 30 }, best.Select(e => e.score));
+        // Of two equal scores the earlier stands first.
+        Assert.Equal(new[] { "2027-01-16", "2027-02-04" }, best.Where(e => e.score == 900).Select(e => e.date.ToString("yyyy-MM-dd")));
         again.Dispose();
     }
 
@@ -91,7 +105,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         File.WriteAllText(Path.Combine(dir, "leaderboard.json"), "{ not json");
         var log = new MemoryLog();
-        using var board = new LocalLeaderboard(dir, log, a => a());
+        using var board = new LocalLeaderboard(dir, log, a => a(), () => T);
         bool? signedIn = null;
         board.authenticate(ok => signedIn = ok);
         IReadOnlyList<LeaderboardEntry> best = null;

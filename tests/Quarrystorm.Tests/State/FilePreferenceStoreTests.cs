@@ -222,4 +222,30 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(reread.HasKey("OFFT"));
         Assert.False(reread.HasKey("BGCH"));
     }
+
+    [Fact]
+    public void Saves_that_keep_failing_are_one_error_then_a_count_at_every_tenfold_and_one_line_when_they_work_again()
+    {
+        FilePreferenceStore a = Open();
+        a.SetInt("CL", 2);
+        a.Save();
+        // A directory where the temporary file goes: no save can write it, whoever runs the test.
+        string temp = PrefsPath + FilePreferenceStore.TempSuffix;
+        Directory.CreateDirectory(temp);
+        for (int i = 0; i < 120; i++)
+        {
+            a.SetInt("CL", 3 + i);
+            a.Save();
+        }
+        Assert.False(a.canSave);
+        Assert.Single(log.lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+        Assert.Equal(2, log.lines.Count(l => l.Contains("still not saved")));
+        Assert.Equal(2, new FilePreferenceStore(dir, new MemoryLog()).GetInt("CL"));
+
+        Directory.Delete(temp);
+        a.Save();
+        Assert.True(a.canSave);
+        Assert.Contains(log.lines, l => l.Contains("again after 120 failed saves"));
+        Assert.Equal(122, new FilePreferenceStore(dir, new MemoryLog()).GetInt("CL"));
+    }
 }

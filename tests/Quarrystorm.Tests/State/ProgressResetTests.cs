@@ -40,6 +40,40 @@ public class ProgressResetTests
         Assert.NotEmpty(game.LiveRocks());
     }
 
+    /// <summary>
+    /// The reset's first save makes the file from before it the file store's last good copy. Stopped right then (the
+    /// files laid out as a kill would leave them), the next start must not take the wiped progress back from that copy.
+    /// </summary>
+    [Fact]
+    public void A_reset_on_the_file_store_stays_reset_at_the_next_start()
+    {
+        string dir = Window.GameProcess.TempDir(), killed = Window.GameProcess.TempDir();
+        string prefs = Path.Combine(dir, "prefs.json");
+        try
+        {
+            using (var game = new GameFixture(new SeededRandom(17), store: new FilePreferenceStore(dir, new MemoryLog())))
+            {
+                game.WinLevel();
+                game.WinLevel();
+                Assert.Equal(3, game.save.curentLevel);
+                File.Copy(prefs, Path.Combine(killed, "prefs.json" + FilePreferenceStore.BackupSuffix));
+                game.battle.resetProgres();
+                File.Copy(prefs, Path.Combine(killed, "prefs.json"));
+            }
+            Assert.Contains("\"CL\": 3", File.ReadAllText(Path.Combine(killed, "prefs.json" + FilePreferenceStore.BackupSuffix)));
+
+            using var again = new GameFixture(store: new FilePreferenceStore(killed, new MemoryLog()));
+            Assert.Equal(1, again.save.curentLevel);
+            Assert.Equal(0, again.save.balance.gold);
+            Assert.Equal(0, again.save.getTempScore());
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+            Directory.Delete(killed, true);
+        }
+    }
+
     private static string PlayCaption(GameFixture game) => game.playButton.gameObject.GetComponentsInChildren<TextLocalization>()
         .Single(t => t.Key == "platBTN").GetComponent<Label>().text;
 }

@@ -240,7 +240,7 @@ public sealed class SaveManagerTests : IDisposable
         s.curentLevel = 7; s.setCurentLevel();
         s.progresses.shots.valueLevel = 4; s.progresses.shots.startPrice = 90; s.setProgreseUpdate();
         s.selectLanguage = Languages.RU; s.setSelecTLanguage();
-        s.mortirBodyIndexSelected = 2; s.setCurentMortirIndex();
+        s.mortirBodyIndexSelected = 5; s.setCurentMortirIndex();
         s.bestScore = 999; s.setBestScore();
         s.balance.gold = 1234; s.setBalance();
         s.skins.gunList.Add(GunList.gun5); s.setSkins();
@@ -254,7 +254,7 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal(4, t.progresses.shots.valueLevel);
         Assert.Equal(90, t.progresses.shots.startPrice);
         Assert.Equal(Languages.RU, t.selectLanguage);
-        Assert.Equal(2, t.mortirBodyIndexSelected);
+        Assert.Equal(5, t.mortirBodyIndexSelected);
         Assert.Equal(999, t.bestScore);
         Assert.Equal(1234, t.balance.gold);
         Assert.Equal(new[] { GunList.gun0, GunList.gun5 }, t.skins.gunList);

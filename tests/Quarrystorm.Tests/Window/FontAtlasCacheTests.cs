@@ -1,5 +1,4 @@
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Quarrystorm.Tests.Window;
 
@@ -9,17 +8,13 @@ namespace Quarrystorm.Tests.Window;
 /// </summary>
 public sealed class FontAtlasCacheTests
 {
-    private readonly ITestOutputHelper output;
-
-    public FontAtlasCacheTests(ITestOutputHelper output) => this.output = output;
-
     public static TheoryData<string> Damages => new() { "kept as made", "cut in half", "garbage", "made from another font", "empty", "white corner cleared" };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Damages))]
     public void A_kept_atlas_draws_the_same_and_a_bad_one_is_made_again(string damage)
     {
-        if (GameProcess.SkipsWithoutXvfb(output)) return;
+        GameProcess.RequireXvfb();
         string dir = GameProcess.TempDir();
         try
         {

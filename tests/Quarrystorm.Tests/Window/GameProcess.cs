@@ -55,17 +55,8 @@ public static class GameProcess
         return new Outcome(p.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>
-    /// True (with a line saying so) when xvfb-run is missing and the test that asks must skip; in CI it must be there,
-    /// since .ci/run installs it.
-    /// </summary>
-    public static bool SkipsWithoutXvfb(Xunit.Abstractions.ITestOutputHelper output)
-    {
-        if (OnPath("xvfb-run")) return false;
-        Xunit.Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run: .ci/run installs it");
-        output.WriteLine("skipped: no xvfb-run");
-        return true;
-    }
+    /// <summary>Skips the calling test where xvfb-run is missing (fails it under CI, which installs it).</summary>
+    public static void RequireXvfb() => NeededTool.Require(OnPath("xvfb-run"), "xvfb-run");
 
     /// <summary>Whether a program of that name is on the PATH.</summary>
     public static bool OnPath(string program)

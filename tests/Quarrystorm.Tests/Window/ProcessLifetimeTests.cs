@@ -15,7 +15,11 @@ public sealed class ProcessLifetimeTests : IDisposable
 
     private static Process StartProgram(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A stop signal the parent ignores stays ignored in the game (as a shell wants of its background jobs), so the
+        // game starts with SIGINT at its default, whatever this test run inherited.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add(program);
         foreach (string a in args) start.ArgumentList.Add(a);
         return Process.Start(start)!;
     }
@@ -90,7 +94,7 @@ public sealed class ProcessLifetimeTests : IDisposable
     [SkippableFact]
     public void A_second_start_brings_the_running_window_to_the_front()
     {
-        NeededTool.Require(GameProcess.OnPath("xvfb-run"), "xvfb-run");
+        GameProcess.RequireXvfb();
         using Process first = StartProgram("xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameProcess.GameDll, "--frames", "2147483647", "--data-dir", dir);
         try
         {
@@ -137,10 +141,11 @@ public sealed class ProcessLifetimeTests : IDisposable
     [Fact]
     public void A_data_directory_that_cannot_be_written_plays_on_and_says_so()
     {
-        // Nothing can be made in /proc, whoever runs the game.
-        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--frames", "100", "--data-dir", "/proc" });
+        // Nothing can be made in /proc, whoever runs the game; two levels are a dozen saves.
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--headless", "--autoplay", "--levels", "2", "--seed", "1", "--data-dir", "/proc" });
 
         Assert.True(run.exitCode == 0, run.stderr);
         Assert.Contains("progress will not be saved", run.stderr);
+        Assert.Single(run.stderr.Split('\n'), l => l.Contains("ERROR preferences:"));
     }
 }

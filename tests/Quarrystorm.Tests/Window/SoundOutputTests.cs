@@ -25,19 +25,14 @@ public sealed class SoundOutputTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    [Fact]
+    [SkippableFact]
     public void A_battle_in_the_window_is_heard_and_silent_with_the_sound_setting_off()
     {
         string missing = !GameProcess.OnPath("xvfb-run") ? "xvfb-run"
             : !GameProcess.OnPath("parec") || !GameProcess.OnPath("pactl") ? "PulseAudio's parec and pactl"
             : !Capture("pactl", "list", "short", "sinks").Split('\n').Any(l => l.Split('\t').ElementAtOrDefault(1) == Sink)
                 ? $"sound server with the null sink '{Sink}'" : null;
-        if (missing != null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", $"CI must have {missing}: .ci/run starts it");
-            output.WriteLine($"skipped: no {missing}");
-            return;
-        }
+        NeededTool.Require(missing == null, missing);
 
         short[] heard = RecordBattle(soundOn: true);
         List<float> events = Events(heard);

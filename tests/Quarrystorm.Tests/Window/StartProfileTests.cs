@@ -1,5 +1,4 @@
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Quarrystorm.Tests.Window;
 
@@ -9,17 +8,13 @@ namespace Quarrystorm.Tests.Window;
 /// </summary>
 public sealed class StartProfileTests
 {
-    private readonly ITestOutputHelper output;
-
-    public StartProfileTests(ITestOutputHelper output) => this.output = output;
-
     public static TheoryData<string> Damages => new() { "kept as written", "cut in half", "garbage", "empty" };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Damages))]
     public void A_window_start_keeps_its_profile_and_a_damaged_one_changes_nothing(string damage)
     {
-        if (GameProcess.SkipsWithoutXvfb(output)) return;
+        GameProcess.RequireXvfb();
         string dir = GameProcess.TempDir();
         try
         {
@@ -51,10 +46,10 @@ public sealed class StartProfileTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_cache_that_cannot_be_made_only_goes_without()
     {
-        if (GameProcess.SkipsWithoutXvfb(output)) return;
+        GameProcess.RequireXvfb();
         string dir = GameProcess.TempDir();
         try
         {

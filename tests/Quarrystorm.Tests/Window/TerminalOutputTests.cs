@@ -1,15 +1,11 @@
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Quarrystorm.Tests.Window;
 
 /// <summary>What a player sees in the terminal: one clear line when there is no display, and quiet otherwise.</summary>
 public sealed class TerminalOutputTests : IDisposable
 {
-    private readonly ITestOutputHelper output;
     private readonly string dir = GameProcess.TempDir();
-
-    public TerminalOutputTests(ITestOutputHelper output) => this.output = output;
 
     public void Dispose() => Directory.Delete(dir, true);
 
@@ -56,10 +52,10 @@ public sealed class TerminalOutputTests : IDisposable
         Assert.Equal(LogFile(), Lines(verbose.stderr.Replace("\r", "")));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_window_run_prints_nothing_of_its_own_or_the_libraries_chatter()
     {
-        if (GameProcess.SkipsWithoutXvfb(output)) return;
+        GameProcess.RequireXvfb();
         GameProcess.Outcome run = GameProcess.Run(new[] { "--frames", "60", "--data-dir", dir }, underXvfb: true);
 
         Assert.True(run.exitCode == 0, run.stderr);

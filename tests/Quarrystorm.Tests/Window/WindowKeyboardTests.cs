@@ -28,15 +28,10 @@ public sealed class WindowKeyboardTests : IDisposable
         grep -c 'play level: 1' "$log"; grep -v raylib "$log" >&2
         """;
 
-    [Fact]
+    [SkippableFact]
     public void Enter_pressed_on_the_window_starts_the_battle()
     {
-        if (!GameProcess.OnPath("xvfb-run") || !GameProcess.OnPath("xdotool"))
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run and xdotool: .ci/run installs them");
-            output.WriteLine("skipped: no xvfb-run or no xdotool");
-            return;
-        }
+        NeededTool.Require(GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"), "xvfb-run or no xdotool");
         // Past the first launch, so the menu shows its play button.
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"first\": 0}");
         GameProcess.Outcome run = GameProcess.RunProgram("xvfb-run",

@@ -22,19 +22,14 @@ public sealed class WindowScreenshotTests
     /// The menu lights its showcase with lamps as well as the sun; the battle has the sun alone. The lawn is seen
     /// below the menu's panel, and above the battle's tip.
     /// </summary>
-    [Theory]
+    [SkippableTheory]
     [InlineData("menu", new[] { "--frames", "150", "--seed", "7" }, 954)]
     [InlineData("battle", new[] { "--scenario", "heavy", "--frames", "300" }, 820)]
     public void ScreenshotShowsSkyGroundAndTheLeftWallOnTheLeft(string where, string[] args, int lawnY)
     {
         bool xvfb = GameProcess.OnPath("xvfb-run");
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!xvfb && !display)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must have xvfb-run: .ci/run installs it");
-            output.WriteLine("skipped: no display and no xvfb-run");
-            return;
-        }
+        NeededTool.Require(xvfb || display, "display and no xvfb-run");
 
         string dir = GameProcess.TempDir();
         try

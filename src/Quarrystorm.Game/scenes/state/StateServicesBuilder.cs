@@ -56,17 +56,16 @@ public static class StateServicesBuilder
         return manager;
     }
 
+    /// <summary>A table is some tens of kilobytes; the cap only keeps a wrong file from being read whole.</summary>
+    private const int MaxTableBytes = 1 << 20;
+
+    /// <summary>Read as a regular file only, so a FIFO in a table's place cannot hold up the start.</summary>
     private static string ReadAsset(Runtime runtime, string path)
     {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (IOException e)
-        {
-            runtime.Log.Error($"asset {path} unreadable: {e.Message}");
-            return "";
-        }
+        if (new DataFiles(Path.GetDirectoryName(Path.GetFullPath(path))!, followLinks: true).TryReadText(path, MaxTableBytes, out string text, out string why))
+            return text;
+        runtime.Log.Error($"asset {path} unreadable: {why}");
+        return "";
     }
 
     public static GameService BuildPlatformServices(Scene scene, PlatformServices platform, Settings settings)

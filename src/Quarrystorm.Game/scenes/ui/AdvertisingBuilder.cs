@@ -43,6 +43,7 @@ public static class AdvertisingBuilder
         house.readySeconds = GameSettings.AdReadySeconds;
         house.closeAfterSeconds = GameSettings.InterstitialCloseSeconds;
         house.rewardSeconds = GameSettings.RewardedVideoSeconds;
+        house.rewardedAgainSeconds = GameSettings.RewardedAgainSeconds;
 
         Image strip = root.AddChild("Banner").AddComponent<Image>();
         strip.Place(UiKit.Bottom, new Vector2(0, -BannerHeight / 2), new Vector2(Canvas.ReferenceWidth, BannerHeight));
