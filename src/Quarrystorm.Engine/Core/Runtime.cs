@@ -163,7 +163,14 @@ public sealed class Runtime
         List<Component> comps = obj.componentList;
         if (active)
         {
-            for (int i = 0; i < comps.Count; i++) WakeComponent(comps[i]);
+            // A component shown again is enabled again: the first showing's OnEnable comes with its Awake.
+            for (int i = 0; i < comps.Count; i++)
+            {
+                Component c = comps[i];
+                bool shownBefore = c.awoken;
+                WakeComponent(c);
+                if (shownBefore && c.enabled && obj.activeInHierarchy && !obj.isDestroyed) c.OnEnable();
+            }
             return;
         }
         Routines.StopAllOn(obj);

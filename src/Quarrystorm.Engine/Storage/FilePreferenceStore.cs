@@ -127,7 +127,14 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
         }
         try
         {
-            if (currentGood && !resetPending && currentBytes != null && !currentBytes.AsSpan().SequenceEqual(backupBytes))
+            if (resetPending)
+            {
+                // The copy first: a stop between the two writes then leaves the old state whole in place, never a
+                // reset file beside a copy that would bring the old progress back into it.
+                files.WriteReplacing(backupPath, bytes);
+                backupBytes = bytes;
+            }
+            else if (currentGood && currentBytes != null && !currentBytes.AsSpan().SequenceEqual(backupBytes))
             {
                 files.WriteReplacing(backupPath, currentBytes);
                 backupBytes = currentBytes;
@@ -136,8 +143,6 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
             currentBytes = bytes;
             if (resetPending)
             {
-                files.WriteReplacing(backupPath, bytes);
-                backupBytes = bytes;
                 currentGood = true;
                 resetPending = false;
             }

@@ -9,10 +9,15 @@ namespace Quarrystorm.Game;
 /// </summary>
 public sealed class MortarBodyManager : Component
 {
+    /// <summary>How much light a body not yet owned keeps in the preview: seen whole, but plainly not the player's.</summary>
+    public const float LockedShade = 0.35f;
+
     public SaveManager save;
     public List<GameObject> mortirBodys = new();
     public int lastIndexBody;
     public Transform myTransform;
+    // The materials a dimmed preview took away, to give back when it ends.
+    private readonly Dictionary<MeshRenderer, Material> undimmed = new();
 
     protected override void Start()
     {
@@ -24,12 +29,33 @@ public sealed class MortarBodyManager : Component
     public void selectMortirBody(int index)
     {
         if (index < 0 || index >= mortirBodys.Count) index = 0;
-        if (lastIndexBody >= 0 && lastIndexBody < mortirBodys.Count) mortirBodys[lastIndexBody].SetActive(false);
-        mortirBodys[index].SetActive(true);
+        previewMortirBody(index, false);
         lastIndexBody = index;
         save.mortirBodyIndexSelected = index;
         save.setCurentMortirIndex();
     }
 
     public void resetRotation() => (myTransform ?? transform).localRotation = Quaternion.Identity;
+
+    /// <summary>Shows body <paramref name="index"/> in place of the worn one without storing it; dimmed when not owned.</summary>
+    public void previewMortirBody(int index, bool dimmed)
+    {
+        Undim();
+        for (int i = 0; i < mortirBodys.Count; i++) mortirBodys[i].SetActive(i == index);
+        if (!dimmed) return;
+        foreach (MeshRenderer r in mortirBodys[index].GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            undimmed[r] = r.material;
+            r.material = new Material(r.material.name + " locked", r.material.color.Scaled(LockedShade), 0f, r.material.shininess);
+        }
+    }
+
+    /// <summary>Ends a preview: the worn body is shown again, as it was.</summary>
+    public void showWornBody() => previewMortirBody(lastIndexBody, false);
+
+    private void Undim()
+    {
+        foreach ((MeshRenderer r, Material m) in undimmed) r.material = m;
+        undimmed.Clear();
+    }
 }

@@ -35,6 +35,7 @@ public sealed class GunsPaneManager : Component
                 panel.activate();
             }
         }
+        else mortarBodyManager.showWornBody();
         gameObject.SetActive(activ);
     }
 
@@ -55,11 +56,14 @@ public sealed class GunsPaneManager : Component
     public void activateGun(OneGunPanel newEquipGun)
     {
         if (!newEquipGun.owned) return;
-        equipedGun?.Show(main, equipedGun.spriteGunMain);
-        equipedGun = newEquipGun;
-        newEquipGun.Show(active, newEquipGun.spriteGunActiv);
         mortarBodyManager.selectMortirBody(newEquipGun.indexGun);
+        // The old and the new worn tile both change: one gets its Equip back, the other its worn mark.
+        equipedGun?.activate();
+        newEquipGun.activate();
     }
+
+    /// <summary>A tapped tile's body turns in the preview; one not owned yet shows dimmed, so nobody buys it unseen.</summary>
+    public void preview(OneGunPanel tile) => mortarBodyManager.previewMortirBody(tile.indexGun, dimmed: !tile.owned);
 
     public void clickBuy(OneGunPanel buyGunPanel)
     {
@@ -69,6 +73,8 @@ public sealed class GunsPaneManager : Component
         save.setSkins();
         // Every tile, not only the bought one: the others' buy controls follow the crystals that are left.
         foreach (OneGunPanel panel in gunPanelList) panel.activate();
+        // The body just bought shows in full colour.
+        preview(buyGunPanel);
         ui.balancePanels.setAll();
     }
 }

@@ -5,7 +5,8 @@ namespace Quarrystorm.Game;
 
 /// <summary>
 /// One cannon body's tile on the selection screen: locked (its level to pass, or its price in crystals), owned
-/// (an equip button) or worn (the screen's active tint). A level body becomes owned when the screen refreshes it
+/// (an equip button) or worn (the screen's active tint and a worn mark). Tapped, it shows its body in the preview.
+/// A level body becomes owned when the screen refreshes it
 /// after that level is won.
 /// </summary>
 public sealed class OneGunPanel : Component
@@ -25,6 +26,8 @@ public sealed class OneGunPanel : Component
     public GameObject priceBlock;
     public GameObject textBlock;
     public GameObject BTNActivate;
+    /// <summary>Stands where the equip button would on the worn body's tile.</summary>
+    public GameObject wornMark;
     /// <summary>The price block's buy control: pressable while the crystals cover the price.</summary>
     public Button buyButton;
     public GunsPaneManager parent;
@@ -50,10 +53,12 @@ public sealed class OneGunPanel : Component
             priceBlock.SetActive(byCrystals);
             textBlock.SetActive(!byCrystals);
         }
+        bool worn = isOwned && save.mortirBodyIndexSelected == indexGun;
         buyPanel.SetActive(!isOwned);
         masckImage.SetActive(!isOwned);
-        BTNActivate.SetActive(isOwned);
-        if (save.mortirBodyIndexSelected == indexGun)
+        BTNActivate.SetActive(isOwned && !worn);
+        wornMark.SetActive(worn);
+        if (worn)
         {
             parent.equipedGun = this;
             Show(parent.active, spriteGunActiv);
@@ -83,4 +88,6 @@ public sealed class OneGunPanel : Component
     }
 
     public void buyGun() => parent.clickBuy(this);
+
+    public void preview() => parent.preview(this);
 }

@@ -22,7 +22,7 @@ public partial class MyTranslate
     public string levelWin_firstLevel = "";
     public string shop_name = "", shop_healths_header = "", shop_healths_description = "", shop_cristals_header = "", shop_cristals_description = "";
     public string prizday = "", gunevrydayprize = "";
-    public string guns_equip = "", shop_free = "", shop_consums_header = "", shop_consums_description = "";
+    public string guns_equip = "", guns_worn = "", guns_owned = "", shop_free = "", shop_consums_header = "", shop_consums_description = "";
     public string prize_name = "", prize_get = "", prize_getted = "", prize_consums = "";
     public string sts = "";
     public string consum_frezz = "", consum_dopbull = "", consum_x2damage = "", consum_shield = "";

@@ -13,8 +13,10 @@ public sealed class CameraRatio : Component
     // Up to a 3:4 tablet the correction brings the camera nearer. Beyond it the correction would carry the camera
     // past the arena on a landscape desktop window, and already at 3:4 the raised battle framing loses the cannon
     // below the screen's edge; so from 3:4 to square it eases back to a correction that keeps the cannon in the
-    // battle framing, and wider windows keep that one and simply show more landscape at the sides.
-    private const float TabletRatio = 0.75f, SquareRatio = 1f, LandscapeDelta = -4f;
+    // battle framing, and wider windows keep that one and simply show more landscape at the sides. That correction
+    // stands the camera a little farther back than upright, so the arena leaves the bottom right corner free for the
+    // menu's upgrade panel beside its wall.
+    private const float TabletRatio = 0.75f, SquareRatio = 1f, LandscapeDelta = 1f;
     private const float BattleY = 8f;
 
     /// <summary>

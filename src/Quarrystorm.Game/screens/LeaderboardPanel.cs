@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
@@ -6,7 +5,7 @@ namespace Quarrystorm.Game;
 /// <summary>The leaderboard's own screen over the settings: the best scores, highest first, each with its date.</summary>
 public sealed class LeaderboardPanel : Component
 {
-    public List<Label> rows = new();
+    public List<LeaderboardRow> rows = new();
     public GameObject empty;
 
     public void show(IReadOnlyList<LeaderboardEntry> best)
@@ -16,8 +15,7 @@ public sealed class LeaderboardPanel : Component
             bool used = i < best.Count;
             rows[i].gameObject.SetActive(used);
             if (!used) continue;
-            LeaderboardEntry e = best[i];
-            rows[i].text = string.Format(CultureInfo.InvariantCulture, "{0}.  {1}   {2:yyyy-MM-dd}", i + 1, e.score, e.date);
+            rows[i].show(i + 1, best[i]);
         }
         empty.SetActive(best.Count == 0);
         gameObject.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarrystorm.Game;
 
 namespace Quarrystorm;
 
@@ -29,7 +30,7 @@ public static class CommandLineParser
     private static readonly Flag Scenario = Value("--scenario", "NAME", "start from a prepared in-memory state for measuring, ending after its battle unless --frames or --levels says otherwise (powerups: the heavy battle with all four power-ups running for its first 100 seconds): " + string.Join(", ", ScenarioNames.known));
     private static readonly Flag MonkeyFrames = Value("--monkey", "N", "random presses, drags, releases and keys on every screen for N frames from --seed, on a fresh save in memory, checking the game's rules after every frame; the first broken rule ends the run with one line and exit code 1");
     private static readonly Flag Stats = Switch("--stats", "at exit print one JSON line of frame timing and memory figures");
-    private static readonly Flag Size = Value("--size", "WxH", "window size in pixels, for example 1280x720 (default 540x960)");
+    private static readonly Flag Size = Value("--size", "WxH", $"window size in pixels, for example 1280x720, at least {LeastWindow.Width}x{LeastWindow.Height} (default 540x960)");
     private static readonly Flag Version = Switch("--version", "print the game's version and the commit it was built from, and exit");
     private static readonly Flag Verbose = Switch("--verbose", "also write the diagnostic log's ordinary lines (and Raylib's) to stderr; warnings and errors always go there");
     private static readonly Flag Now = Value("--now", "UNIXSECONDS", "a testing aid: the game's clock starts at that many seconds since 1970-01-01 UTC and runs on from there (for the daily prize and offline earnings)");
@@ -124,8 +125,8 @@ public static class CommandLineParser
         return null;
     }
 
-    // Smaller than this nothing on the screens can be read; larger than this no display shows it.
-    private const int MinSide = 200, MaxSide = 8192;
+    // Larger than this no display shows it.
+    private const int MaxSide = 8192;
 
     private static string WindowSize(string raw, Action<int, int> store)
     {
@@ -135,8 +136,10 @@ public static class CommandLineParser
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
             return $"--size: '{raw}' is not WIDTHxHEIGHT, for example 1280x720";
-        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
-            return $"--size: '{raw}' must be between {MinSide} and {MaxSide} pixels each way";
+        if (w < LeastWindow.Width || h < LeastWindow.Height)
+            return $"--size: '{raw}' is smaller than the least window, {LeastWindow.Width}x{LeastWindow.Height}, at which every text can be read";
+        if (w > MaxSide || h > MaxSide)
+            return $"--size: '{raw}' must be at most {MaxSide} pixels each way";
         store(w, h);
         return null;
     }

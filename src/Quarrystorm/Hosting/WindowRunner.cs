@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Quarrystorm;
 
 /// <summary>
-/// Runs the game in a real window: 540 × 960 portrait unless --size says otherwise, resizable, 50 frames per second.
+/// Runs the game in a real window: 540 × 960 portrait unless --size says otherwise, resizable down to the least window,
+/// 50 frames per second.
 /// The game paces the frames itself, after EndDrawing, rather than letting Raylib wait inside it: frame work for
 /// --stats then runs from input through the buffer swap, which is where a software renderer does most of its drawing.
 /// </summary>
@@ -34,6 +35,8 @@ public static class WindowRunner
             (runtime.Audio as IDisposable)?.Dispose();
             return null;
         }
+        // Below it the interface's smallest text could not be read.
+        Raylib.SetWindowMinSize(LeastWindow.Width, LeastWindow.Height);
         WindowIcon.Set(new GameSceneOptions().assetsDirectory, runtime.Log);
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -145,4 +145,53 @@ public class CannonBodyTests
         Assert.Equal(10, looks.Distinct().Count());
         Assert.All(game.mortir.mortarBodyManager.mortirBodys, b => Assert.NotEmpty(b.GetComponentsInChildren<MeshRenderer>(includeInactive: true)));
     }
+
+    [Fact]
+    public void The_worn_body_shows_as_worn_and_equipping_another_moves_the_mark()
+    {
+        var prefs = ReturningPlayer();
+        prefs.SetString(PrefKeys.skins, "{\"gunList\":[0,2]}");
+        using GameFixture game = OpenBodies(prefs);
+        OneGunPanel first = Tile(game, GunList.gun0), other = Tile(game, GunList.gun2);
+        Assert.Equal((true, false), (first.wornMark.activeSelf, first.BTNActivate.activeSelf));
+        Assert.Equal((false, true), (other.wornMark.activeSelf, other.BTNActivate.activeSelf));
+
+        game.Press("Cannons/Card/Gun 2/Equip");
+        Assert.Equal((false, true), (first.wornMark.activeSelf, first.BTNActivate.activeSelf));
+        Assert.Equal((true, false), (other.wornMark.activeSelf, other.BTNActivate.activeSelf));
+    }
+
+    [Fact]
+    public void A_tapped_locked_body_shows_dimmed_in_the_preview_and_the_worn_one_comes_back_as_it_was_on_closing()
+    {
+        using GameFixture game = OpenBodies(ReturningPlayer(crystals: 150));
+        MortarBodyManager bodies = game.mortir.mortarBodyManager;
+        Color[] Colors(GunList gun) => bodies.mortirBodys[(int)gun].GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Select(r => r.material.color).ToArray();
+        Color[] lockedOwn = Colors(GunList.gun4), wornOwn = Colors(GunList.gun0);
+
+        game.Press("Cannons/Card/Gun 4/Preview");
+        Assert.Equal((int)GunList.gun4, ShownBody(game));
+        Assert.Equal(lockedOwn.Select(c => c.Scaled(MortarBodyManager.LockedShade)), Colors(GunList.gun4));
+        // Only a look: nothing is worn or stored.
+        Assert.Equal(0, game.save.mortirBodyIndexSelected);
+
+        game.Press("Cannons/Card/Gun 0/Preview");
+        Assert.Equal(0, ShownBody(game));
+        Assert.Equal(wornOwn, Colors(GunList.gun0));
+        Assert.Equal(lockedOwn, Colors(GunList.gun4));
+
+        game.Press("Cannons/Card/Gun 4/Preview");
+        game.Press("Cannons/Card/Close");
+        Assert.Equal(0, ShownBody(game));
+        Assert.Equal(lockedOwn, Colors(GunList.gun4));
+
+        // Bought while it is looked at, a body shows in full at once.
+        Color[] boughtOwn = Colors(GunList.gun2);
+        game.Press("Menu Buttons/Cannons");
+        game.Press("Cannons/Card/Gun 2/Preview");
+        game.Press("Cannons/Card/Gun 2/Buy/Price");
+        Assert.Equal((int)GunList.gun2, ShownBody(game));
+        Assert.Equal(boughtOwn, Colors(GunList.gun2));
+    }
 }

@@ -47,6 +47,24 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_is_enabled_again_each_time_its_object_is_shown_again()
+    {
+        using var w = new EngineWorld();
+        var parent = new GameObject("parent");
+        GameObject child = parent.AddChild("child");
+        ShownCounter c = child.AddComponent<ShownCounter>();
+        w.Add(parent);
+        Assert.Equal((1, 0), (c.enables, c.disables));
+        parent.SetActive(false);
+        Assert.Equal((1, 1), (c.enables, c.disables));
+        parent.SetActive(true);
+        Assert.Equal((2, 1), (c.enables, c.disables));
+        child.SetActive(false);
+        child.SetActive(true);
+        Assert.Equal((3, 2), (c.enables, c.disables));
+    }
+
+    [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_timed_destroy_waits_in_game_time()
     {
         using var w = new EngineWorld();

@@ -17,8 +17,10 @@ public class TextFitTests
     [Theory]
     [InlineData("en", 540, 960)]
     [InlineData("ru", 540, 960)]
-    [InlineData("en", 300, 900)]
-    [InlineData("ru", 300, 900)]
+    [InlineData("en", LeastWindow.Width, LeastWindow.Height)]
+    [InlineData("ru", LeastWindow.Width, LeastWindow.Height)]
+    [InlineData("en", LeastWindow.Width, 3 * LeastWindow.Width)]
+    [InlineData("ru", LeastWindow.Width, 3 * LeastWindow.Width)]
     [InlineData("en", 1920, 1080)]
     [InlineData("ru", 1920, 1080)]
     public void Every_translated_label_fits_its_box_at_a_readable_size(string device, int width, int height)
@@ -38,6 +40,55 @@ public class TextFitTests
                 faults.Add($"{PathOf(label)}: \"{text}\" at {label.fontSize} does not fit {box.width:0}x{box.height:0} (best {fit.size:0.#})");
         }
         Assert.Empty(faults);
+    }
+
+    /// <summary>Every drawn label with its text and the size it is drawn at, in canvas units, once fitted to its box.</summary>
+    private static IEnumerable<(Label label, string text, float size)> DrawnSizes(GameFixture game)
+    {
+        foreach (Label label in AllLabels(game))
+        {
+            // The upgrade page's unit is read into its value's label and never drawn itself.
+            if (label.text.Length == 0 || label.alpha == 0) continue;
+            string text = label.text.Replace("{0}", WideValue);
+            Rect box = label.rect;
+            yield return (label, text, TextFit.Fit(text, label.fontSize, box.width, box.height, Font.Width).size);
+        }
+    }
+
+    // At the least window's width however tall, and at its height however wide, the canvas is drawn at the least
+    // scale: the smallest text must still reach the readable size there.
+    [Theory]
+    [InlineData("en", LeastWindow.Width, LeastWindow.Height)]
+    [InlineData("ru", LeastWindow.Width, LeastWindow.Height)]
+    [InlineData("en", LeastWindow.Width, 3 * LeastWindow.Width)]
+    [InlineData("ru", LeastWindow.Width, 3 * LeastWindow.Width)]
+    [InlineData("en", 4 * LeastWindow.Height, LeastWindow.Height)]
+    [InlineData("ru", 4 * LeastWindow.Height, LeastWindow.Height)]
+    [InlineData("en", 440, 960)]
+    [InlineData("ru", 440, 960)]
+    [InlineData("en", 540, 960)]
+    [InlineData("ru", 540, 960)]
+    [InlineData("en", 1280, 720)]
+    [InlineData("ru", 1280, 720)]
+    public void No_text_is_drawn_smaller_than_eleven_pixels_in_a_small_window(string device, int width, int height)
+    {
+        using var game = new GameFixture(device: r => (r.systemLanguage, r.screenWidth, r.screenHeight) = (device, width, height));
+        float scale = Canvas.ScaleFor(width, height);
+        var faults = new List<string>();
+        foreach ((Label label, string text, float size) in DrawnSizes(game))
+            if (size * scale < LeastWindow.ReadablePixels) faults.Add($"{PathOf(label)}: \"{text}\" at {size * scale:0.#} px");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The least window is worked out from the smallest text: were that text made larger, the window could be smaller.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_least_window_is_worked_out_from_the_smallest_text_drawn(string device)
+    {
+        using var game = new GameFixture(device: r => (r.systemLanguage, r.screenWidth, r.screenHeight) = (device, LeastWindow.Width, LeastWindow.Height));
+        (Label label, string text, float size) smallest = DrawnSizes(game).MinBy(d => d.size);
+        Assert.True(smallest.size == LeastWindow.SmallestText, $"{PathOf(smallest.label)}: \"{smallest.text}\" at {smallest.size:0.#}");
     }
 
     [Fact]

@@ -32,9 +32,9 @@ public class CameraFramingTests
     [InlineData(540, 960, -22f, -15f, 8f)]
     [InlineData(1080, 2340, -26.44f, -19.44f, 8f)]
     [InlineData(1536, 2048, -13.75f, -6.75f, 6.189f)]
-    [InlineData(1400, 1600, -15.875f, -8.875f, 7.415f)]
-    [InlineData(1080, 1080, -18f, -11f, 8f)]
-    [InlineData(1920, 1080, -18f, -11f, 8f)]
+    [InlineData(1400, 1600, -18.375f, -11.375f, 8f)]
+    [InlineData(1080, 1080, -23f, -16f, 8f)]
+    [InlineData(1920, 1080, -23f, -16f, 8f)]
     public void The_camera_depth_corrects_for_the_screen_shape_in_every_framing(int width, int height, float menuDepth, float gunDepth, float battleY)
     {
         using GameFixture game = OnDevice(width, height);

@@ -27,7 +27,8 @@ public class MenuLayoutTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(440, 960)]
-    [InlineData(300, 900)]
+    [InlineData(LeastWindow.Width, LeastWindow.Height)]
+    [InlineData(LeastWindow.Width, 3 * LeastWindow.Width)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void The_cannon_and_the_lawn_read_around_the_menu(int width, int height)
@@ -70,5 +71,45 @@ public class MenuLayoutTests
         Widget tip = game.ui.panelIfFirstPlay.transform.Find("Hint").gameObject.GetComponent<Widget>();
         Vector2 wheels = OnCanvas(game, new Vector3(0, GameSettings.GroundTop, 0));
         Assert.True(tip.rect.y > wheels.Y);
+    }
+
+    /// <summary>Where a box of the scenery shows on the canvas: the rectangle round its eight corners.</summary>
+    private static Rect OnCanvas(GameFixture game, string sceneryName)
+    {
+        Transform box = game.runtime.Scenes.activeScene.rootObjects.First(o => o.name == "Scenery").transform.Find(sceneryName);
+        Vector3 c = box.position, h = box.localScale / 2;
+        Vector2[] corners = (from sx in new[] { -1, 1 } from sy in new[] { -1, 1 } from sz in new[] { -1, 1 }
+            select OnCanvas(game, c + new Vector3(sx * h.X, sy * h.Y, sz * h.Z))).ToArray();
+        float x = corners.Min(p => p.X), y = corners.Min(p => p.Y);
+        return new Rect(x, y, corners.Max(p => p.X) - x, corners.Max(p => p.Y) - y);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void On_a_landscape_window_the_upgrade_panel_leaves_the_arenas_wall_and_the_banner_the_lawn_in_sight(int width, int height)
+    {
+        void Device(Runtime r) => (r.screenWidth, r.screenHeight) = (width, height);
+        var house = new GameSceneOptions
+        {
+            platform = new PlatformServices
+                { analytics = new FakeAnalytics(), messaging = new FakeMessaging(), leaderboard = new FakeLeaderboard(), links = new FakeLinks() },
+        };
+        using var game = new GameFixture(prefs: ReturningPlayer(gold: 50, level: 3), options: house, device: Device);
+        game.Settle();
+        Rect wall = OnCanvas(game, "Right Wall");
+        foreach (Widget w in new Widget[] { game.UpgradePanelArea(), game.ui.panelProgres.button1, game.ui.panelProgres.button4 })
+            Assert.False(Overlap(w.rect, wall), $"{w.gameObject.name} {w.rect} covers the wall {wall}");
+        Assert.True(game.OnScreen(game.ui.panelProgres.mainPanel), $"the upgrade panel {game.ui.panelProgres.mainPanel.rect} runs off the window {game.ui.GetComponent<Canvas>().rootRect}");
+
+        game.PressPlay();
+        game.Settle();
+        Widget banner = game.Part("Advertising/Banner").GetComponent<Widget>();
+        Assert.True(Shown(banner));
+        // The lawn from wall to wall, from the track down to the window's bottom edge.
+        Rect left = OnCanvas(game, "Left Wall"), right = OnCanvas(game, "Right Wall"), canvas = game.ui.GetComponent<Canvas>().rootRect;
+        var lawn = new Rect(left.x, right.yMax, right.xMax - left.x, canvas.yMax - right.yMax);
+        Assert.False(Overlap(banner.rect, lawn), $"the banner {banner.rect} covers the lawn {lawn}");
+        Assert.True(game.OnScreen(banner));
     }
 }

@@ -21,4 +21,40 @@ public class SettingsPanelTests
         // 0.02 s frames: fifty of them make the second, one more when the sum falls just short of it.
         Assert.InRange(int.Parse(fps["FPS: ".Length..], CultureInfo.InvariantCulture), 50, 51);
     }
+
+    public static TheoryData<string, Func<GameFixture, Component>> PanelsOverSettings => new()
+    {
+        { "languages", game => { game.Press("Settings/Card/Language"); return game.ui.textManager; } },
+        { "leaderboard", game =>
+            {
+                // What the leaderboard's service does when the settings' Scores control asks for it.
+                LeaderboardPanel board = game.ui.GetComponentInChildren<LeaderboardPanel>(true);
+                board.show(Array.Empty<LeaderboardEntry>());
+                return board;
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelsOverSettings))]
+    public void A_panel_opened_from_the_settings_stands_in_their_place_with_one_close_control_and_gives_them_back(
+        string name, Func<GameFixture, Component> open)
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer());
+        game.Press("Menu Buttons/Settings");
+        // Twice over: closed by its control, then opened again and closed by Escape.
+        foreach (bool byEscape in new[] { false, true })
+        {
+            Component panel = open(game);
+            game.host.Frame();
+            Assert.True(Shown(panel), name);
+            Assert.False(Shown(game.ui.setingsPanle), $"{name}: the settings show behind it");
+            Button[] closes = game.ui.gameObject.GetComponentsInChildren<Button>().Where(b => b.gameObject.name == "Close" && Shown(b)).ToArray();
+            Assert.Single(closes);
+
+            if (byEscape) game.host.Tap(Key.Escape);
+            else game.host.Click(closes[0]);
+            Assert.False(Shown(panel), name);
+            Assert.True(Shown(game.ui.setingsPanle), $"{name}: the settings did not come back");
+        }
+    }
 }

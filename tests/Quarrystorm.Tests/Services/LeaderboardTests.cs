@@ -74,11 +74,16 @@ public sealed class LeaderboardTests : IDisposable
             board.Flush();
             game.host.Frame();
             Assert.True(Shown(screen));
+            List<LeaderboardRow> shown = screen.rows.Where(r => r.gameObject.activeSelf).ToList();
             Assert.Equal(new[]
             {
-                "1.  1000   2027-01-25", "2.  900   2027-01-16", "3.  610   2027-01-21", "4.  440   2027-01-19", "5.  333   2027-01-23",
-                "6.  120   2027-01-17", "7.  75   2027-01-20", "8.  58   2027-01-24", "9.  30   2027-01-15", "10.  12   2027-01-26",
-            }, screen.rows.Where(r => r.gameObject.activeSelf).Select(r => r.text));
+                ("1.", "1000", "2027-01-25"), ("2.", "900", "2027-01-16"), ("3.", "610", "2027-01-21"), ("4.", "440", "2027-01-19"),
+                ("5.", "333", "2027-01-23"), ("6.", "120", "2027-01-17"), ("7.", "75", "2027-01-20"), ("8.", "58", "2027-01-24"),
+                ("9.", "30", "2027-01-15"), ("10.", "12", "2027-01-26"),
+            }, shown.Select(r => (r.place.text, r.score.text, r.date.text)));
+            // In columns: a shorter score leaves its date where the others are, and the scores end where the others end.
+            Assert.Single(shown.Select(r => r.date.rect.x).Distinct());
+            Assert.All(shown, r => Assert.Equal((TextAlign.Right, shown[0].score.rect.xMax), (r.score.align, r.score.rect.xMax)));
             Assert.False(screen.empty.activeSelf);
         }
         board.Dispose();

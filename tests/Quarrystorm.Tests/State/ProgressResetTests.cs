@@ -41,8 +41,8 @@ public class ProgressResetTests
     }
 
     /// <summary>
-    /// The reset's first save makes the file from before it the file store's last good copy. Stopped right then (the
-    /// files laid out as a kill would leave them), the next start must not take the wiped progress back from that copy.
+    /// Stopped right after the reset's first save (the files laid out as a kill would leave them), the next start
+    /// must not take the wiped progress back from the last good copy.
     /// </summary>
     [Fact]
     public void A_reset_on_the_file_store_stays_reset_at_the_next_start()
@@ -51,16 +51,19 @@ public class ProgressResetTests
         string prefs = Path.Combine(dir, "prefs.json");
         try
         {
-            using (var game = new GameFixture(new SeededRandom(17), store: new FilePreferenceStore(dir, new MemoryLog())))
+            var store = new FilePreferenceStore(dir, new MemoryLog());
+            using (var game = new GameFixture(new SeededRandom(17), store: store))
             {
                 game.WinLevel();
                 game.WinLevel();
                 Assert.Equal(3, game.save.curentLevel);
-                File.Copy(prefs, Path.Combine(killed, "prefs.json" + FilePreferenceStore.BackupSuffix));
-                game.battle.resetProgres();
+                Assert.Contains("\"CL\": 3", File.ReadAllText(prefs));
+                // The reset's first step and save, as the game's reset begins.
+                store.DeleteAll();
+                store.Save();
                 File.Copy(prefs, Path.Combine(killed, "prefs.json"));
+                File.Copy(prefs + FilePreferenceStore.BackupSuffix, Path.Combine(killed, "prefs.json" + FilePreferenceStore.BackupSuffix));
             }
-            Assert.Contains("\"CL\": 3", File.ReadAllText(Path.Combine(killed, "prefs.json" + FilePreferenceStore.BackupSuffix)));
 
             using var again = new GameFixture(store: new FilePreferenceStore(killed, new MemoryLog()));
             Assert.Equal(1, again.save.curentLevel);

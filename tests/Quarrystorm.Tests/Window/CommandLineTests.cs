@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Quarrystorm.Game;
 using Xunit;
 
 namespace Quarrystorm.Tests.Window;
@@ -20,6 +21,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "--size -5x700")]
     [InlineData("--size", "--size 100x700")]
     [InlineData("--size", "--size 99999x700")]
+    [InlineData("--size", "--headless --size 300x900")]
     [InlineData("--monkey", "--monkey 0")]
     [InlineData("--monkey", "--monkey 500 --autoplay")]
     [InlineData("--monkey", "--monkey 500 --frames 20")]
@@ -80,6 +82,21 @@ public sealed class CommandLineTests
         CommandLineResult result = CommandLineParser.Parse(args, TextWriter.Null);
 
         Assert.Equal((width, height), (result.options.width, result.options.height));
+    }
+
+    [Theory]
+    [InlineData(LeastWindow.Width, LeastWindow.Height, true)]
+    [InlineData(LeastWindow.Width, 4000, true)]
+    [InlineData(4000, LeastWindow.Height, true)]
+    [InlineData(LeastWindow.Width - 1, LeastWindow.Height, false)]
+    [InlineData(LeastWindow.Width, LeastWindow.Height - 1, false)]
+    [InlineData(300, 900, false)]
+    public void A_size_below_the_least_window_is_refused_with_the_least_named(int width, int height, bool allowed)
+    {
+        CommandLineResult result = CommandLineParser.Parse(new[] { "--size", $"{width}x{height}" }, TextWriter.Null);
+
+        if (allowed) Assert.Equal((width, height), (result.options.width, result.options.height));
+        else Assert.Contains($" {LeastWindow.Width}x{LeastWindow.Height},", result.error);
     }
 
     [Theory]

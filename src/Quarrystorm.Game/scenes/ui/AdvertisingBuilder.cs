@@ -53,7 +53,8 @@ public static class AdvertisingBuilder
         // Steering goes on under it: the strip takes no touches.
         strip.raycastTarget = false;
         UiKit.Icon(strip.gameObject, "Icon", "trophy", new Vector2(0, 0.5f), new Vector2(90, 0), 72, UiKit.Gold);
-        UiKit.Translated(strip.gameObject, "Text", "ads_banner", 44, UiKit.Middle, new Vector2(40, 0), new Vector2(860, 80), UiKit.White);
+        // Between the icon and the strip's end, however wide the strip is laid out.
+        UiKit.Translated(strip.gameObject, "Text", "ads_banner", 44, UiKit.Middle, Vector2.Zero, Vector2.Zero, UiKit.White).Stretch(170, 15, 30, 15);
         house.banner = strip.gameObject;
         house.banner.SetActive(false);
 

@@ -15,6 +15,11 @@ public static class CannonBodiesPanelBuilder
     private static readonly Vector2 TileSize = new(184, 290);
     private static readonly Sprite GunSprite = new("gun", ImageShape.Icon, icon: "cannon");
     private static readonly Sprite WornSprite = new("gun worn", ImageShape.Icon, icon: "cannonWorn");
+    // The tiles start under the title and the legend of the frames' colours.
+    private const float CardHeight = 830, BottomMargin = 30, TilesTop = 230, LegendY = 178;
+    // How far down the window the tilted framing shows the previewed body (its depth keeps this on every shape):
+    // the turn controls stand level with it.
+    private const float PreviewHeightShare = 0.27f;
 
     public static GunsPaneManager Build(GameObject canvas, UIManager ui, SaveManager save, MortarBodyManager bodies)
     {
@@ -34,8 +39,11 @@ public static class CannonBodiesPanelBuilder
 
         GameObject card = overlay.card;
         Image cardRect = card.GetComponent<Image>();
-        cardRect.sizeDelta = new Vector2(1000, 770);
-        cardRect.anchoredPosition = new Vector2(0, 545);
+        // Standing on the window's bottom edge whatever its height, so a tall window's room goes to the preview.
+        cardRect.anchorMin = cardRect.anchorMax = UiKit.Bottom;
+        cardRect.sizeDelta = new Vector2(1000, CardHeight);
+        cardRect.anchoredPosition = new Vector2(0, -CardHeight / 2 - BottomMargin);
+        Legend(card, screen);
         foreach (GunList gun in Enum.GetValues<GunList>())
             screen.gunPanelList.Add(Tile(card, screen, save, (int)gun));
 
@@ -47,10 +55,15 @@ public static class CannonBodiesPanelBuilder
     private static OneGunPanel Tile(GameObject card, GunsPaneManager screen, SaveManager save, int index)
     {
         int column = index % Columns, row = index / Columns;
-        Vector2 at = new((column - (Columns - 1) / 2f) * (TileSize.X + 10), 170 + TileSize.Y / 2 + row * (TileSize.Y + 12));
+        Vector2 at = new((column - (Columns - 1) / 2f) * (TileSize.X + 10), TilesTop + TileSize.Y / 2 + row * (TileSize.Y + 12));
         Image frame = UiKit.Box(card, "Gun " + index, UiKit.Top, at, TileSize, screen.closed, 30);
         GameObject tile = frame.gameObject;
         OneGunPanel panel = tile.AddComponent<OneGunPanel>();
+        // The whole tile is the way to the preview; its own buttons, lying on top, take their presses first.
+        Button look = tile.AddChild("Preview").AddComponent<Button>();
+        look.Stretch();
+        look.color = Color.clear;
+        look.onClick.AddListener(panel.preview);
         panel.save = save;
         panel.indexGun = index;
         panel.gunList = (GunList)index;
@@ -68,6 +81,8 @@ public static class CannonBodiesPanelBuilder
         panel.BTNActivate = UiKit.Button(tile, "Equip", UiKit.Green, UiKit.Bottom, new Vector2(0, -55), new Vector2(160, 80),
             panel.activateGun, key: "guns_equip", fontSize: 40).gameObject;
 
+        panel.wornMark = UiKit.Translated(tile, "Worn", "guns_worn", 40, UiKit.Bottom, new Vector2(0, -55), new Vector2(170, 80), screen.active).gameObject;
+
         panel.buyPanel = tile.AddChild("Buy");
         panel.buyPanel.AddComponent<Image>().Place(UiKit.Bottom, new Vector2(0, -55), new Vector2(160, 80));
         panel.buyPanel.GetComponent<Image>().color = Color.clear;
@@ -83,10 +98,21 @@ public static class CannonBodiesPanelBuilder
         return panel;
     }
 
+    /// <summary>What the tiles' frames mean: a swatch of each frame's colour with its word.</summary>
+    private static void Legend(GameObject card, GunsPaneManager screen)
+    {
+        (Color color, string key, float x)[] keys = { (screen.active, "guns_worn", -230), (screen.main, "guns_owned", 170) };
+        foreach ((Color color, string key, float x) in keys)
+        {
+            UiKit.Box(card, "Legend " + key, UiKit.Top, new Vector2(x - 130, LegendY), new Vector2(50, 50), color, 14);
+            UiKit.Translated(card, "Legend Text " + key, key, 40, UiKit.Top, new Vector2(x + 40, LegendY), new Vector2(260, 60), color, TextAlign.Left);
+        }
+    }
+
     /// <summary>A turn control beside the preview: held, the body turns that way at full speed; let go, it keeps turning slowly.</summary>
     private static void TurnControl(GunsPaneManager screen, string name, int dir, string icon)
     {
-        Button button = UiKit.RoundButton(screen.gameObject, name, icon, UiKit.Blue, UiKit.Middle, new Vector2(dir * 400, 20), 150, null);
+        Button button = UiKit.RoundButton(screen.gameObject, name, icon, UiKit.Blue, new Vector2(0.5f, PreviewHeightShare), new Vector2(dir * 400, 0), 150, null);
         HoldControl hold = button.gameObject.AddComponent<HoldControl>();
         hold.onPress.AddListener(() => screen.rotation(dir));
         hold.onRelease.AddListener(() => screen.rotation(0));

@@ -11,6 +11,8 @@ public static class DailyRewardPanelBuilder
 {
     // Tall enough for a two-line caption under the amount, clear of the claim control.
     private static readonly Vector2 TileSize = new(260, 370);
+    // The claimed stamp starts under the day's title.
+    private const float ClaimedTop = 80;
 
     /// <summary>
     /// What each day pays, as its tile shows it: a picture, an amount (with its own small picture when it is not the
@@ -73,10 +75,14 @@ public static class DailyRewardPanelBuilder
         claim = UiKit.Button(tile, "Claim", UiKit.Green, UiKit.Bottom, new Vector2(0, -42), new Vector2(220, 66), item.getPrize, key: "prize_get", fontSize: 42);
         claim.pulse = true;
         item.panelToGet = claim.gameObject;
-        Image cover = UiKit.Box(tile, "Claimed", UiKit.Middle, Vector2.Zero, TileSize, UiKit.Dim, 30);
+        // A claimed day's prize gives way to a stamp under its title: opaque, so no faded amount shows through it.
+        Image cover = UiKit.Box(tile, "Claimed", UiKit.Bottom, new Vector2(0, -(TileSize.Y - ClaimedTop) / 2 - 8),
+            new Vector2(TileSize.X - 16, TileSize.Y - ClaimedTop - 8), UiKit.CardInner, 24);
+        cover.shade = 0;
         // Claimed tiles take the press themselves, so nothing beneath them can be claimed again.
         cover.raycastTarget = true;
-        UiKit.Translated(cover.gameObject, "Text", "prize_getted", 46, UiKit.Middle, Vector2.Zero, new Vector2(230, 70), UiKit.Green);
+        UiKit.Icon(cover.gameObject, "Check", "check", UiKit.Middle, new Vector2(0, -40), 110, UiKit.Green);
+        UiKit.Translated(cover.gameObject, "Text", "prize_getted", 46, UiKit.Middle, new Vector2(0, 70), new Vector2(230, 70), UiKit.Green);
         item.panelGetted = cover.gameObject;
         item.activation(0);
         return item;

@@ -54,9 +54,13 @@ public static class EndScreenBuilder
 
         // The bonus control is shown while a rewarded video is ready and the bonus is worth one; its button is
         // interactable only while a video is ready.
-        Button bonus = UiKit.Button(card, "Bonus", UiKit.Purple, UiKit.Top, new Vector2(0, 790), new Vector2(600, 130),
-            () => ui.adsManager.showRewardVideo((int)RewardGift.loseMoney), key: "loseen_getBonus", fontSize: 52);
-        panel.bonusMoneyText = UiKit.Text(bonus.gameObject, "Amount", "0", 48, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(140, 80), UiKit.Gold);
+        // A video's play mark before the caption, the gold it pays after it: the caption keeps between the two.
+        Button bonus = UiKit.Button(card, "Bonus", UiKit.Purple, UiKit.Top, new Vector2(0, 790), new Vector2(700, 130),
+            () => ui.adsManager.showRewardVideo((int)RewardGift.loseMoney), key: "loseen_getBonus", icon: "play", fontSize: 52);
+        Widget caption = bonus.transform.Find("Caption").gameObject.GetComponent<Label>();
+        (caption.anchoredPosition, caption.sizeDelta) = (new Vector2(-60, 0), new Vector2(360, 100));
+        UiKit.Icon(bonus.gameObject, "Coin", "coin", new Vector2(1, 0.5f), new Vector2(-185, 0), 60, UiKit.White);
+        panel.bonusMoneyText = UiKit.Text(bonus.gameObject, "Amount", "0", 48, new Vector2(1, 0.5f), new Vector2(-85, 0), new Vector2(130, 80), UiKit.Gold);
         panel.loseBonus = bonus.gameObject.AddComponent<rewardLoseMoney>();
         bonus.gameObject.SetActive(false);
         controls.loseBonus = bonus;

@@ -12,6 +12,9 @@ public static class InterfaceBuilder
     /// <summary>What the rest of the scene needs from the interface.</summary>
     public sealed record Parts(UIManager uiManager, PlayerControls controls, LeaderboardPanel leaderboard);
 
+    // What is left beside the arena's right wall on a 16:9 window, less the margin.
+    private const float LandscapeBannerWidth = 800f;
+
     public static Parts Build(Scene scene, SaveManager save, LocalizationManager localization, BatleGenerator battle, Mortir cannon,
         CameraRatio cameraRatio, AudioClip loseSound, PlatformServices platform)
     {
@@ -63,6 +66,7 @@ public static class InterfaceBuilder
         ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert, controls);
         ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, platform, out SoundSetings sound, out TextManager languages);
         LeaderboardPanel leaderboard = LeaderboardBuilder.BuildScreen(canvasObj);
+        leaderboard.gameObject.AddComponent<CoversPanelBelow>().below = ui.setingsPanle.gameObject;
         platform.leaderboard.screen = leaderboard.show;
         ui.soundSetings = sound;
         ui.textManager = languages;
@@ -82,6 +86,12 @@ public static class InterfaceBuilder
         StoreNoticeBuilder.Build(canvasObj);
         // The advertisements lie over everything, the saved game's notices included.
         ui.adsManager = AdvertisingBuilder.Build(canvasObj, ui, battle, platform, controls);
+        // On a landscape window the house banner stands beside the arena, where it covers none of the lawn.
+        if (canvasObj.transform.Find("Advertising/Banner") is { } banner)
+        {
+            layout.banner = banner.gameObject.GetComponent<Widget>();
+            layout.landscapeBannerWidth = LandscapeBannerWidth;
+        }
         ui.cameraRation = cameraRatio;
         AudioSource lose = canvasObj.AddComponent<AudioSource>();
         lose.clip = loseSound;

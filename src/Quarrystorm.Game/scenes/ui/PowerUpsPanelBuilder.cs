@@ -34,15 +34,18 @@ public static class PowerUpsPanelBuilder
         item.button = button;
         button.onClick.AddListener(item.onUsed);
 
+        // Used in this level: a tick in the kind's colour on a dark veil that lies under the name and the count, so
+        // they stay white and readable on the greyed row.
+        item.activatedIcon = Mark(row, "Used", "check", color.Scaled(0.25f).WithAlpha(0.55f), color);
         Image badge = UiKit.Circle(row, "Badge", new Vector2(0, 0.5f), new Vector2(85, 0), 118, color.Scaled(0.45f));
         UiKit.Icon(badge.gameObject, "Icon", PowerUpLooks.IconOf(kind), UiKit.Middle, Vector2.Zero, 92, color);
-        UiKit.Translated(row, "Name", PowerUpLooks.NameKeyOf(kind), 56, new Vector2(0, 0.5f), new Vector2(370, 0), new Vector2(420, 100),
+        // The name ends short of the used mark, which stands between it and the count.
+        UiKit.Translated(row, "Name", PowerUpLooks.NameKeyOf(kind), 56, new Vector2(0, 0.5f), new Vector2(330, 0), new Vector2(340, 100),
             align: TextAlign.Left);
         item.countText = UiKit.Text(row, "Count", "X0", 64, new Vector2(1, 0.5f), new Vector2(-95, 0), new Vector2(160, 100), UiKit.Gold);
 
-        // None owned: the row dims under a lock. Used in this level: a tick in the kind's colour.
+        // None owned: the whole row dims under a lock.
         item.desabledIcon = Mark(row, "Disabled", "lock", UiKit.Dim, UiKit.Grey);
-        item.activatedIcon = Mark(row, "Used", "check", color.WithAlpha(0.25f), color);
         return item;
     }
 

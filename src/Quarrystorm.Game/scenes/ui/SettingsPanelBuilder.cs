@@ -24,6 +24,7 @@ public static class SettingsPanelBuilder
             () => soundRef.soundAction(true), key: "settings_off", fontSize: 56).gameObject;
 
         languages = LanguagePanelBuilder.Build(canvas);
+        languages.gameObject.AddComponent<CoversPanelBelow>().below = settings.gameObject;
         TextManager languagesRef = languages;
         UiKit.Translated(card, "Language Caption", "settings_lang", 60, UiKit.Top, new Vector2(-160, 420), new Vector2(400, 90), align: TextAlign.Left);
         UiKit.Button(card, "Language", UiKit.Blue, UiKit.Top, new Vector2(240, 420), new Vector2(220, 120),

@@ -11,7 +11,8 @@ namespace Quarrystorm.Game;
 public static class ShopPanelBuilder
 {
     private const float RowHeight = 210f;
-    private static readonly Vector2 TradeSize = new(250, 90);
+    // Wide enough for "Бесплатно" beside its video icon.
+    private static readonly Vector2 TradeSize = new(290, 90);
 
     public static ShopManager Build(GameObject canvas, UIManager ui, SaveManager save, PlayerControls controls)
     {
@@ -48,7 +49,7 @@ public static class ShopPanelBuilder
     }
 
     /// <summary>A row's controls stand in its right-hand column: one in the middle, or two one above the other.</summary>
-    private static Vector2 Slot(float slot) => new(-150, slot * 100);
+    private static Vector2 Slot(float slot) => new(-160, slot * 100);
 
     /// <summary>A crystal trade: its caption is its price.</summary>
     private static Button Trade(GameObject row, string name, int price, Action buy, float slot) =>

@@ -86,13 +86,17 @@ public static class UiKit
         button.shade = 0.22f;
         go.AddComponent<Shadow>().effectDistance = new Vector2(0, 10);
         if (onClick != null) button.onClick.AddListener(onClick);
+        Vector2 captionAt = Vector2.Zero, captionBox = size * 0.86f;
         if (icon != null)
         {
             float s = MathF.Min(size.X, size.Y) * 0.6f;
             Icon(go, "Icon", icon, Middle, key == null && text == null ? Vector2.Zero : new Vector2(-size.X / 2 + s * 0.75f, 0), s, White);
+            // The caption keeps to the room right of the icon, a little apart from it, so a long one never touches it.
+            float left = -size.X / 2 + s * 1.4f, right = size.X * 0.43f;
+            (captionAt, captionBox) = (new Vector2((left + right) / 2, 0), new Vector2(right - left, captionBox.Y));
         }
-        if (key != null) Translated(go, "Caption", key, fontSize, Middle, icon == null ? Vector2.Zero : new Vector2(size.Y * 0.3f, 0), size * 0.86f);
-        else if (text != null) Text(go, "Caption", text, fontSize, Middle, icon == null ? Vector2.Zero : new Vector2(size.Y * 0.3f, 0), size * 0.86f);
+        if (key != null) Translated(go, "Caption", key, fontSize, Middle, captionAt, captionBox);
+        else if (text != null) Text(go, "Caption", text, fontSize, Middle, captionAt, captionBox);
         return button;
     }
 

@@ -13,7 +13,8 @@ public static class ShowcaseBuilder
     private const int ShowcaseSeed = 9;
     // Between the level bar and the play button, left of the landscape, beyond the lights' reach of the trees.
     private static readonly Vector3 RockPlace = new(-2.7f, 8.3f, 2f);
-    private static readonly Vector3 LandscapePlace = new(2.9f, 7.8f, 3f);
+    // Right of the play button's level badge with room between them, so the knoll never sits behind the badge.
+    private static readonly Vector3 LandscapePlace = new(3.4f, 8.3f, 3f);
     // A light's colour reaches the rock and fades out before the nearest tree top.
     private const float LightRange = 8f, LightIntensity = 1.6f;
     // Four saturated colours for two lights: always a free colour to head for, never a jump to the same one.
@@ -71,8 +72,8 @@ public static class ShowcaseBuilder
         foreach ((LandScapeType type, string name, Color ground, Color stone) in variants)
         {
             GameObject ls = registry.AddChild(name, LandscapePlace);
-            MeshKit.Add(ls, "Ground", PrimitiveShape.Sphere, new Vector3(0, -0.6f, 0), new Vector3(3.6f, 1.2f, 2.4f), new Material(name + " ground", ground, 0.05f, 0.1f));
-            GameObject turning = MeshKit.Add(ls, "Turning Rock", PrimitiveShape.Rock, new Vector3(0, 0.7f, 0), new Vector3(1.3f), new Material(name + " stone", stone, 0f, 0.4f));
+            MeshKit.Add(ls, "Ground", PrimitiveShape.Sphere, new Vector3(0, -0.5f, 0), new Vector3(2.8f, 1f, 2f), new Material(name + " ground", ground, 0.05f, 0.1f));
+            GameObject turning = MeshKit.Add(ls, "Turning Rock", PrimitiveShape.Rock, new Vector3(0, 0.55f, 0), new Vector3(1.1f), new Material(name + " stone", stone, 0f, 0.4f));
             turning.AddComponent<PlayRockAnimation>().rotationSpeed = 12f;
             // The landscape's rocks are the battle's own: the showcase changes nothing of play.
             landScapes.landScapes.Add(new LandScape { lst = type, ls = ls, rock = battle.rockPerfabe, bonusRock = battle.bonusRockPerfabe });
