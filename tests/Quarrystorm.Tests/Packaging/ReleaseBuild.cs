@@ -19,6 +19,9 @@ public sealed class ReleaseBuild : IDisposable
     /// <summary>What this machine lacks to make a release, or null when it was made.</summary>
     public string missing { get; }
 
+    /// <summary>The commit both builds were made from.</summary>
+    public string commit { get; }
+
     /// <summary>Where each build put its files; the first is the one the tests read.</summary>
     public string[] outputs { get; } = new string[2];
 
@@ -26,7 +29,7 @@ public sealed class ReleaseBuild : IDisposable
     {
         missing = MissingTool();
         if (missing != null) return;
-        string commit = GameProcess.RunProgram("git", new[] { "-C", CheckoutScripts.RepositoryRoot, "rev-parse", "HEAD" }).stdout.Trim();
+        commit = GameProcess.RunProgram("git", new[] { "-C", CheckoutScripts.RepositoryRoot, "rev-parse", "HEAD" }).stdout.Trim();
         var builds = new List<(Process process, Task<string> output, Task<string> errors)>();
         for (int i = 0; i < outputs.Length; i++)
         {

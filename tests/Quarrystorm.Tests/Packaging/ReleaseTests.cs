@@ -102,7 +102,7 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
         string control = Succeeded("dpkg-deb", "-f", release.Package, "Depends");
         foreach (string library in new[] { "libc6", "libx11-6", "libgl1" }) Assert.Contains(library, control);
         string game = Path.Combine(root, "usr/games/quarrystorm");
-        Assert.Equal(GameProcess.Run(new[] { "--version" }).stdout, Succeeded(game, "--version"));
+        Assert.Equal($"quarrystorm {ReleaseBuild.Version} ({release.commit[..12]})\n", Succeeded(game, "--version"));
         Assert.True(File.Exists(Path.Combine(root, "usr/share/man/man6/quarrystorm.6.gz")));
         Assert.Contains("Exec=/usr/games/quarrystorm\n", File.ReadAllText(Path.Combine(root, $"usr/share/applications/{DesktopId}.desktop")));
         var homes = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_STATE_HOME"] = null, ["XDG_CACHE_HOME"] = null };
