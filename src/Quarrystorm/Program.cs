@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DiagnosticPort.Close();
         CommandLineResult cli = CommandLineParser.Parse(args, Console.Out);
         if (cli.error != null)
@@ -16,7 +17,8 @@ public static class Program
         if (cli.helpShown) return 0;
 
         LaunchOptions options = cli.options;
-        string dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        DataDirectory places = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        string dataDir = places.data;
         string unusable = DirectoryCheck.Create(dataDir);
         if (unusable != null)
         {
@@ -25,7 +27,6 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {flag}cannot keep saved state in {dataDir}: {unusable}");
             return options.dataDir != null ? CommandLineResult.UsageExitCode : 1;
         }
-        options.dataDir = dataDir;
         string shotDir = options.screenshot == null ? null : Path.GetDirectoryName(Path.GetFullPath(options.screenshot));
         unusable = shotDir == null ? null : DirectoryCheck.Create(shotDir);
         if (unusable != null)
@@ -33,15 +34,29 @@ public static class Program
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: --screenshot: cannot write into {shotDir}: {unusable}");
             return CommandLineResult.UsageExitCode;
         }
+        string missing = options.headless ? null : SystemLibraries.Missing(SystemLibraries.Loads);
+        if (missing != null)
+        {
+            Console.Error.WriteLine(missing);
+            return SystemLibraries.ExitCode;
+        }
         string noDisplay = options.headless ? null : DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.XDisplayAnswers);
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);
             return DisplayCheck.ExitCode;
         }
-        // A scenario or the monkey never touches the saved game, so it may run beside a game on the same directory.
         DataDirectoryLock dataLock = null;
-        string unlocked = options.scenario == null && options.monkey == null ? DataDirectoryLock.TryTake(dataDir, out dataLock) : null;
+        string unlocked = null;
+        bool busy = false;
+        if (options.usesSavedGame) unlocked = DataDirectoryLock.TryTake(dataDir, out dataLock, out busy);
+        if (busy)
+        {
+            // As a desktop's second start does: the game already open comes forward, and this one is done.
+            string asked = RaiseRequest.Send(dataDir) ? "; its window was asked to come to the front" : "";
+            Console.Out.WriteLine($"{CommandLineParser.ProgramName}: already running on {dataDir}{asked}");
+            return 0;
+        }
         if (unlocked != null)
         {
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {unlocked}");
@@ -63,7 +78,7 @@ public static class Program
             else
             {
                 // Only a window start that got this far is worth noting; headless runs are tests and measurements.
-                StartProfile.Begin(dataDir);
+                StartProfile.Begin(places.cache);
                 // The sound device is Raylib's first call of the run: its trace lines go to the log from the start.
                 using var app = new GameApp(options, log =>
                 {

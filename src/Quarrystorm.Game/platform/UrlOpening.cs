@@ -11,7 +11,8 @@ public interface IUrlOpener
 
 /// <summary>
 /// Hands the link to the desktop's opener, xdg-open, as one argument (never through a shell, so nothing in the
-/// link is ever run), without waiting for it; a missing opener or a failure is one log line.
+/// link is ever run), without waiting for it; a missing opener or a failure is one log line. On Windows the shell
+/// itself opens it, as it opens any link, in the application the player chose for it.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -32,6 +33,11 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     public void open(string url) => lastRun = Task.Run(() =>
     {
+        if (OperatingSystem.IsWindows() && program == Opener)
+        {
+            OpenThroughShell(url);
+            return;
+        }
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(url);
         try
@@ -47,4 +53,16 @@ public sealed class DesktopUrlOpener : IUrlOpener
             log.Warning($"links: cannot start {program}: {e.Message}");
         }
     });
+
+    private void OpenThroughShell(string url)
+    {
+        try
+        {
+            using Process opened = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Warning($"links: the shell could not open {url}: {e.Message}");
+        }
+    }
 }

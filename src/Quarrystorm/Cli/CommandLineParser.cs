@@ -14,13 +14,13 @@ public static class CommandLineParser
     /// <summary>The one style --autoplay takes besides its plain form.</summary>
     public const string HumanStyle = "human";
 
-    private static readonly Flag DataDir = Value("--data-dir", "DIR", "where saved state lives (default $XDG_DATA_HOME/quarrystorm or ~/.local/share/quarrystorm)");
+    private static readonly Flag DataDir = Value("--data-dir", "DIR", "where saved state lives, and then the cache and the log too (default: saves in $XDG_DATA_HOME/quarrystorm, the cache in $XDG_CACHE_HOME/quarrystorm, the log in $XDG_STATE_HOME/quarrystorm, or under ~/.local/share, ~/.cache and ~/.local/state when those are not set; on Windows %APPDATA%\\Quarrystorm and %LOCALAPPDATA%\\Quarrystorm)");
     private static readonly Flag Seed = Value("--seed", "N", "seed of the game's random numbers (default: from the clock)");
     private static readonly Flag Lang = Value("--lang", "CODE", "system language as the device would report it, for example ru, uk, de (default: from LC_ALL, LC_MESSAGES or LANG, else the system culture)");
     private static readonly Flag Autoplay = new("--autoplay", HumanStyle,
         "a built-in player presses play, fires at the rocks while keeping clear of their landings, catches prizes, uses power-ups, "
         + "continues once with a heart or a rewarded video, takes the lose bonus video, buys upgrades and leaves the end screens; "
-        + "takes offline earnings, claims daily prizes and spends crystals in the shop; '--autoplay " + HumanStyle + "' steers as a person would: "
+        + "takes offline earnings, claims daily prizes and spends crystals in the shop; '--autoplay=" + HumanStyle + "' steers as a person would: "
         + "0.25 s late, no faster than a hand slides the mouse, aiming no closer than 0.3 units",
         valueOptional: true);
     private static readonly Flag Headless = Switch("--headless", "no window: the same game at fixed 0.02 s frames, as fast as possible");
@@ -35,8 +35,8 @@ public static class CommandLineParser
 
     private static readonly Flag Fps = Value("--fps", "N", $"pictures a second the window draws, {LeastFps} to {MostFps} (default: the display's refresh rate, else 60); the game itself always runs 50 frames of 0.02 s a second, so every result is the headless one");
     private static readonly Flag TraceDrawn = Value("--trace-drawn", "FILE", "a testing aid: FILE gets a line for every picture the window draws, with the game frames run before it, how far past the last one it is and the rocks' drawn positions");
-        private static readonly Flag Size = Value("--size", "WxH", $"window size in pixels, for example 1280x720, at least {LeastWindow.Width}x{LeastWindow.Height} (default 540x960)");
-    private static readonly Flag Version = Switch("--version", "print the game's version and exit");
+    private static readonly Flag Size = Value("--size", "WxH", $"window size in pixels, for example 1280x720, at least {LeastWindow.Width}x{LeastWindow.Height} (default 540x960)");
+    private static readonly Flag Version = Switch("--version", "print the game's version and the commit it was built from, and exit");
     private static readonly Flag Verbose = Switch("--verbose", "also write the diagnostic log's ordinary lines (and Raylib's) to stderr; warnings and errors always go there");
     private static readonly Flag Now = Value("--now", "UNIXSECONDS", "a testing aid: the game's clock starts at that many seconds since 1970-01-01 UTC and runs on from there (for the daily prize and offline earnings)");
     private static readonly Flag NoAds = Switch("--no-ads", "no advertising this run: no banner, no interstitial, no rewarded video (the settings panel switches it off for good)");
@@ -56,12 +56,13 @@ public static class CommandLineParser
         if (complaint != null) return Fail(complaint);
         if (parsed.helpAsked)
         {
-            parsed.WriteHelp(helpOut, ProgramName, About);
+            if (parsed.manualAsked) parsed.WriteManual(helpOut, ProgramName, About, GameVersion.text);
+            else parsed.WriteHelp(helpOut, ProgramName, About);
             return new CommandLineResult(null, null, true);
         }
         if (parsed.Has(Version))
         {
-            helpOut.WriteLine($"{ProgramName} {GameVersion.text}");
+            helpOut.WriteLine($"{ProgramName} {GameVersion.withCommit}");
             return new CommandLineResult(null, null, true);
         }
 

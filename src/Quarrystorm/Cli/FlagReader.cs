@@ -8,6 +8,8 @@ namespace Quarrystorm;
 public sealed class FlagReader
 {
     public static readonly string[] HelpNames = { "--help", "-h", "-?" };
+    /// <summary>--help's one value: the same list as a manual page, for the packages' section 6.</summary>
+    public const string ManualStyle = "man";
 
     private readonly IReadOnlyList<Flag> flags;
     private readonly Dictionary<Flag, string> given = new();
@@ -15,6 +17,7 @@ public sealed class FlagReader
     public FlagReader(IReadOnlyList<Flag> flags) => this.flags = flags;
 
     public bool helpAsked { get; private set; }
+    public bool manualAsked { get; private set; }
 
     /// <summary>Reads the command line; the complaint, without the program's name, or null when it reads.</summary>
     public string Read(string[] args)
@@ -22,9 +25,10 @@ public sealed class FlagReader
         for (int i = 0; i < args.Length; i++)
         {
             string word = args[i];
-            if (Array.IndexOf(HelpNames, word) >= 0)
+            if (Array.IndexOf(HelpNames, word) >= 0 || word == $"{HelpNames[0]}={ManualStyle}")
             {
                 helpAsked = true;
+                manualAsked |= word.EndsWith(ManualStyle);
                 continue;
             }
             int equals = word.IndexOf('=');
@@ -54,20 +58,20 @@ public sealed class FlagReader
     /// <summary>The flag's value; null when it was not given or given without one.</summary>
     public string ValueOf(Flag flag) => given.GetValueOrDefault(flag);
 
-    /// <summary>The flags and their descriptions, one line each, values named in angle brackets.</summary>
-    public void WriteHelp(TextWriter output, string program, string about)
+    /// <summary>The flags and their descriptions, wrapped to a terminal's 80 columns; a value that may be left out shows as [=value].</summary>
+    public void WriteHelp(TextWriter output, string program, string about) => HelpPages.WriteText(output, program, about, Entries());
+
+    /// <summary>The same flags and descriptions as a manual page in section 6, the games'.</summary>
+    public void WriteManual(TextWriter output, string program, string about, string version) =>
+        HelpPages.WriteManual(output, program, about, version, Entries());
+
+    private List<(string head, string description)> Entries()
     {
-        output.WriteLine(about);
-        output.WriteLine();
-        output.WriteLine($"Usage: {program} [flags]");
-        output.WriteLine();
-        var heads = new List<(string head, string description)>();
+        var entries = new List<(string, string)>();
         foreach (Flag flag in flags)
-            heads.Add((flag.takesValue ? $"{flag.name} <{flag.valueName}>" : flag.name, flag.description));
-        heads.Add((string.Join(", ", HelpNames), "list the flags and exit"));
-        int width = heads.Max(h => h.head.Length);
-        foreach ((string head, string description) in heads)
-            output.WriteLine($"  {head.PadRight(width)}  {description}");
+            entries.Add((flag.valueOptional ? $"{flag.name}[={flag.valueName}]" : flag.takesValue ? $"{flag.name} {flag.valueName}" : flag.name, flag.description));
+        entries.Add(($"{HelpNames[0]}[={ManualStyle}], {string.Join(", ", HelpNames.Skip(1))}", $"list the flags and exit; ={ManualStyle} prints them as a manual page"));
+        return entries;
     }
 
     private Flag Find(string name)

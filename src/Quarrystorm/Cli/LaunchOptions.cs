@@ -29,6 +29,8 @@ public sealed class LaunchOptions
     public int? fps;
     /// <summary>A testing aid: the file that gets a line of the rocks' drawn placements for each picture; null for none.</summary>
     public string traceDrawn;
+    /// <summary>A scenario or the monkey never touches the saved game, so it may run beside a game on the same directory.</summary>
+    public bool usesSavedGame => scenario == null && monkey == null;
     /// <summary>Window size in pixels; the headless game lays its screens out for the same size.</summary>
     public int width = 540, height = 960;
 }

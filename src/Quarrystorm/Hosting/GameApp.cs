@@ -25,11 +25,14 @@ public sealed class GameApp : IDisposable
     {
         this.options = options;
         this.stdout = stdout;
-        dataDir = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        places = DataDirectory.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        dataDir = places.data;
         Directory.CreateDirectory(dataDir);
-        log = new DiagnosticLog(dataDir, infoToStderr: options.verbose);
+        List<string> tidied = EarlierLayout.MoveOut(places);
+        log = new DiagnosticLog(places.log, infoToStderr: options.verbose);
         // Every run's lines start with the version, so a log a player sends says which game wrote it.
         log.Info($"Quarrystorm {GameVersion.text} starting");
+        foreach (string line in tidied) log.Info(line);
         int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         // A scenario plays from a prepared in-memory save, so measuring never touches the player's own.
         // So does the monkey, whose run a seed must repeat.
@@ -90,6 +93,8 @@ public sealed class GameApp : IDisposable
 
     public Runtime runtime { get; }
     public string dataDir { get; }
+    /// <summary>The data directory with the cache and the log's directory that go with it.</summary>
+    public DataDirectory places { get; }
 
     /// <summary>Set once the asked-for number of level endings has happened.</summary>
     public bool levelsDone => options.levels is { } n && endings >= n;

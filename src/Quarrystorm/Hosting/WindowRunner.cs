@@ -39,7 +39,7 @@ public static class WindowRunner
         // Raylib's own exit key would quit on Escape; the game decides what keys mean.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var fonts = new RaylibFontLoader(runtime.Log, new FontAtlasCache(DataDirectory.CacheOf(app.dataDir), runtime.Log));
+        var fonts = new RaylibFontLoader(runtime.Log, new FontAtlasCache(app.places.cache, runtime.Log));
         // The loading scene shows text before the game scene asks for its font: load it now, with every glyph,
         // so the game scene's own request finds it already there.
         fonts.Load(new GameSceneOptions().fontPath, GlyphSet.All);
@@ -50,6 +50,7 @@ public static class WindowRunner
         var window = new WindowPresence(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         app.Boot();
         var start = new StartWatch(runtime);
+        RaiseRequest raise = options.usesSavedGame ? new RaiseRequest(app.dataDir) : null;
 
         // A display that does not tell its rate, or tells one no display has, gets the common one.
         int reported = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -81,6 +82,7 @@ public static class WindowRunner
             }
             // A frame that broke a rule may have left the scene half done; it is not drawn.
             if (app.monkeyViolation != null) break;
+            if (raise?.Arrived() == true) BringToFront(runtime.Log);
 
             // Between two frames the picture shows what moved part of its way, so motion is smooth at any picture rate.
             // The last picture shows the last frame itself: a screenshot of frame N is the same at every rate.
@@ -122,6 +124,13 @@ public static class WindowRunner
     // The desktop's two ways to fill the screen; the window, not the game, owns them.
     private static bool TogglesFullscreen(KeyboardInput keys) =>
         keys.WasPressed(Key.F11) || (keys.WasPressed(Key.Enter) && keys.IsHeld(Key.Alt));
+
+    private static void BringToFront(ILog log)
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+        log.Info("window: brought to the front for a second start");
+    }
 
     private static bool SaveScreenshot(string path, ILog log)
     {

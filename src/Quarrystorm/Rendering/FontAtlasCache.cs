@@ -5,7 +5,7 @@ namespace Quarrystorm;
 
 /// <summary>
 /// Keeps the interface font's finished atlas (where each glyph sits, and the atlas with all its smaller sizes) in
-/// the data directory, so a start reads it back instead of rasterising and filtering the glyphs again. The file
+/// the game's cache, so a start reads it back instead of rasterising and filtering the glyphs again. The file
 /// names what it was made from by a hash of the font file, the glyphs and the size: anything else is rebuilt.
 /// </summary>
 public sealed unsafe class FontAtlasCache

@@ -11,9 +11,7 @@ public static class CheckoutScripts
     {
         // The build inside a script is a fresh one: nothing of this test run's own build may steer it.
         var all = new Dictionary<string, string>(environment);
-        foreach (string variable in Environment.GetEnvironmentVariables().Keys)
-            if (variable.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || variable.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase))
-                all[variable] = null;
+        foreach (string variable in TestRunVariables()) all[variable] = null;
         return GameProcess.RunProgram(Path.Combine(RepositoryRoot, "scripts", name), args, all, timeoutSeconds: 300);
     }
 
@@ -39,4 +37,9 @@ public static class CheckoutScripts
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}\nstdout: {run.stdout}\nstderr: {run.stderr}");
         return run;
     }
+
+    /// <summary>The variables of this test run's own build (MSBuild's, the test host's), which a fresh build must not see.</summary>
+    public static IEnumerable<string> TestRunVariables() =>
+        Environment.GetEnvironmentVariables().Keys.Cast<string>()
+            .Where(v => v.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || v.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase));
 }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Quarrystorm.Game;
 using Xunit;
 
@@ -172,6 +173,40 @@ public sealed class CommandLineTests
                      "--frames", "--screenshot", "--scenario", "--monkey", "--stats", "--fps", "--trace-drawn", "--size", "--verbose", "--now", "--no-ads", "--help" })
             Assert.Contains(flag, run.stdout);
         Assert.Contains("controls are listed in README.md, under Controls", run.stdout);
+    }
+
+    [Fact]
+    public void Help_fits_a_terminal_and_shows_a_value_that_may_be_left_out_in_brackets()
+    {
+        string help = GameProcess.Run(new[] { "--help" }).stdout;
+
+        foreach (string line in help.Split('\n')) Assert.True(line.Length <= 80, $"{line.Length} columns: {line}");
+        Assert.Contains("  --autoplay[=human]  ", help);
+        Assert.Contains("  --data-dir DIR  ", help);
+        Assert.DoesNotContain("<", help);
+    }
+
+    [Fact]
+    public void The_manual_page_lists_every_flag_of_help_with_its_whole_description()
+    {
+        string help = GameProcess.Run(new[] { "--help" }).stdout;
+        GameProcess.Outcome manual = GameProcess.Run(new[] { "--help=man" });
+
+        Assert.Equal(0, manual.exitCode);
+        Assert.StartsWith(".TH QUARRYSTORM 6 ", manual.stdout);
+        string[] flags = Regex.Matches(help, @"^  (--[a-z-]+)", RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).ToArray();
+        Assert.Contains("--no-ads", flags);
+        string plain = manual.stdout.Replace("\\-", "-").Replace("\\e", "\\");
+        foreach (string flag in flags) Assert.Contains($"\\fB{flag}", plain);
+        // Each description ends in the manual as in the help: the same text, only laid out otherwise.
+        string Words(string text) => string.Join(' ', text.Split((char[])null, StringSplitOptions.RemoveEmptyEntries));
+        string helpFlags = help[help.IndexOf("  --data-dir", StringComparison.Ordinal)..];
+        foreach (string entry in Regex.Split(helpFlags, @"^  (?=-)", RegexOptions.Multiline).Where(e => e.Length > 0))
+        {
+            string words = Words(Regex.Split(entry.Trim(), @"\s{2,}", RegexOptions.None)[1..].Aggregate((a, b) => a + " " + b));
+            Assert.Contains(words[^Math.Min(25, words.Length)..], Words(plain));
+        }
     }
 
     [Fact]

@@ -11,14 +11,15 @@ public sealed class ProcessLifetimeTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private Process Start(params string[] args)
+    private Process Start(params string[] args) => StartProgram("dotnet", new[] { GameProcess.GameDll }.Concat(args).ToArray());
+
+    private static Process StartProgram(string program, params string[] args)
     {
         // A stop signal the parent ignores stays ignored in the game (as a shell wants of its background jobs), so the
         // game starts with SIGINT at its default, whatever this test run inherited.
         var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("--default-signal=INT");
-        start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(GameProcess.GameDll);
+        start.ArgumentList.Add(program);
         foreach (string a in args) start.ArgumentList.Add(a);
         return Process.Start(start)!;
     }
@@ -67,23 +68,63 @@ public sealed class ProcessLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void A_second_game_on_the_same_data_directory_says_so_and_exits()
+    public void A_second_game_on_the_same_data_directory_says_so_on_stdout_and_exits_cleanly()
     {
         using Process first = StartEndless();
         try
         {
             GameProcess.Outcome second = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir });
 
-            Assert.Equal(1, second.exitCode);
-            string line = Assert.Single(second.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Equal($"quarrystorm: another game is already running on {dir}", line);
+            Assert.Equal(0, second.exitCode);
+            Assert.Equal("", second.stderr);
+            string line = Assert.Single(second.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal($"quarrystorm: already running on {dir}; its window was asked to come to the front", line);
+            // A headless game has no window to bring forward: the request waits for the next window there.
+            Assert.True(File.Exists(Path.Combine(dir, "quarrystorm.raise")));
         }
         finally
         {
             Signal(first, "TERM");
             WaitExit(first);
         }
-        Assert.Equal(0, GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir }).exitCode);
+        GameProcess.Outcome alone = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir });
+        Assert.Equal((0, ""), (alone.exitCode, alone.stdout));
+    }
+
+    [SkippableFact]
+    public void A_second_start_brings_the_running_window_to_the_front()
+    {
+        GameProcess.RequireXvfb();
+        using Process first = StartProgram("xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameProcess.GameDll, "--frames", "2147483647", "--data-dir", dir);
+        try
+        {
+            string log = Path.Combine(dir, "quarrystorm.log");
+            Assert.True(WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("start: Game shown"), first), "the window never showed the game");
+
+            GameProcess.Outcome second = GameProcess.Run(new[] { "--data-dir", dir }, underXvfb: true);
+
+            Assert.Equal(0, second.exitCode);
+            Assert.StartsWith($"quarrystorm: already running on {dir}", second.stdout);
+            Assert.True(WaitFor(() => File.ReadAllText(log).Contains("window: brought to the front for a second start"), first),
+                "the running window did not take the request");
+            Assert.False(File.Exists(Path.Combine(dir, "quarrystorm.raise")));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            WaitExit(first);
+        }
+    }
+
+    private static bool WaitFor(Func<bool> condition, Process running)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (running.HasExited || clock.Elapsed > TimeSpan.FromSeconds(60)) return false;
+            Thread.Sleep(100);
+        }
+        return true;
     }
 
     [Fact]
