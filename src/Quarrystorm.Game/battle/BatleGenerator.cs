@@ -83,7 +83,10 @@ public class BatleGenerator : Component
         getCurentLevel();
     }
 
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused) => pauseWhileAway();
+
+    /// <summary>The player cannot play on (the window left, the pad gone): a running battle waits on its pause.</summary>
+    public void pauseWhileAway()
     {
         if (inBatle && Time.timeScale != 0) ui.openInBatlePause();
     }
