@@ -57,7 +57,7 @@ public sealed class GameScene : ISceneBuilder
         keys.batle = battle;
         keys.mortir = cannon;
         keys.leaderboard = ui.leaderboard;
-        GamepadControls pad = keys.gameObject.AddComponent<GamepadControls>();
+        GamepadControls pad = scene.Add(new GameObject("Gamepad Controls")).AddComponent<GamepadControls>();
         pad.keys = keys;
         pad.batle = battle;
         pad.ui = ui.uiManager;
