@@ -34,7 +34,7 @@ public sealed class KeyboardControls : Component
         TurnPreview();
     }
 
-    /// <summary>What Escape does; the pad's back button does the same.</summary>
+    /// <summary>What Escape does; the pad's east button does the same.</summary>
     public void goBack()
     {
         Action close = TopPanelClose();

@@ -22,13 +22,11 @@ public sealed class SteeringHold
     /// <summary>Where the cannon stands across its travel: 0 at the left border, 1 at the right.</summary>
     public float here => (mortir.mortirObject.transform.position.X - mortir.leftBorder.transform.position.X) / mortir.rangeBeetwenBorders;
 
-    /// <summary>The battle's steering area is up and no finger holds it.</summary>
-    public bool free => !panel.presPanle && panel.gameObject.activeInHierarchy;
-
     /// <summary>Steers toward <paramref name="place"/> (0 to 1 across) this frame, or lets go when it is null.</summary>
     public void Steer(float? place)
     {
-        if (!free)
+        // Only the battle's steering area steers, and a finger on it comes first.
+        if (panel.presPanle || !panel.gameObject.activeInHierarchy)
         {
             holding = false;
             return;
