@@ -42,6 +42,7 @@ public sealed class Runtime
         Tweens = new TweenRunner();
         Input = new PointerInput();
         Keys = new KeyboardInput();
+        Pad = new GamepadInput(log);
         Ui = new UiEvents(this);
         Scenes = new SceneManager(this);
         Visuals = new VisualRegistry();
@@ -54,6 +55,7 @@ public sealed class Runtime
     public TweenRunner Tweens { get; }
     public PointerInput Input { get; }
     public KeyboardInput Keys { get; }
+    public GamepadInput Pad { get; }
     public UiEvents Ui { get; }
     public SceneManager Scenes { get; }
     public VisualRegistry Visuals { get; }
@@ -280,6 +282,7 @@ public sealed class Runtime
         if (!posted.IsEmpty) RunPosted();
         Ui.DispatchPending();
         Keys.DispatchPending();
+        Pad.DispatchPending();
         Clock.RescaleAfterInput();
         RunStarts();
         RunFixedSteps();

@@ -64,6 +64,15 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Presses and releases a pad button, one frame apart.</summary>
+    public void Tap(PadButton button)
+    {
+        runtime.Pad.ButtonDown(button);
+        Frame();
+        runtime.Pad.ButtonUp(button);
+        Frame();
+    }
+
     /// <summary>Screen position of a widget's centre in pixels.</summary>
     public Vector2 ScreenPoint(Widget widget) =>
         widget.rect.center * Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);

@@ -91,11 +91,16 @@ public class BatleGenerator : Component
     /// </summary>
     public bool batleRunning => corutine is { isRunning: true };
 
-    // The grace after a continue counts: a battle left running there would kill the cannon once it ends.
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused) => pauseWhileAway("the window was left");
+
+    /// <summary>
+    /// The player cannot play on (the window left, the pad gone): a running battle waits on its pause. The grace after
+    /// a continue counts: a battle left running there would kill the cannon once it ends.
+    /// </summary>
+    public void pauseWhileAway(string why)
     {
         if (!batleRunning || Time.timeScale == 0) return;
-        runtime.Log.Info("battle paused: the window was left");
+        runtime.Log.Info($"battle paused: {why}");
         ui.openInBatlePause();
     }
 

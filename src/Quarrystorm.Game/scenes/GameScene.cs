@@ -57,6 +57,11 @@ public sealed class GameScene : ISceneBuilder
         keys.batle = battle;
         keys.mortir = cannon;
         keys.leaderboard = ui.leaderboard;
+        GamepadControls pad = scene.Add(new GameObject("Gamepad Controls")).AddComponent<GamepadControls>();
+        pad.keys = keys;
+        pad.batle = battle;
+        pad.ui = ui.uiManager;
+        pad.mortir = cannon;
         yield return 0.8f;
     }
 }

@@ -18,32 +18,36 @@ public sealed class KeyboardControls : Component
     public Mortir mortir;
     public LeaderboardPanel leaderboard;
 
-    private bool steering;
+    private SteeringHold hold;
     private int turning;
 
     private KeyboardInput keys => runtime.Keys;
 
+    protected override void Start() => hold = new SteeringHold(ui.mortirInBatlePanelControl, mortir);
+
     protected override void Update()
     {
-        if (keys.WasPressed(Key.Escape)) Back();
-        if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Space)) TogglePause();
-        if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) PressPlay();
+        if (keys.WasPressed(Key.Escape)) goBack();
+        if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Space)) togglePause();
+        if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) pressPlay();
         Steer();
         TurnPreview();
     }
 
-    private void Back()
+    /// <summary>What Escape does; the pad's east button does the same.</summary>
+    public void goBack()
     {
         Action close = TopPanelClose();
         if (close != null) close();
-        else TogglePause();
+        else togglePause();
     }
 
     /// <summary>Escape changes the screen here: it closes the top panel, or pauses or resumes the battle.</summary>
     public bool backLeadsAway =>
         TopPanelClose() != null || (batle.batleRunning && (ui.panelPause.gameObject.activeSelf || ui.inBatlePauseBtn.activeInHierarchy));
 
-    private void TogglePause()
+    /// <summary>Pauses a running battle or resumes a paused one; nothing outside a battle.</summary>
+    public void togglePause()
     {
         if (!batle.batleRunning) return;
         if (ui.panelPause.gameObject.activeSelf) ui.closeInBatlePause();
@@ -70,7 +74,8 @@ public sealed class KeyboardControls : Component
         return null;
     }
 
-    private void PressPlay()
+    /// <summary>Presses play in the menu, unless a panel lies over it.</summary>
+    public void pressPlay()
     {
         Button play = batle.startPlayButton.GetComponent<Button>();
         // A panel over the menu keeps it from being pressed, as it keeps the mouse from it.
@@ -80,23 +85,9 @@ public sealed class KeyboardControls : Component
 
     private void Steer()
     {
-        panelControl panel = ui.mortirInBatlePanelControl;
         bool left = AnyHeld(LeftKeys), right = AnyHeld(RightKeys);
-        if (panel.presPanle || !panel.gameObject.activeInHierarchy)
-        {
-            steering = false;
-            return;
-        }
-        if (!left && !right)
-        {
-            if (steering) panel.stopMovind();
-            steering = false;
-            return;
-        }
-        steering = true;
         // Both held: stay put and fire, as a finger resting over the cannon would.
-        float here = (mortir.mortirObject.transform.position.X - mortir.leftBorder.transform.position.X) / mortir.rangeBeetwenBorders;
-        mortir.panelControlPositionTarget = left && right ? MathUtil.Clamp(here, 0f, 1f) : left ? 0f : 1f;
+        hold.Steer(!left && !right ? null : left && right ? hold.here : left ? 0f : 1f);
     }
 
     /// <summary>On the cannon-body screen the steering keys are its turn controls: held, that way fast; let go, slowly on.</summary>

@@ -47,6 +47,7 @@ public static class WindowRunner
         var renderer = new SceneRenderer(runtime, fonts);
         var pointer = new PointerBridge();
         var keyboard = new KeyboardBridge();
+        var gamepad = new GamepadBridge();
         var window = new WindowPresence(runtime, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         app.Boot();
         var start = new StartWatch(runtime);
@@ -68,7 +69,7 @@ public static class WindowRunner
         {
             stats?.BeginFrame();
             double elapsed = pacer.BeginFrame();
-            TakeInput(runtime, pointer, keyboard, window, (float)elapsed);
+            TakeInput(runtime, pointer, keyboard, gamepad, window, (float)elapsed);
             // A scene being built goes one frame a picture: waiting out the picture rate would only slow the load.
             bool loading = runtime.Scenes.isLoading;
             int due = loading ? 1 : schedule.Due(elapsed);
@@ -110,8 +111,9 @@ public static class WindowRunner
         return summary;
     }
 
-    /// <summary>What the window and the player did since the last picture: the size, the pointer, keys and focus, for the next frame.</summary>
-    private static void TakeInput(Runtime runtime, PointerBridge pointer, KeyboardBridge keyboard, WindowPresence window, float sinceLastPicture)
+    /// <summary>What the window and the player did since the last picture: the size, the pointer, keys, the pad and focus, for the next frame.</summary>
+    private static void TakeInput(Runtime runtime, PointerBridge pointer, KeyboardBridge keyboard, GamepadBridge gamepad, WindowPresence window,
+        float sinceLastPicture)
     {
         runtime.screenWidth = Raylib.GetScreenWidth();
         runtime.screenHeight = Raylib.GetScreenHeight();
@@ -119,6 +121,7 @@ public static class WindowRunner
         window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), sinceLastPicture);
         pointer.Poll(runtime.Ui);
         keyboard.Poll(runtime.Keys);
+        gamepad.Poll(runtime.Pad);
     }
 
     // The desktop's two ways to fill the screen; the window, not the game, owns them.
