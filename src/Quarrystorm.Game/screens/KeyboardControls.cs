@@ -4,14 +4,17 @@ namespace Quarrystorm.Game;
 
 /// <summary>
 /// The desktop's keys, mapped onto the operations the mouse reaches: Escape goes back (pauses a running battle,
-/// resumes a paused one, closes the open panel), P or Space pause and resume a battle, Enter presses play, and
-/// the arrows or A/D steer the cannon as a finger held at that edge of the screen would, so it fires while one
-/// is held (on the cannon-body screen they turn the preview). A held pointer keeps the steering; Alt+Enter belongs to the window.
+/// resumes a paused one, closes the open panel), P or Space pause and resume a battle, and the arrows or A/D steer
+/// the cannon as a finger held at that edge of the screen would, so it fires while one is held (on the cannon-body
+/// screen A/D turn the preview: the arrows move the focus there). A held pointer keeps the steering. Enter and
+/// the screens' other keys belong to <see cref="FocusNavigation"/>.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
     private static readonly Key[] LeftKeys = { Key.Left, Key.A };
     private static readonly Key[] RightKeys = { Key.Right, Key.D };
+    private static readonly Key[] TurnLeftKeys = { Key.A };
+    private static readonly Key[] TurnRightKeys = { Key.D };
 
     public UIManager ui;
     public BatleGenerator batle;
@@ -27,7 +30,6 @@ public sealed class KeyboardControls : Component
     {
         if (keys.WasPressed(Key.Escape)) Back();
         if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Space)) TogglePause();
-        if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) PressPlay();
         Steer();
         TurnPreview();
     }
@@ -70,14 +72,6 @@ public sealed class KeyboardControls : Component
         return null;
     }
 
-    private void PressPlay()
-    {
-        Button play = batle.startPlayButton.GetComponent<Button>();
-        // A panel over the menu keeps it from being pressed, as it keeps the mouse from it.
-        if (batle.inBatle || !play.gameObject.activeInHierarchy || !play.interactable || TopPanelClose() != null) return;
-        play.onClick.Invoke();
-    }
-
     private void Steer()
     {
         panelControl panel = ui.mortirInBatlePanelControl;
@@ -99,7 +93,7 @@ public sealed class KeyboardControls : Component
         mortir.panelControlPositionTarget = left && right ? MathUtil.Clamp(here, 0f, 1f) : left ? 0f : 1f;
     }
 
-    /// <summary>On the cannon-body screen the steering keys are its turn controls: held, that way fast; let go, slowly on.</summary>
+    /// <summary>On the cannon-body screen A and D are its turn controls: held, that way fast; let go, slowly on.</summary>
     private void TurnPreview()
     {
         if (!ui.gunsPanelManager.gameObject.activeInHierarchy)
@@ -107,7 +101,7 @@ public sealed class KeyboardControls : Component
             turning = 0;
             return;
         }
-        bool left = AnyHeld(LeftKeys), right = AnyHeld(RightKeys);
+        bool left = AnyHeld(TurnLeftKeys), right = AnyHeld(TurnRightKeys);
         int dir = left == right ? 0 : left ? -1 : 1;
         if (dir == turning) return;
         turning = dir;
