@@ -50,8 +50,11 @@ public sealed class FocusNavigation : Component
         if (keys.WasPressed(Key.Space) && !batle.inBatle) PressFocused();
     }
 
-    /// <summary>The battle runs with no panel over it: its keys steer and pause, and there is nothing to focus.</summary>
-    private bool battlePlayed => screen.top == null && ui.mortirInBatlePanelControl.gameObject.activeInHierarchy;
+    /// <summary>
+    /// The battle runs with no panel over it (its pause control shows only then): its keys steer and pause, and there
+    /// is nothing to focus. The end screens leave the steering area live, so it cannot tell.
+    /// </summary>
+    private bool battlePlayed => screen.top == null && ui.inBatlePauseBtn.activeInHierarchy;
 
     /// <summary>Next (+1) or previous (-1) control in reading order, wrapping; the first use only shows the ring.</summary>
     public void Step(int by)
