@@ -7,9 +7,9 @@ namespace Quarrystorm.Game;
 /// Moves the keys' focus between the pressable controls of the top screen, read from the widgets as the monkey
 /// reads them: Tab and Shift+Tab in reading order (wrapping), the arrows to the nearest control that way, Enter
 /// or Space press it. A screen that opens puts the focus on its first control (one its builder marked, else the
-/// first in reading order). While the battle is played with nothing over it the arrows steer and Space pauses,
-/// so the focus rests; over a battle (the pause, the power-ups, the died card) Space still pauses and Enter alone
-/// presses. The operations are public so other input (a pad) moves and presses the same way.
+/// first in reading order). In a battle Space stays its pause key, so Enter alone presses there, and while the battle
+/// is played with nothing over it the arrows steer: Tab alone moves among its controls. The operations are public
+/// so other input (a pad) moves and presses the same way.
 /// </summary>
 public sealed class FocusNavigation : Component
 {
@@ -38,21 +38,17 @@ public sealed class FocusNavigation : Component
         // Reading the screen costs a walk of the widgets: only while the ring shows or a key asks for it.
         if (!navigating && !focus.ringShown) return;
         Read();
-        if (battlePlayed)
-        {
-            focus.HideRing();
-            return;
-        }
         if (keys.WasPressed(Key.Tab)) Step(keys.IsHeld(Key.Shift) ? -1 : 1);
-        foreach (var (key, direction) in Arrows)
-            if (keys.WasPressed(key)) Move(direction);
+        if (!battlePlayed)
+            foreach (var (key, direction) in Arrows)
+                if (keys.WasPressed(key)) Move(direction);
         if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) PressFocused();
         if (keys.WasPressed(Key.Space) && !batle.inBatle) PressFocused();
     }
 
     /// <summary>
-    /// The battle runs with no panel over it (its pause control shows only then): its keys steer and pause, and there
-    /// is nothing to focus. The end screens leave the steering area live, so it cannot tell.
+    /// The battle runs with no panel over it (its pause control shows only then): the arrows steer, so only Tab
+    /// reaches its controls. The end screens leave the steering area live, so it cannot tell.
     /// </summary>
     private bool battlePlayed => screen.top == null && ui.inBatlePauseBtn.activeInHierarchy;
 

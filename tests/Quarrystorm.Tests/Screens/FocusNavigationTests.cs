@@ -44,6 +44,7 @@ public class FocusNavigationTests
         { "daily prize", game => game.ui.openDailyReward() },
         { "rating question", game => game.ui.panelFeedback.activate(true) },
         { "offline earnings", game => game.ui.panelOfflineMoneyGetPrize.gameObject.SetActive(true) },
+        { "battle", Battle },
         { "pause", game => { Battle(game); game.ui.openInBatlePause(); } },
         { "power-ups", game => { Battle(game); game.ui.consumMenuOpen(); } },
         { "died card", game => DieAndWaitForVideo(game) },
@@ -133,18 +134,26 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void In_a_played_battle_the_arrows_steer_Space_pauses_and_no_ring_shows()
+    public void In_a_played_battle_the_arrows_steer_Space_pauses_and_Tab_and_Enter_reach_its_controls()
     {
         using GameFixture game = Game();
         Battle(game);
-        game.host.Tap(Key.Tab);
         game.host.Tap(Key.Right);
         Assert.Null(game.runtime.Ui.focus.ringed);
+        game.host.Tap(Key.Tab);
+        Widget first = game.runtime.Ui.focus.ringed;
+        Assert.NotNull(first);
+        game.host.Tap(Key.Left);
+        Assert.Same(first, game.runtime.Ui.focus.ringed);
         game.host.Tap(Key.Space);
         Assert.True(Shown(game.ui.panelPause));
-        // On the pause Space still resumes, and Enter presses the focused control.
+        // On the pause Space still resumes.
         game.host.Tap(Key.Space);
         Assert.False(Shown(game.ui.panelPause));
+
+        TabTo(game, game.ui.inBatlePauseBtn.GetComponent<Button>());
+        game.host.Tap(Key.Enter);
+        Assert.True(Shown(game.ui.panelPause));
     }
 
     [Fact]
