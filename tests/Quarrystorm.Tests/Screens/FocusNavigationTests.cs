@@ -75,18 +75,20 @@ public class FocusNavigationTests
         Assert.Equal(pressable, focused);
     }
 
-    public static TheoryData<string, Action<GameFixture>, string> FirstControls => new()
+    public static TheoryData<string, Action<GameFixture>, string, bool> FirstControls => new()
     {
-        { "menu", game => { }, "Play Button" },
-        { "shop", game => game.ui.openShop(), "Shop/Card/Hearts/Buy Heart" },
-        { "daily prize", game => game.ui.openDailyReward(), "Daily Prize/Card/Day 1/Claim" },
+        { "menu", game => { }, "Play Button", false },
+        { "shop", game => game.ui.openShop(), "Shop/Card/Hearts/Buy Heart", false },
+        { "daily prize", game => game.ui.openDailyReward(), "Daily Prize/Card/Day 1/Claim", false },
+        { "power-ups", game => { Battle(game); game.ui.consumMenuOpen(); }, "Consumables/Card/" + PowerUpLooks.Kinds[0], true },
     };
 
+    /// <param name="firstStart">A new player's store, who owns a few power-ups.</param>
     [Theory]
     [MemberData(nameof(FirstControls))]
-    public void A_screen_that_opens_puts_the_focus_on_its_first_control(string screen, Action<GameFixture> open, string first)
+    public void A_screen_that_opens_puts_the_focus_on_its_first_control(string screen, Action<GameFixture> open, string first, bool firstStart)
     {
-        using GameFixture game = Game();
+        using GameFixture game = Game(firstStart ? new MemoryPreferenceStore() : null);
         open(game);
         game.Settle();
         game.host.Tap(Key.Tab);
