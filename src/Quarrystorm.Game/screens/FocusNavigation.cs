@@ -28,22 +28,15 @@ public sealed class FocusNavigation : Component
     private KeyboardInput keys => runtime.Keys;
     private UiFocus focus => runtime.Ui.focus;
 
-    /// <summary>The pressable controls of the top screen in reading order, as last read.</summary>
-    public IReadOnlyList<Widget> focusable => controls;
-
     protected override void Update()
     {
-        bool navigating = keys.WasPressed(Key.Tab) || keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space);
-        foreach (var (key, _) in Arrows) navigating |= keys.WasPressed(key);
-        // Reading the screen costs a walk of the widgets: only while the ring shows or a key asks for it.
-        if (!navigating && !focus.ringShown) return;
-        Read();
-        if (keys.WasPressed(Key.Tab)) Step(keys.IsHeld(Key.Shift) ? -1 : 1);
-        if (!battlePlayed)
-            foreach (var (key, direction) in Arrows)
-                if (keys.WasPressed(key)) Move(direction);
+        if (keys.WasPressed(Key.Tab)) Step(keys.WasHeld(Key.Shift) ? -1 : 1);
+        foreach (var (key, direction) in Arrows)
+            if (keys.WasPressed(key)) Move(direction);
         if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) PressFocused();
         if (keys.WasPressed(Key.Space) && !batle.inBatle) PressFocused();
+        // Reading the screen costs a walk of the widgets: without a key, only while the ring shows and must follow it.
+        if (focus.ringShown) Read();
     }
 
     /// <summary>
@@ -55,15 +48,20 @@ public sealed class FocusNavigation : Component
     /// <summary>Next (+1) or previous (-1) control in reading order, wrapping; the first use only shows the ring.</summary>
     public void Step(int by)
     {
+        Read();
         if (Reveal() || controls.Count == 0) return;
         int at = controls.IndexOf(focus.focused);
         focus.Focus(controls[((at + by) % controls.Count + controls.Count) % controls.Count]);
     }
 
-    /// <summary>To the nearest control that way (y down); a focused slider changes instead sideways.</summary>
+    /// <summary>
+    /// To the nearest control that way (y down); a focused slider changes instead sideways. Nothing in a played
+    /// battle, where the directions steer.
+    /// </summary>
     public void Move(Vector2 direction)
     {
-        if (Reveal() || focus.focused == null) return;
+        Read();
+        if (battlePlayed || Reveal() || focus.focused == null) return;
         if (focus.focused is Slider slider && direction.Y == 0f)
         {
             slider.value = MathUtil.Clamp(slider.value + direction.X * (slider.maxValue - slider.minValue) / SliderSteps, slider.minValue, slider.maxValue);
@@ -78,6 +76,7 @@ public sealed class FocusNavigation : Component
     /// <summary>Presses the focused control as a tap on it would.</summary>
     public void PressFocused()
     {
+        Read();
         Reveal();
         if (focus.focused is Button b && b.isActiveAndEnabled)
             b.OnPointerClick(new PointerEventData(b.rect.center * Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight)));

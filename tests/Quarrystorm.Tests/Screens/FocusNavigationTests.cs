@@ -136,6 +136,22 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void Shift_let_go_in_the_same_frame_as_the_Tab_it_holds_still_goes_back()
+    {
+        using GameFixture game = Game();
+        game.host.Tap(Key.Tab);
+        Widget play = game.runtime.Ui.focus.ringed;
+        game.host.Tap(Key.Tab);
+        game.host.KeyDown(Key.Shift);
+        game.host.Frame();
+        game.host.KeyDown(Key.Tab);
+        game.host.KeyUp(Key.Tab);
+        game.host.KeyUp(Key.Shift);
+        game.host.Frame();
+        Assert.Same(play, game.runtime.Ui.focus.ringed);
+    }
+
+    [Fact]
     public void In_a_played_battle_the_arrows_steer_Space_pauses_and_Tab_and_Enter_reach_its_controls()
     {
         using GameFixture game = Game();
