@@ -13,4 +13,8 @@ public enum Key
     D,
     F11,
     Alt,
+    Up,
+    Down,
+    Tab,
+    Shift,
 }

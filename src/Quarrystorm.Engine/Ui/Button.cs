@@ -10,6 +10,8 @@ public sealed class Button : Image, IPointerDownHandler, IPointerUpHandler, IPoi
     public bool interactable = true;
     /// <summary>Gently grows and shrinks to invite a press.</summary>
     public bool pulse;
+    /// <summary>Among its screen's controls, where the keys' focus starts when the screen opens.</summary>
+    public bool takesFocusFirst;
 
     public bool isPressed { get; private set; }
 

@@ -5,7 +5,8 @@ namespace Quarrystorm.Engine;
 /// <summary>
 /// Routes pointer presses to the topmost visible widget that takes them, then to the nearest handler on it or
 /// its ancestors. A release goes to the object that took the press; a click follows when the release is still
-/// over that object. The host queues pointer events; they are dispatched at the start of the frame.
+/// over that object. The host queues pointer events; they are dispatched at the start of the frame. It also
+/// keeps the keys' focus, whose ring any pointer event hides.
 /// </summary>
 public sealed class UiEvents
 {
@@ -17,6 +18,8 @@ public sealed class UiEvents
     private GameObject downTarget, clickTarget;
 
     internal UiEvents(Runtime runtime) => this.runtime = runtime;
+
+    public UiFocus focus { get; } = new();
 
     private bool hostHolds;
     private Vector2 hostPosition;
@@ -47,6 +50,8 @@ public sealed class UiEvents
         {
             var (kind, pos) = pending.Dequeue();
             runtime.Input.position = pos;
+            // The mouse taking over hides the keys' ring.
+            focus.HideRing();
             // A move only moves the pointer: no handler hears of it, so it needs no event.
             if (kind == 1) continue;
             var data = new PointerEventData(pos);

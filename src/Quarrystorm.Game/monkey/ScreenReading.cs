@@ -27,11 +27,14 @@ public sealed class ScreenReading
     /// <summary>A name for the screen: the top panel's, or the scene's with the panels that hold its controls.</summary>
     public string name { get; private set; } = "";
     public List<Button> waysOut { get; } = new();
+    /// <summary>The shown, interactable sliders drawn above the blocker: the keys change them.</summary>
+    public List<Slider> adjustable { get; } = new();
     public bool escapeLeadsAway { get; private set; }
 
     public void Read(Runtime runtime)
     {
         waysOut.Clear();
+        adjustable.Clear();
         top = null;
         runtime.Ui.SortedScreenCanvases(canvases);
         order.Clear();
@@ -44,7 +47,10 @@ public sealed class ScreenReading
         if (blocker >= 0) top = PanelOf(order[blocker]);
 
         for (int i = blocker + 1; i < order.Count; i++)
+        {
             if (order[i] is Button b && Offered(b, scale, window)) waysOut.Add(b);
+            else if (order[i] is Slider { interactable: true } s && Visible(s, scale, window)) adjustable.Add(s);
+        }
         escapeLeadsAway = Keys(runtime)?.backLeadsAway ?? false;
         name = top != null ? top.name : BaseName(runtime);
     }
@@ -66,10 +72,14 @@ public sealed class ScreenReading
 
     private bool Offered(Button b, float scale, Vector2 window)
     {
-        if (!b.interactable || b.onClick.listenerCount == 0 || b.effectiveAlpha < 0.01f) return false;
-        Vector2 centre = b.rect.center * scale;
-        if (centre.X < 0 || centre.Y < 0 || centre.X > window.X || centre.Y > window.Y) return false;
-        return ButtonAt(centre, scale) == b;
+        if (!b.interactable || b.onClick.listenerCount == 0 || !Visible(b, scale, window)) return false;
+        return ButtonAt(b.rect.center * scale, scale) == b;
+    }
+
+    private static bool Visible(Widget w, float scale, Vector2 window)
+    {
+        Vector2 centre = w.rect.center * scale;
+        return w.effectiveAlpha >= 0.01f && centre.X >= 0 && centre.Y >= 0 && centre.X <= window.X && centre.Y <= window.Y;
     }
 
     private static bool Covers(Widget w, Vector2 size)

@@ -57,11 +57,16 @@ public sealed class GameScene : ISceneBuilder
         keys.batle = battle;
         keys.mortir = cannon;
         keys.leaderboard = ui.leaderboard;
+        // After the keyboard's controls, so a Space that starts a battle is not also heard as its pause.
+        FocusNavigation focus = scene.Add(new GameObject("Focus Navigation")).AddComponent<FocusNavigation>();
+        focus.ui = ui.uiManager;
+        focus.batle = battle;
         GamepadControls pad = scene.Add(new GameObject("Gamepad Controls")).AddComponent<GamepadControls>();
         pad.keys = keys;
         pad.batle = battle;
         pad.ui = ui.uiManager;
         pad.mortir = cannon;
+        pad.focus = focus;
         yield return 0.8f;
     }
 }

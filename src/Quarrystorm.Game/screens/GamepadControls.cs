@@ -1,11 +1,12 @@
+using System.Numerics;
 using Quarrystorm.Engine;
 
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// The gamepad in the battle and on the menu's play: the left stick or the d-pad steers and fires, the south button or
-/// the right trigger fires where the cannon stands, Start pauses and resumes, the east button goes back as Escape does,
-/// and the south button presses play in the menu as Enter does. The stick sets the cannon's speed, not its place: a
+/// The gamepad: in a battle the left stick or the d-pad steers and fires, the south button or the right trigger fires
+/// where the cannon stands; Start pauses and resumes, the east button goes back as Escape does, and on every screen the
+/// d-pad moves the focus and the south button presses the focused control, as the arrows and Enter do. The stick sets the cannon's speed, not its place: a
 /// stick springs back to the middle when the thumb eases, and a place taken from it would drag the cannon back to the
 /// middle too; as a speed, the cannon stays where it was left, and a small push aims finely. A pad removed in a battle
 /// pauses it, as the window losing focus does.
@@ -19,6 +20,12 @@ public sealed class GamepadControls : Component
     public BatleGenerator batle;
     public UIManager ui;
     public Mortir mortir;
+    public FocusNavigation focus;
+
+    private static readonly (PadButton button, Vector2 direction)[] Directions =
+    {
+        (PadButton.DpadLeft, -Vector2.UnitX), (PadButton.DpadRight, Vector2.UnitX), (PadButton.DpadUp, -Vector2.UnitY), (PadButton.DpadDown, Vector2.UnitY),
+    };
 
     private SteeringHold hold;
 
@@ -31,8 +38,10 @@ public sealed class GamepadControls : Component
         if (pad.wasRemoved) batle.pauseWhileAway("the pad was removed");
         if (pad.WasPressed(PadButton.East)) keys.goBack();
         if (pad.WasPressed(PadButton.Start)) keys.togglePause();
-        // The battle the press starts begins with the button still held: it fires from the first frame, which is wanted.
-        if (pad.WasPressed(PadButton.South)) keys.pressPlay();
+        // The battle a press of play starts begins with the button still held: it fires from the first frame, which is wanted.
+        if (pad.WasPressed(PadButton.South)) focus.PressFocusedOutsidePlay();
+        foreach (var (button, direction) in Directions)
+            if (pad.WasPressed(button)) focus.Move(direction);
         hold.Steer(Place());
     }
 

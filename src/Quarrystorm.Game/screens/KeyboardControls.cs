@@ -4,14 +4,17 @@ namespace Quarrystorm.Game;
 
 /// <summary>
 /// The desktop's keys, mapped onto the operations the mouse reaches: Escape goes back (pauses a running battle,
-/// resumes a paused one, closes the open panel), P or Space pause and resume a battle, Enter presses play, and
-/// the arrows or A/D steer the cannon as a finger held at that edge of the screen would, so it fires while one
-/// is held (on the cannon-body screen they turn the preview). A held pointer keeps the steering; Alt+Enter belongs to the window.
+/// resumes a paused one, closes the open panel), P or Space pause and resume a battle, and the arrows or A/D steer
+/// the cannon as a finger held at that edge of the screen would, so it fires while one is held (on the cannon-body
+/// screen A/D turn the preview: the arrows move the focus there). A held pointer keeps the steering. Enter and
+/// the screens' other keys belong to <see cref="FocusNavigation"/>.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
     private static readonly Key[] LeftKeys = { Key.Left, Key.A };
     private static readonly Key[] RightKeys = { Key.Right, Key.D };
+    private static readonly Key[] TurnLeftKeys = { Key.A };
+    private static readonly Key[] TurnRightKeys = { Key.D };
 
     public UIManager ui;
     public BatleGenerator batle;
@@ -29,7 +32,6 @@ public sealed class KeyboardControls : Component
     {
         if (keys.WasPressed(Key.Escape)) goBack();
         if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Space)) togglePause();
-        if (keys.WasPressed(Key.Enter) && !keys.IsHeld(Key.Alt)) pressPlay();
         Steer();
         TurnPreview();
     }
@@ -74,15 +76,6 @@ public sealed class KeyboardControls : Component
         return null;
     }
 
-    /// <summary>Presses play in the menu, unless a panel lies over it.</summary>
-    public void pressPlay()
-    {
-        Button play = batle.startPlayButton.GetComponent<Button>();
-        // A panel over the menu keeps it from being pressed, as it keeps the mouse from it.
-        if (batle.inBatle || !play.gameObject.activeInHierarchy || !play.interactable || TopPanelClose() != null) return;
-        play.onClick.Invoke();
-    }
-
     private void Steer()
     {
         bool left = AnyHeld(LeftKeys), right = AnyHeld(RightKeys);
@@ -90,7 +83,7 @@ public sealed class KeyboardControls : Component
         hold.Steer(!left && !right ? null : left && right ? hold.here : left ? 0f : 1f);
     }
 
-    /// <summary>On the cannon-body screen the steering keys are its turn controls: held, that way fast; let go, slowly on.</summary>
+    /// <summary>On the cannon-body screen A and D are its turn controls: held, that way fast; let go, slowly on.</summary>
     private void TurnPreview()
     {
         if (!ui.gunsPanelManager.gameObject.activeInHierarchy)
@@ -98,7 +91,7 @@ public sealed class KeyboardControls : Component
             turning = 0;
             return;
         }
-        bool left = AnyHeld(LeftKeys), right = AnyHeld(RightKeys);
+        bool left = AnyHeld(TurnLeftKeys), right = AnyHeld(TurnRightKeys);
         int dir = left == right ? 0 : left ? -1 : 1;
         if (dir == turning) return;
         turning = dir;

@@ -7,7 +7,7 @@ namespace Quarrystorm;
 /// Reports the keys the game reads from Raylib's keyboard, once a frame. Raylib's held state only shows keys
 /// down when the frame begins, so presses are taken from its queue of the frame's presses as well: a tap that
 /// goes down and up between two frames still counts as pressed for one. A key the game reads on two physical
-/// keys (either Alt, either Enter) is held while either is.
+/// keys (either Alt, Shift or Enter) is held while either is.
 /// </summary>
 public sealed class KeyboardBridge
 {
@@ -23,6 +23,10 @@ public sealed class KeyboardBridge
         (Key.D, new[] { KeyboardKey.D }),
         (Key.F11, new[] { KeyboardKey.F11 }),
         (Key.Alt, new[] { KeyboardKey.LeftAlt, KeyboardKey.RightAlt }),
+        (Key.Up, new[] { KeyboardKey.Up }),
+        (Key.Down, new[] { KeyboardKey.Down }),
+        (Key.Tab, new[] { KeyboardKey.Tab }),
+        (Key.Shift, new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift }),
     };
 
     private readonly bool[] reported = new bool[Map.Length];

@@ -26,6 +26,8 @@ public sealed class PointerBridge
             down = true;
         }
         else if (down && held && pos != last) ui.PointerMove(pos);
+        // A mouse moved without a press only tells the keys' ring to go: it steers nothing.
+        else if (pos != last) ui.focus.HideRing();
         if (down && !held)
         {
             ui.PointerUp(pos);

@@ -41,7 +41,28 @@ public sealed class UiRenderer
             UiEvents.CollectDrawOrder(canvases[c].gameObject, widgets);
             for (int i = 0; i < widgets.Count; i++) DrawWidget(widgets[i]);
         }
+        if (runtime.Ui.focus.ringed is { } focused) DrawFocusRing(focused);
     }
+
+    // The keys' ring: the game's gold over a dark edge, so it reads on light cards, dark panels and gold buttons alike.
+    private static readonly Raylib_cs.Color RingColor = new(255, 200, 61, 255), RingEdge = new(20, 16, 40, 230);
+    private const float RingGap = 10f, RingWidth = 9f, RingEdgeWidth = 4f;
+
+    /// <summary>Drawn over everything, around the control as it is drawn (a pulse or a press included).</summary>
+    private void DrawFocusRing(Widget w)
+    {
+        Rectangle r = PixelRect(w);
+        float gap = RingGap * scale, width = MathF.Max(2f, RingWidth * scale), edge = MathF.Max(1f, RingEdgeWidth * scale);
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float radius = w is Image { shape: ImageShape.Circle } ? float.MaxValue : (w is Image img ? img.cornerRadius * scale : 0f) + gap;
+        float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        // The lines grow outward from their rectangle: the dark band starts a little inside the gold one and ends past it.
+        var under = new Rectangle(ring.X + edge, ring.Y + edge, ring.Width - 2 * edge, ring.Height - 2 * edge);
+        Raylib.DrawRectangleRoundedLinesEx(under, roundness, RingSegments, width + 2 * edge, RingEdge);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, RingSegments, width, RingColor);
+    }
+
+    private const int RingSegments = 12;
 
     private void DrawWidget(Widget w)
     {

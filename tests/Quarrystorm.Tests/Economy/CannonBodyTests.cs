@@ -122,13 +122,17 @@ public class CannonBodyTests
     }
 
     [Fact]
-    public void The_steering_keys_turn_the_preview_as_its_turn_controls_do()
+    public void A_and_D_turn_the_preview_as_its_turn_controls_do_while_the_arrows_move_the_focus()
     {
         using GameFixture game = OpenBodies(ReturningPlayer());
         game.host.KeyDown(Key.Right);
         game.host.Frame();
-        Assert.Equal(0.2f * 90f, TurnOver(game, 0.2f), 1);
+        Assert.Equal(0.2f * 90f * 0.25f, TurnOver(game, 0.2f), 1);
         game.host.KeyUp(Key.Right);
+        game.host.KeyDown(Key.D);
+        game.host.Frame();
+        Assert.Equal(0.2f * 90f, TurnOver(game, 0.2f), 1);
+        game.host.KeyUp(Key.D);
         game.host.Frame();
         Assert.Equal(0.2f * 90f * 0.25f, TurnOver(game, 0.2f), 1);
         Assert.Equal(0f, game.mortir.mortirObject.transform.position.X, 3);

@@ -119,6 +119,26 @@ public class GamepadTests
     }
 
     [Fact]
+    public void The_dpad_moves_the_focus_on_a_screen_and_the_south_button_presses_the_focused_control()
+    {
+        using GameFixture game = GameWithPad();
+        game.ui.openSettings();
+        game.Settle();
+        game.host.Tap(PadButton.DpadDown);
+        Widget start = game.runtime.Ui.focus.ringed;
+        game.host.Tap(PadButton.DpadDown);
+        Assert.True(game.runtime.Ui.focus.ringed.rect.center.Y > start.rect.center.Y, "the d-pad's down did not move the focus down");
+        game.host.Tap(PadButton.DpadUp);
+        Assert.Same(start, game.runtime.Ui.focus.ringed);
+
+        Button close = game.ButtonAt("Settings/Card/Close");
+        game.runtime.Ui.focus.Focus(close);
+        game.host.Tap(PadButton.South);
+        game.Settle();
+        Assert.False(Shown(game.ui.setingsPanle));
+    }
+
+    [Fact]
     public void The_east_button_closes_the_open_panel_and_the_south_button_does_not_press_play_under_it()
     {
         using GameFixture game = GameWithPad();

@@ -74,6 +74,7 @@ public static class DailyRewardPanelBuilder
 
         claim = UiKit.Button(tile, "Claim", UiKit.Green, UiKit.Bottom, new Vector2(0, -42), new Vector2(220, 66), item.getPrize, key: "prize_get", fontSize: 42);
         claim.pulse = true;
+        claim.takesFocusFirst = true;
         item.panelToGet = claim.gameObject;
         // A claimed day's prize gives way to a stamp under its title: opaque, so no faded amount shows through it.
         Image cover = UiKit.Box(tile, "Claimed", UiKit.Bottom, new Vector2(0, -(TileSize.Y - ClaimedTop) / 2 - 8),

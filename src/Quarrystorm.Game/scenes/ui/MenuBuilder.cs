@@ -13,6 +13,7 @@ public static class MenuBuilder
         Button play = UiKit.Button(canvas, "Play Button", UiKit.Green, UiKit.Middle, new Vector2(0, -40), new Vector2(560, 190),
             startPlay, key: "platBTN", fontSize: 96);
         play.pulse = true;
+        play.takesFocusFirst = true;
         // The level to be played, on a badge over the button so it reads at a glance.
         UiKit.Box(play.gameObject, "Level Badge", UiKit.Top, new Vector2(0, -70), new Vector2(220, 110), UiKit.Pill, 55f);
         UiKit.Icon(play.gameObject, "Level Star", "star", UiKit.Top, new Vector2(-55, -70), 64, UiKit.White);

@@ -33,6 +33,8 @@ public static class PowerUpsPanelBuilder
         item.type = kind;
         item.button = button;
         button.onClick.AddListener(item.onUsed);
+        // The keys start on the first power-up still to be used, not on the close control above the rows.
+        button.takesFocusFirst = true;
 
         // Used in this level: a tick in the kind's colour on a dark veil that lies under the name and the count, so
         // they stay white and readable on the greyed row.

@@ -92,10 +92,14 @@ public static class ShopPanelBuilder
     /// <summary>A row's controls stand in its right-hand column: one in the middle, or two one above the other.</summary>
     private static Vector2 Slot(float slot) => new(-160, slot * 100);
 
-    /// <summary>A crystal trade: its caption is its price.</summary>
-    private static Button Trade(GameObject row, string name, int price, Action buy, float slot) =>
-        UiKit.Button(row, name, UiKit.Green, new Vector2(1, 0.5f), Slot(slot), TradeSize, buy,
+    /// <summary>A crystal trade: its caption is its price. The keys start on the first one the crystals cover.</summary>
+    private static Button Trade(GameObject row, string name, int price, Action buy, float slot)
+    {
+        Button trade = UiKit.Button(row, name, UiKit.Green, new Vector2(1, 0.5f), Slot(slot), TradeSize, buy,
             text: price.ToString(CultureInfo.InvariantCulture), icon: "crystal", fontSize: 56);
+        trade.takesFocusFirst = true;
+        return trade;
+    }
 
     /// <summary>A free gift: pressed, it asks for a rewarded video, whose end grants the gift.</summary>
     private static Button Gift(GameObject row, string name, float slot, UIManager ui, RewardGift kind)
