@@ -85,10 +85,6 @@ public abstract class Component
     /// <summary>Starts a timed routine on this object; its first step runs at once.</summary>
     public Routine StartCoroutine(IEnumerator routine) => runtime.Routines.Start(this, routine);
 
-    public void StopCoroutine(Routine routine) => routine?.Stop();
-
-    public void StopAllCoroutines() => runtime?.Routines.StopAll(this);
-
     public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent = null) =>
         runtime.Instantiate(template, position, rotation, parent);
 
