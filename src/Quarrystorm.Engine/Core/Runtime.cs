@@ -22,7 +22,8 @@ public sealed class Runtime
     private readonly List<ListedComponent> updaters = new();
     private readonly List<ListedComponent> fixedUpdaters = new();
     private readonly List<Component> pendingStarts = new();
-    private readonly List<(GameObject obj, double due, int life)> destroyQueue = new();
+    private readonly DestroyQueue destroys = new();
+    private readonly Action<GameObject> destroyDue;
     private readonly Dictionary<Type, object> services = new();
     // Work finished on other threads (a service's answer) waits here for the main thread's next frame.
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
@@ -46,6 +47,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Visuals = new VisualRegistry();
         Motion = new MotionHistory(Visuals);
+        destroyDue = DestroyDue;
     }
 
     public Clock Clock { get; }
@@ -193,14 +195,14 @@ public sealed class Runtime
     {
         if (obj == null || obj.isDestroyed || obj.isDestroying) return;
         obj.isDestroying = true;
-        destroyQueue.Add((obj, double.MinValue, obj.life));
+        destroys.Add(obj, double.MinValue);
     }
 
     /// <summary>Destroys the object after that many seconds of game time.</summary>
     public void Destroy(GameObject obj, float seconds)
     {
         if (obj == null || obj.isDestroyed) return;
-        destroyQueue.Add((obj, Clock.timeExact + seconds, obj.life));
+        destroys.Add(obj, Clock.timeExact + seconds);
     }
 
     /// <summary>Destroys the object and its children now: OnDestroy runs, routines stop, contacts end.</summary>
@@ -255,6 +257,12 @@ public sealed class Runtime
         }
     }
 
+    private void DestroyDue(GameObject obj)
+    {
+        if (obj.pooled != null) Retire(obj);
+        else DestroyImmediate(obj);
+    }
+
     /// <summary>Puts a pooled object back in its template's pool; one that lost or gained parts since it was built is destroyed instead.</summary>
     private void Retire(GameObject obj)
     {
@@ -291,7 +299,7 @@ public sealed class Runtime
         }
         Routines.Advance(Clock);
         Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
-        RunDestroys();
+        destroys.RunDue(Clock.timeExact, destroyDue);
         CompactBehaviours();
     }
 
@@ -335,30 +343,6 @@ public sealed class Runtime
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
         Clock.FrameDeltaTime = frameDt;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void RunDestroys()
-    {
-        double now = Clock.timeExact;
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            var (obj, due, life) = destroyQueue[i];
-            // Asked for in a life the object has ended: a pooled object's next life is not this destroy's.
-            if (obj.isDestroyed || obj.life != life) { RemoveDestroyAt(ref i); continue; }
-            if (due > now + 1e-6) continue;
-            RemoveDestroyAt(ref i);
-            if (obj.pooled != null) Retire(obj);
-            else DestroyImmediate(obj);
-        }
-    }
-
-    private void RemoveDestroyAt(ref int i)
-    {
-        int last = destroyQueue.Count - 1;
-        destroyQueue[i] = destroyQueue[last];
-        destroyQueue.RemoveAt(last);
-        i--;
     }
 
     /// <summary>
