@@ -15,12 +15,7 @@ public sealed class Runtime
 {
     private const int MaxFixedStepsPerFrame = 5;
 
-    // The started components in start order, each list only the ones with its hooks: the frame and physics loops,
-    // and the pause, focus and quit notices (most components have none, and a bullet's parts would only wait there to be compacted away).
-    // An entry of a life that has ended (a pooled object reused since) is skipped, and dropped when the lists are compacted.
-    private readonly List<ListedComponent> behaviours = new();
-    private readonly List<ListedComponent> updaters = new();
-    private readonly List<ListedComponent> fixedUpdaters = new();
+    private readonly StartedComponents started = new();
     private readonly List<Component> pendingStarts = new();
     private readonly DestroyQueue destroys = new();
     private readonly Action<GameObject> destroyDue;
@@ -28,8 +23,6 @@ public sealed class Runtime
     // Work finished on other threads (a service's answer) waits here for the main thread's next frame.
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private double fixedAccumulator;
-    // Entries of ended lives in the lists, about: a component that goes counts once, in however many lists.
-    private int behavioursRemoved;
 
     public Runtime(IPreferenceStore prefs, IRandom random, ILog log, IAudioOutput audio = null)
     {
@@ -237,8 +230,7 @@ public sealed class Runtime
             if (comps[i].awoken) comps[i].OnDestroy();
         obj.isDestroyed = true;
         obj.life++;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i].started && comps[i].hooks.listed) behavioursRemoved++;
+        for (int i = 0; i < comps.Count; i++) started.Ended(comps[i]);
     }
 
     private static void Leave(GameObject obj)
@@ -291,6 +283,7 @@ public sealed class Runtime
         Clock.RescaleAfterInput();
         RunStarts();
         RunFixedSteps();
+        List<ListedComponent> updaters = started.updaters;
         for (int i = 0, n = updaters.Count; i < n; i++)
         {
             ListedComponent entry = updaters[i];
@@ -300,7 +293,7 @@ public sealed class Runtime
         Routines.Advance(Clock);
         Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
         destroys.RunDue(Clock.timeExact, destroyDue);
-        CompactBehaviours();
+        started.Compact();
     }
 
     private void RunStarts()
@@ -311,10 +304,7 @@ public sealed class Runtime
             c.startQueued = false;
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
-            var entry = new ListedComponent(c);
-            if (c.hooks.notices) behaviours.Add(entry);
-            if (c.hooks.update) updaters.Add(entry);
-            if (c.hooks.fixedUpdate) fixedUpdaters.Add(entry);
+            started.Add(c);
             c.Start();
         }
         pendingStarts.Clear();
@@ -326,6 +316,7 @@ public sealed class Runtime
         fixedAccumulator += Clock.deltaTime;
         int steps = 0;
         float frameDt = Clock.deltaTime;
+        List<ListedComponent> fixedUpdaters = started.fixedUpdaters;
         while (fixedAccumulator + 1e-6 >= Clock.FixedStep && steps < MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= Clock.FixedStep;
@@ -345,33 +336,10 @@ public sealed class Runtime
         Clock.FrameDeltaTime = frameDt;
     }
 
-    /// <summary>
-    /// Drops destroyed components from the frame lists once a quarter of them is gone; until then the loops skip
-    /// them, so a burst of bullets does not cost a pass over every component each frame.
-    /// </summary>
-    private void CompactBehaviours()
-    {
-        if (behavioursRemoved * 4 < behaviours.Count + updaters.Count + fixedUpdaters.Count) return;
-        behaviours.RemoveAll(IsDestroyed);
-        updaters.RemoveAll(IsDestroyed);
-        fixedUpdaters.RemoveAll(IsDestroyed);
-        behavioursRemoved = 0;
-    }
-
-    private static readonly Predicate<ListedComponent> IsDestroyed = entry => !entry.current || entry.component.gameObject.isDestroyed;
-
     /// <summary>Tells every component that the application was paused or resumed.</summary>
-    public void NotifyApplicationPause(bool paused)
-    {
-        foreach (ListedComponent entry in behaviours.ToArray())
-            if (entry.current && entry.component.hooks.pause && entry.component.isActiveAndEnabled) entry.component.OnApplicationPause(paused);
-    }
+    public void NotifyApplicationPause(bool paused) => started.NotifyPause(paused);
 
-    public void NotifyApplicationFocus(bool focused)
-    {
-        foreach (ListedComponent entry in behaviours.ToArray())
-            if (entry.current && entry.component.hooks.focus && entry.component.isActiveAndEnabled) entry.component.OnApplicationFocus(focused);
-    }
+    public void NotifyApplicationFocus(bool focused) => started.NotifyFocus(focused);
 
     /// <summary>Every object in the active and persistent scenes, depth first (for tools and tests).</summary>
     public IEnumerable<GameObject> AllObjects()
@@ -394,8 +362,7 @@ public sealed class Runtime
     /// <summary>Destroys everything, persistent objects included: the end of the application.</summary>
     public void Shutdown()
     {
-        foreach (ListedComponent entry in behaviours.ToArray())
-            if (entry.current && entry.component.hooks.quit && entry.component.isActiveAndEnabled) entry.component.OnApplicationQuit();
+        started.NotifyQuit();
         foreach (Scene s in new[] { Scenes.activeScene, Scenes.persistent })
             if (s != null)
                 foreach (GameObject root in s.roots.ToArray()) DestroyImmediate(root);
