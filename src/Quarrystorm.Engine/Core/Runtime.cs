@@ -321,7 +321,6 @@ public sealed class Runtime
         {
             fixedAccumulator -= Clock.FixedStep;
             steps++;
-            Clock.inFixedStep = true;
             Clock.FrameDeltaTime = Clock.FixedStep;
             for (int i = 0, n = fixedUpdaters.Count; i < n; i++)
             {
@@ -330,7 +329,6 @@ public sealed class Runtime
                 if (entry.current && c.isActiveAndEnabled) c.FixedUpdate();
             }
             Physics.Step(Clock.FixedStep);
-            Clock.inFixedStep = false;
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
         Clock.FrameDeltaTime = frameDt;
