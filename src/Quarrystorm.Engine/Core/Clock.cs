@@ -22,9 +22,6 @@ public sealed class Clock
     public float fixedDeltaTime => FixedStep;
     public long frameCount { get; private set; }
 
-    /// <summary>True while fixed steps run; deltaTime then reads the fixed step.</summary>
-    public bool inFixedStep { get; internal set; }
-
     internal void BeginFrame(float unscaledDt)
     {
         frameCount++;

@@ -80,19 +80,9 @@ public abstract class Component
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
-    public bool CompareTag(string value) => gameObject.tag == value;
 
     /// <summary>Starts a timed routine on this object; its first step runs at once.</summary>
     public Routine StartCoroutine(IEnumerator routine) => runtime.Routines.Start(this, routine);
-
-    public void StopCoroutine(Routine routine) => routine?.Stop();
-
-    public void StopAllCoroutines() => runtime?.Routines.StopAll(this);
-
-    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent = null) =>
-        runtime.Instantiate(template, position, rotation, parent);
-
-    public GameObject Instantiate(Template template, Transform parent) => runtime.Instantiate(template, parent);
 
     public void Destroy(GameObject target) => runtime.Destroy(target);
 

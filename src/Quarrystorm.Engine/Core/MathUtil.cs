@@ -52,9 +52,6 @@ public static class MathUtil
 
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
 
-    public static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
-
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         Vector3 d = target - current;

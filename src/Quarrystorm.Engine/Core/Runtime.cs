@@ -15,20 +15,14 @@ public sealed class Runtime
 {
     private const int MaxFixedStepsPerFrame = 5;
 
-    // The started components in start order, each list only the ones with its hooks: the frame and physics loops,
-    // and the pause, focus and quit notices (most components have none, and a bullet's parts would only wait there to be compacted away).
-    // An entry of a life that has ended (a pooled object reused since) is skipped, and dropped when the lists are compacted.
-    private readonly List<ListedComponent> behaviours = new();
-    private readonly List<ListedComponent> updaters = new();
-    private readonly List<ListedComponent> fixedUpdaters = new();
+    private readonly StartedComponents started = new();
     private readonly List<Component> pendingStarts = new();
-    private readonly List<(GameObject obj, double due, int life)> destroyQueue = new();
+    private readonly DestroyQueue destroys = new();
+    private readonly Action<GameObject> destroyDue;
     private readonly Dictionary<Type, object> services = new();
     // Work finished on other threads (a service's answer) waits here for the main thread's next frame.
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private double fixedAccumulator;
-    // Entries of ended lives in the lists, about: a component that goes counts once, in however many lists.
-    private int behavioursRemoved;
 
     public Runtime(IPreferenceStore prefs, IRandom random, ILog log, IAudioOutput audio = null)
     {
@@ -47,6 +41,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Visuals = new VisualRegistry();
         Motion = new MotionHistory(Visuals);
+        destroyDue = DestroyDue;
     }
 
     public Clock Clock { get; }
@@ -195,14 +190,14 @@ public sealed class Runtime
     {
         if (obj == null || obj.isDestroyed || obj.isDestroying) return;
         obj.isDestroying = true;
-        destroyQueue.Add((obj, double.MinValue, obj.life));
+        destroys.Add(obj, double.MinValue);
     }
 
     /// <summary>Destroys the object after that many seconds of game time.</summary>
     public void Destroy(GameObject obj, float seconds)
     {
         if (obj == null || obj.isDestroyed) return;
-        destroyQueue.Add((obj, Clock.timeExact + seconds, obj.life));
+        destroys.Add(obj, Clock.timeExact + seconds);
     }
 
     /// <summary>Destroys the object and its children now: OnDestroy runs, routines stop, contacts end.</summary>
@@ -237,8 +232,7 @@ public sealed class Runtime
             if (comps[i].awoken) comps[i].OnDestroy();
         obj.isDestroyed = true;
         obj.life++;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i].started && comps[i].hooks.listed) behavioursRemoved++;
+        for (int i = 0; i < comps.Count; i++) started.Ended(comps[i]);
     }
 
     private static void Leave(GameObject obj)
@@ -255,6 +249,12 @@ public sealed class Runtime
             roots.RemoveAt(at);
             return;
         }
+    }
+
+    private void DestroyDue(GameObject obj)
+    {
+        if (obj.pooled != null) Retire(obj);
+        else DestroyImmediate(obj);
     }
 
     /// <summary>Puts a pooled object back in its template's pool; one that lost or gained parts since it was built is destroyed instead.</summary>
@@ -286,6 +286,7 @@ public sealed class Runtime
         Clock.RescaleAfterInput();
         RunStarts();
         RunFixedSteps();
+        List<ListedComponent> updaters = started.updaters;
         for (int i = 0, n = updaters.Count; i < n; i++)
         {
             ListedComponent entry = updaters[i];
@@ -294,8 +295,8 @@ public sealed class Runtime
         }
         Routines.Advance(Clock);
         Tweens.Advance(Clock.deltaTime, Clock.unscaledDeltaTime);
-        RunDestroys();
-        CompactBehaviours();
+        destroys.RunDue(Clock.timeExact, destroyDue);
+        started.Compact();
     }
 
     private void RunStarts()
@@ -306,10 +307,7 @@ public sealed class Runtime
             c.startQueued = false;
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
-            var entry = new ListedComponent(c);
-            if (c.hooks.notices) behaviours.Add(entry);
-            if (c.hooks.update) updaters.Add(entry);
-            if (c.hooks.fixedUpdate) fixedUpdaters.Add(entry);
+            started.Add(c);
             c.Start();
         }
         pendingStarts.Clear();
@@ -321,11 +319,11 @@ public sealed class Runtime
         fixedAccumulator += Clock.deltaTime;
         int steps = 0;
         float frameDt = Clock.deltaTime;
+        List<ListedComponent> fixedUpdaters = started.fixedUpdaters;
         while (fixedAccumulator + 1e-6 >= Clock.FixedStep && steps < MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= Clock.FixedStep;
             steps++;
-            Clock.inFixedStep = true;
             Clock.FrameDeltaTime = Clock.FixedStep;
             for (int i = 0, n = fixedUpdaters.Count; i < n; i++)
             {
@@ -334,63 +332,15 @@ public sealed class Runtime
                 if (entry.current && c.isActiveAndEnabled) c.FixedUpdate();
             }
             Physics.Step(Clock.FixedStep);
-            Clock.inFixedStep = false;
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
         Clock.FrameDeltaTime = frameDt;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void RunDestroys()
-    {
-        double now = Clock.timeExact;
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            var (obj, due, life) = destroyQueue[i];
-            // Asked for in a life the object has ended: a pooled object's next life is not this destroy's.
-            if (obj.isDestroyed || obj.life != life) { RemoveDestroyAt(ref i); continue; }
-            if (due > now + 1e-6) continue;
-            RemoveDestroyAt(ref i);
-            if (obj.pooled != null) Retire(obj);
-            else DestroyImmediate(obj);
-        }
-    }
-
-    private void RemoveDestroyAt(ref int i)
-    {
-        int last = destroyQueue.Count - 1;
-        destroyQueue[i] = destroyQueue[last];
-        destroyQueue.RemoveAt(last);
-        i--;
-    }
-
-    /// <summary>
-    /// Drops destroyed components from the frame lists once a quarter of them is gone; until then the loops skip
-    /// them, so a burst of bullets does not cost a pass over every component each frame.
-    /// </summary>
-    private void CompactBehaviours()
-    {
-        if (behavioursRemoved * 4 < behaviours.Count + updaters.Count + fixedUpdaters.Count) return;
-        behaviours.RemoveAll(IsDestroyed);
-        updaters.RemoveAll(IsDestroyed);
-        fixedUpdaters.RemoveAll(IsDestroyed);
-        behavioursRemoved = 0;
-    }
-
-    private static readonly Predicate<ListedComponent> IsDestroyed = entry => !entry.current || entry.component.gameObject.isDestroyed;
-
     /// <summary>Tells every component that the application was paused or resumed.</summary>
-    public void NotifyApplicationPause(bool paused)
-    {
-        foreach (ListedComponent entry in behaviours.ToArray())
-            if (entry.current && entry.component.hooks.pause && entry.component.isActiveAndEnabled) entry.component.OnApplicationPause(paused);
-    }
+    public void NotifyApplicationPause(bool paused) => started.NotifyPause(paused);
 
-    public void NotifyApplicationFocus(bool focused)
-    {
-        foreach (ListedComponent entry in behaviours.ToArray())
-            if (entry.current && entry.component.hooks.focus && entry.component.isActiveAndEnabled) entry.component.OnApplicationFocus(focused);
-    }
+    public void NotifyApplicationFocus(bool focused) => started.NotifyFocus(focused);
 
     /// <summary>Every object in the active and persistent scenes, depth first (for tools and tests).</summary>
     public IEnumerable<GameObject> AllObjects()
@@ -413,8 +363,7 @@ public sealed class Runtime
     /// <summary>Destroys everything, persistent objects included: the end of the application.</summary>
     public void Shutdown()
     {
-        foreach (ListedComponent entry in behaviours.ToArray())
-            if (entry.current && entry.component.hooks.quit && entry.component.isActiveAndEnabled) entry.component.OnApplicationQuit();
+        started.NotifyQuit();
         foreach (Scene s in new[] { Scenes.activeScene, Scenes.persistent })
             if (s != null)
                 foreach (GameObject root in s.roots.ToArray()) DestroyImmediate(root);

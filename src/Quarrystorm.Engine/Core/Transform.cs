@@ -138,8 +138,6 @@ public sealed class Transform
     public Matrix4x4 localToWorldMatrix =>
         Matrix4x4.CreateScale(lossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 
-    public void Translate(Vector3 delta) => position += delta;
-
     /// <summary>Rotates about the object's own axes by Euler degrees.</summary>
     public void Rotate(Vector3 eulerDegrees) => Rotate(MathUtil.FromEuler(eulerDegrees));
 
@@ -191,14 +189,5 @@ public sealed class Transform
             current = next;
         }
         return current;
-    }
-
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
-
-    public void SetAsLastSibling()
-    {
-        if (parent == null) return;
-        parent.children.Remove(this);
-        parent.children.Add(this);
     }
 }

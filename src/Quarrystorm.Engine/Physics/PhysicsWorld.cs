@@ -19,7 +19,6 @@ public sealed class PhysicsWorld
     private readonly Runtime runtime;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly bool[] ignoredLayers = new bool[32 * 32];
     // Bit b of layerTouches[a] is set when layers a and b touch.
     private readonly uint[] layerTouches = CreateLayerTouches();
     // The active colliders of the last step in sweep order; the next step starts from it, so sorting stays cheap.
@@ -43,7 +42,7 @@ public sealed class PhysicsWorld
     // The sweep positions one collider meets in a step, a run per layer: run r is meeting[runStarts[r]..runEnds[r]).
     private int[] meeting = new int[64];
     private readonly int[] runStarts = new int[32], runEnds = new int[32];
-    private readonly List<(Collider a, Collider b, bool trigger, Vector3 normal)> contacts = new();
+    private readonly List<(Collider a, Collider b, bool trigger)> contacts = new();
 
     internal PhysicsWorld(Runtime runtime) => this.runtime = runtime;
 
@@ -67,12 +66,8 @@ public sealed class PhysicsWorld
 
     public Vector3 gravity = new(0, -9.81f, 0);
 
-    public int colliderCount => colliders.Count;
-
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
-        ignoredLayers[a * 32 + b] = ignore;
-        ignoredLayers[b * 32 + a] = ignore;
         SetTouch(a, b, !ignore);
         SetTouch(b, a, !ignore);
     }
@@ -89,8 +84,6 @@ public sealed class PhysicsWorld
         Array.Fill(touches, uint.MaxValue);
         return touches;
     }
-
-    public bool LayersTouch(int a, int b) => !ignoredLayers[a * 32 + b];
 
     internal void Add(Collider c)
     {
@@ -321,7 +314,7 @@ public sealed class PhysicsWorld
         long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
         if (touchingNextCount == touchingNext.Length) Array.Resize(ref touchingNext, touchingNextCount * 2);
         touchingNext[touchingNextCount++] = key;
-        if (Array.BinarySearch(touching, 0, touchingCount, key) < 0) contacts.Add((a, b, trigger, normal));
+        if (Array.BinarySearch(touching, 0, touchingCount, key) < 0) contacts.Add((a, b, trigger));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -329,7 +322,7 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < contacts.Count; i++)
         {
-            var (a, b, trigger, normal) = contacts[i];
+            var (a, b, trigger) = contacts[i];
             if (trigger)
             {
                 Deliver(a, b, null);
@@ -337,9 +330,8 @@ public sealed class PhysicsWorld
             }
             else
             {
-                Vector3 rel = (a.attachedRigidbody?.velocity ?? Vector3.Zero) - (b.attachedRigidbody?.velocity ?? Vector3.Zero);
-                Deliver(a, b, new Collision(b, -normal, rel));
-                Deliver(b, a, new Collision(a, normal, -rel));
+                Deliver(a, b, new Collision(b));
+                Deliver(b, a, new Collision(a));
             }
         }
         contacts.Clear();

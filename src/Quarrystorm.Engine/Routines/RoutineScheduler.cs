@@ -39,13 +39,6 @@ public sealed class RoutineScheduler
         routine.owner.gameObject.routineCount--;
     }
 
-    internal void StopAll(Component owner)
-    {
-        if (owner.gameObject.routineCount == 0) return;
-        for (int i = 0; i < running.Count; i++)
-            if (running[i] != null && running[i].owner == owner) running[i].Stop();
-    }
-
     internal void StopAllOn(GameObject obj)
     {
         // Most objects that go (bullets, coins) run none: no walk over every routine for them.

@@ -11,14 +11,11 @@ public sealed class Tween
     internal Quaternion fromRotation, toRotation;
     internal float duration, elapsed;
     internal bool unscaled;
-    internal Action onComplete;
 
     public bool isDone { get; internal set; }
 
     /// <summary>Runs the tween in unscaled time, so it moves while the game is frozen.</summary>
     public Tween SetUnscaled() { unscaled = true; return this; }
-
-    public Tween OnComplete(Action action) { onComplete = action; return this; }
 
     public void Cancel() => isDone = true;
 
@@ -37,10 +34,6 @@ public sealed class Tween
             case TweenProperty.PositionZ:
             {
                 Vector3 p = target.position; p.Z = from + (to - from) * k; target.position = p; break;
-            }
-            case TweenProperty.LocalPositionY:
-            {
-                Vector3 p = target.localPosition; p.Y = from + (to - from) * k; target.localPosition = p; break;
             }
             default:
                 target.localRotation = Quaternion.Slerp(fromRotation, toRotation, k);

@@ -15,7 +15,6 @@ public sealed class TweenRunner
 
     public Tween MoveY(Transform t, float y, float duration) => Begin(t, TweenProperty.PositionY, t.position.Y, y, duration);
     public Tween MoveZ(Transform t, float z, float duration) => Begin(t, TweenProperty.PositionZ, t.position.Z, z, duration);
-    public Tween MoveLocalY(Transform t, float y, float duration) => Begin(t, TweenProperty.LocalPositionY, t.localPosition.Y, y, duration);
 
     public Tween Rotate(Transform t, Vector3 eulerDegrees, float duration)
     {
@@ -43,7 +42,6 @@ public sealed class TweenRunner
         {
             tw.Apply(1f);
             tw.isDone = true;
-            tw.onComplete?.Invoke();
             return;
         }
         running.Add(tw);
@@ -66,11 +64,7 @@ public sealed class TweenRunner
             tw.elapsed += tw.unscaled ? unscaledDt : dt;
             float t = MathF.Min(1f, tw.elapsed / tw.duration);
             tw.Apply(t);
-            if (t >= 1f)
-            {
-                tw.isDone = true;
-                tw.onComplete?.Invoke();
-            }
+            if (t >= 1f) tw.isDone = true;
         }
         running.RemoveAll(tw => tw.isDone);
     }

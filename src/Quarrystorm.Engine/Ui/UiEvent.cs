@@ -6,7 +6,6 @@ public sealed class UiEvent
     private readonly List<Action> listeners = new();
 
     public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveAllListeners() => listeners.Clear();
     public int listenerCount => listeners.Count;
 
     public void Invoke()

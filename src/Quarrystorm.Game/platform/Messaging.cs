@@ -49,8 +49,6 @@ public sealed class LocalInbox : IMessaging, IDisposable
         this.toMainThread = toMainThread;
     }
 
-    public string inboxDirectory => inbox;
-
     public void subscribe(Action<string> tokenReceived, Action<PushMessage> messageReceived)
     {
         string token = Guid.NewGuid().ToString("N");

@@ -42,7 +42,7 @@ public sealed class SteeringPlanner
 
     // The cannon, the bullets and the arena as the game has them.
     private const float travelLimit = GameSettings.CannonTravel, moveSpeed = GameSettings.MortirMoveSpeed, groundTop = GameSettings.GroundTop;
-    private const float muzzleY = GameSettings.BulletSpawnY, bulletSpeed = GameSettings.BulletSpeed, wallX = GameSettings.ArenaHalfWidth;
+    private const float muzzleY = GameSettings.BulletSpawnY, bulletSpeed = GameSettings.BulletSpeed;
     private static readonly float bodyHalfWidth = GameSettings.CannonBodySize.X / 2;
     private static readonly float bodyTop = GameSettings.CannonBodyCenterY + GameSettings.CannonBodySize.Y / 2;
 
@@ -100,7 +100,7 @@ public sealed class SteeringPlanner
             Threat t = threatList[i];
             float vy = t.verticalSpeed - gravity * seconds;
             float y = t.position.Y + (t.verticalSpeed + vy) / 2 * seconds;
-            threatList[i] = t with { position = new Vector2(XAt(t, new Vector<float>(seconds))[0], y), verticalSpeed = vy };
+            threatList[i] = t with { position = new Vector2(RockPath.XAt(t, new Vector<float>(seconds))[0], y), verticalSpeed = vy };
         }
     }
 
@@ -258,7 +258,7 @@ public sealed class SteeringPlanner
         // left to right, the last reached after latest seconds) is out of its reach, none gains; a margin above the rounding.
         float reach = MathF.Abs(t.sideSpeed) * (block.latest + aimFlight[index]) + t.radius * 0.8f + 0.01f;
         if (!Near(aimNow[index], aimNow[index], block.left, block.right, reach)) return Vector<float>.Zero;
-        Vector<float> aimX = XAt(t, arrive + new Vector<float>(aimFlight[index]));
+        Vector<float> aimX = RockPath.XAt(t, arrive + new Vector<float>(aimFlight[index]));
         Vector<float> miss = Vector.Abs(aimX - to);
         var radius = new Vector<float>(t.radius);
         Vector<float> gain = new Vector<float>(worth) * (Vector<float>.One - new Vector<float>(0.5f) * miss / radius);
@@ -274,7 +274,7 @@ public sealed class SteeringPlanner
             aimFlight[i] = MathF.Max(0f, t.position.Y - muzzleY) / bulletSpeed;
             float bottom = t.position.Y - t.radius;
             aimWorth[i] = bottom < bodyTop + SafetyMargin ? 0f : 6f + 8f / (1f + FallTime(bottom - groundTop, t.verticalSpeed));
-            aimNow[i] = XAt(t, Vector<float>.Zero)[0];
+            aimNow[i] = RockPath.XAt(t, Vector<float>.Zero)[0];
         }
     }
 
@@ -323,7 +323,7 @@ public sealed class SteeringPlanner
             {
                 Vector<float> times = Vector.ConvertToSingle(new Vector<int>(lows, j)) * new Vector<float>(SampleStep);
                 times.CopyTo(lowTimes, j);
-                XAt(threatList[i], times).CopyTo(lowXs, j);
+                RockPath.XAt(threatList[i], times).CopyTo(lowXs, j);
             }
             float least = float.PositiveInfinity, most = float.NegativeInfinity;
             foreach (float x in lowXs.AsSpan(from, to - from))
@@ -376,47 +376,8 @@ public sealed class SteeringPlanner
         return bits;
     }
 
-    /// <summary>
-    /// <paramref name="a"/> % <paramref name="m"/> moved into [0, m) in every lane: the remainder's library call only
-    /// where more than one turn is taken off, since within one turn the subtraction is exact and gives the same number.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<float> Wrap(Vector<float> a, float m)
-    {
-        var turn = new Vector<float>(m);
-        Vector<int> up = Vector.GreaterThanOrEqual(a, Vector<float>.Zero) & Vector.LessThan(a, new Vector<float>(2f * m));
-        Vector<int> down = Vector.LessThan(a, Vector<float>.Zero) & Vector.GreaterThan(a, -turn);
-        if (!Vector.EqualsAll(up | down, AllLanes)) return WrapEachLane(a, m);
-        Vector<float> within = Vector.ConditionalSelect(Vector.LessThan(a, turn), a, a - turn);
-        return Vector.ConditionalSelect(down, a + turn, within);
-    }
-
-    private static Vector<float> WrapEachLane(Vector<float> a, float m)
-    {
-        Span<float> lanes = stackalloc float[Lanes];
-        a.CopyTo(lanes);
-        for (int k = 0; k < Lanes; k++)
-        {
-            float u = lanes[k] % m;
-            lanes[k] = u < 0f ? u + m : u;
-        }
-        return new Vector<float>(lanes);
-    }
-
     /// <summary>Seconds until something <paramref name="above"/> a level, moving up at <paramref name="vy"/>, falls to it.</summary>
     private float FallTime(float above, float vy) => (vy + MathF.Sqrt(vy * vy + 2f * gravity * MathF.Max(0f, above))) / gravity;
-
-    /// <summary>The rock's x after each of <paramref name="time"/> seconds, turning back at the walls.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<float> XAt(in Threat t, Vector<float> time)
-    {
-        float limit = wallX - t.radius;
-        if (limit <= 0f) return Vector<float>.Zero;
-        float span = 2f * limit;
-        Vector<float> u = Wrap(new Vector<float>(t.position.X + limit) + new Vector<float>(t.sideSpeed) * time, 2f * span);
-        return Vector.ConditionalSelect(Vector.LessThanOrEqual(u, new Vector<float>(span)), u, new Vector<float>(2f * span) - u)
-            - new Vector<float>(limit);
-    }
 
     private static float[] CandidatePositions()
     {

@@ -8,7 +8,6 @@ public sealed class FakeAnalytics : IAnalytics
     public readonly List<string> events = new();
     public readonly TaskCompletionSource<int> check = new();
     public bool collecting = true;
-    public int checkThread;
 
     public Task<int> checkAndFixDependencies() => check.Task;
     public string statusName(int status) => "Status" + status;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Quarrystorm.Engine;
 using Quarrystorm.Game;
 
@@ -44,6 +45,9 @@ public sealed class StateHost : IDisposable
 
     /// <summary>The SaveManager built by the most recent scene load (it may have destroyed itself).</summary>
     public SaveManager lastBuilt { get; private set; }
+
+    /// <summary>A saved record as the store holds it.</summary>
+    public static string Json<T>(T record) => RecordSerializer.ToJson(record, (JsonTypeInfo<T>)GameJson.Default.GetTypeInfo(typeof(T)));
 
     public static void ApplyDefaults(SaveManager s)
     {

@@ -1,7 +1,6 @@
-using System.Text.Json.Serialization.Metadata;
-using Quarrystorm.Engine;
 using Quarrystorm.Game;
 using Xunit;
+using static Quarrystorm.Tests.State.StateHost;
 
 namespace Quarrystorm.Tests.State;
 
@@ -13,8 +12,6 @@ public sealed class UpgradeBoundsTests : IDisposable
     private readonly StateHost host = new();
 
     public void Dispose() => host.Dispose();
-
-    private static string Json<T>(T r) => RecordSerializer.ToJson(r, (JsonTypeInfo<T>)GameJson.Default.GetTypeInfo(typeof(T)));
 
     private static oneProgres LineOf(Progresses p, string line) => line switch
     {
