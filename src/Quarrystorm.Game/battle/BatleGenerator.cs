@@ -63,6 +63,9 @@ public class BatleGenerator : Component
     public GameObject startPlayButton;
     public AudioSource audioClipRockExplouse;
 
+    /// <summary>Battles started since the scene began: tells one level's continues from the next's.</summary>
+    public int battlesStarted { get; private set; }
+
     // ---- read by rocks and bonus rocks ----
     public Template moneyPerfab;
     public Template prizePerfab;
@@ -222,6 +225,7 @@ public class BatleGenerator : Component
                 FierbaseAnalytics.startFistLevel();
             }
         }
+        battlesStarted++;
         startPlayButton.SetActive(false);
         ui.startPlay();
         cannon.getUpgradeFromSave();

@@ -39,9 +39,13 @@ public sealed class KeyboardControls : Component
         else TogglePause();
     }
 
-    /// <summary>Escape changes the screen here: it closes the top panel, or pauses or resumes the battle.</summary>
+    /// <summary>
+    /// Escape changes the screen here: it closes the top panel, or pauses or resumes the battle. Over an
+    /// advertisement it is swallowed, so it leads nowhere.
+    /// </summary>
     public bool backLeadsAway =>
-        TopPanelClose() != null || (batle.inBatle && (ui.panelPause.gameObject.activeSelf || ui.inBatlePauseBtn.activeInHierarchy));
+        !ui.adsManager.videoShowing
+        && (TopPanelClose() != null || (batle.inBatle && (ui.panelPause.gameObject.activeSelf || ui.inBatlePauseBtn.activeInHierarchy)));
 
     private void TogglePause()
     {
