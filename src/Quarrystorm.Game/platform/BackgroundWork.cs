@@ -10,6 +10,8 @@ public sealed class BackgroundWork : IDisposable
 {
     private readonly BlockingCollection<Action> queue = new();
     private readonly Thread worker;
+    // Handed over and not yet finished; a drain with nothing outstanding returns at once.
+    private int outstanding;
 
     public BackgroundWork(string name)
     {
@@ -19,13 +21,15 @@ public sealed class BackgroundWork : IDisposable
 
     public void Enqueue(Action work)
     {
-        if (!queue.IsAddingCompleted) queue.Add(work);
+        if (queue.IsAddingCompleted) return;
+        Interlocked.Increment(ref outstanding);
+        queue.Add(work);
     }
 
     /// <summary>Blocks until everything queued so far has run (for tests and the end of the run).</summary>
     public void Drain()
     {
-        if (queue.IsAddingCompleted) return;
+        if (queue.IsAddingCompleted || Volatile.Read(ref outstanding) == 0) return;
         using var done = new ManualResetEventSlim();
         Enqueue(done.Set);
         done.Wait();
@@ -33,7 +37,11 @@ public sealed class BackgroundWork : IDisposable
 
     private void Run()
     {
-        foreach (Action work in queue.GetConsumingEnumerable()) work();
+        foreach (Action work in queue.GetConsumingEnumerable())
+        {
+            work();
+            Interlocked.Decrement(ref outstanding);
+        }
     }
 
     public void Dispose()
