@@ -5,7 +5,7 @@ namespace Quarrystorm.Engine;
 
 /// <summary>
 /// Preference store kept in one JSON file, <c>prefs.json</c> in a given directory. The file is one JSON object
-/// whose member names are the preference keys: ints are JSON integers, floats are JSON numbers that always carry
+/// whose member names are the preference keys: integers (of 32 or 64 bits) are JSON integers, floats are JSON numbers that always carry
 /// a decimal point or exponent (so they read back as floats), strings are JSON strings.
 /// <para>
 /// The file is read once, at construction, at most <see cref="MaxFileBytes"/> of it and without ever waiting (a
@@ -22,7 +22,7 @@ namespace Quarrystorm.Engine;
 /// restores <c>prefs.json.bak</c> when that reads, and starts empty only when no copy does (an unreadable copy is
 /// moved aside the same way). If the bad file cannot even be moved aside, the store starts empty and refuses to
 /// save, so the unread file is never overwritten. A member of an unsupported kind (array, object, bool, null, an
-/// integer outside 32 bits, a number outside the float range) is skipped with a log line; it is dropped from the
+/// integer outside 64 bits, a number outside the float range) is skipped with a log line; it is dropped from the
 /// file at the next save.
 /// </para>
 /// </summary>
@@ -125,6 +125,9 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
                 {
                     case int i:
                         w.WriteNumber(key, i);
+                        break;
+                    case long l:
+                        w.WriteNumber(key, l);
                         break;
                     case float f:
                         w.WritePropertyName(key);
@@ -260,6 +263,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
             switch (v)
             {
                 case int i: copy.SetInt(key, i); break;
+                case long l: copy.SetLong(key, l); break;
                 case float f: copy.SetFloat(key, f); break;
                 case string s: copy.SetString(key, s); break;
             }
@@ -374,7 +378,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
             case JsonValueKind.Number:
                 string raw = e.GetRawText();
                 bool integral = raw.IndexOfAny(['.', 'E', 'e']) < 0;
-                if (integral) return e.TryGetInt32(out int i) ? i : null;
+                if (integral) return e.TryGetInt32(out int i) ? i : e.TryGetInt64(out long l) ? l : null;
                 if (e.TryGetDouble(out double d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue) return (float)d;
                 return null;
             default:
