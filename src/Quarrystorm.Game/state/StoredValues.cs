@@ -61,6 +61,23 @@ internal sealed class StoredValues
         return false;
     }
 
+    /// <summary>An integer of 32 or 64 bits (a stored moment), else as <see cref="TryReadInt(string, out int)"/>.</summary>
+    public bool TryReadLong(string key, out long value) =>
+        TryReadLong(prefs, key, out value) || LastGoodCopyOf(key) is { } copy && TryReadLong(copy, key, out value) && TakenFromCopy(key);
+
+    private bool TryReadLong(IPreferenceStore store, string key, out long value)
+    {
+        PreferenceKind kind = KindOf(store, key);
+        if (kind is PreferenceKind.Int or PreferenceKind.Long)
+        {
+            value = store.GetLong(key, 0);
+            return true;
+        }
+        if (kind != PreferenceKind.None) LogWrongKind(key, kind);
+        value = 0;
+        return false;
+    }
+
     /// <summary>
     /// True with the parsed record; false when the key is missing or does not hold the record's JSON (logged) and the
     /// last good copy holds none either.

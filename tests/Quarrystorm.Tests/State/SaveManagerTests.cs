@@ -181,11 +181,15 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void Now_is_truncated_to_32_bits()
+    public void Moments_past_32_bit_time_are_kept_whole_in_64_bits()
     {
-        host.runtime.unixTimeNow = () => (long)int.MaxValue + 10;
+        const long Past = (long)int.MaxValue + 10;
+        host.runtime.unixTimeNow = () => Past;
         SaveManager s = host.Load();
-        Assert.Equal(unchecked((int)((long)int.MaxValue + 10)), s.offlineStartTime);
+        Assert.Equal(Past, s.offlineStartTime);
+        Assert.Equal(Past, host.prefs.GetLong("OFFT"));
+        Assert.Equal(Past, s.prizeTime.startTime);
+        Assert.Contains($"\"startTime\":{Past},", host.prefs.GetString("PRIZ"));
     }
 
     [Fact]
