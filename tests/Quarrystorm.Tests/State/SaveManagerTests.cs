@@ -193,6 +193,17 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void Moments_an_older_game_cut_to_32_bits_past_2038_read_as_the_moments_they_were()
+    {
+        const long Past = (long)int.MaxValue + 10;
+        host.prefs.SetInt("OFFT", unchecked((int)Past));
+        host.prefs.SetString("PRIZ", $"{{\"startTime\":{unchecked((int)Past)},\"day1\":2,\"day2\":1,\"day3\":0,\"day4\":0,\"day5\":0,\"day6\":0}}");
+        SaveManager s = host.Load();
+        Assert.Equal(Past, s.offlineStartTime);
+        Assert.Equal(Past, s.prizeTime.startTime);
+    }
+
+    [Fact]
     public void Temp_score_does_not_flush()
     {
         SaveManager s = host.Load();
