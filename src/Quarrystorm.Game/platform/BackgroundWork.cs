@@ -26,7 +26,7 @@ public sealed class BackgroundWork : IDisposable
         queue.Add(work);
     }
 
-    /// <summary>Blocks until everything queued so far has run (for tests and the end of the run).</summary>
+    /// <summary>Blocks until everything queued so far has run (for tests, the end of the run and the monkey's frames).</summary>
     public void Drain()
     {
         if (queue.IsAddingCompleted || Volatile.Read(ref outstanding) == 0) return;
