@@ -35,6 +35,9 @@ public sealed class Routine
     internal bool IsDue(Clock clock)
     {
         if (clock.frameCount < resumeFrame) return false;
+        // A wait in game time stands still at time scale 0, also when a frame hook froze the game after this
+        // frame's time had already moved on: a pause keyed in the frame the battle's last wait ends holds the battle.
+        if (!realtime && clock.timeScale == 0f && resumeAt != double.MinValue) return false;
         double now = realtime ? clock.unscaledTime : clock.timeExact;
         return now + Epsilon >= resumeAt;
     }

@@ -23,7 +23,7 @@ namespace Quarrystorm.Engine;
 /// restores <c>prefs.json.bak</c> when that reads, and starts empty only when no copy does (an unreadable copy is
 /// moved aside the same way). If the bad file cannot even be moved aside, the store starts empty and refuses to
 /// save, so the unread file is never overwritten. A member of an unsupported kind (array, object, bool, null, an
-/// integer outside 32 bits, a number outside the float range) is skipped with a log line; it is dropped from the
+/// integer outside 64 bits, a number outside the float range) is skipped with a log line; it is dropped from the
 /// file at the next save.
 /// </para>
 /// </summary>
@@ -285,6 +285,7 @@ public sealed class FilePreferenceStore : PreferenceValues, IStoreCondition
             switch (v)
             {
                 case int i: copy.SetInt(key, i); break;
+                case long l: copy.SetLong(key, l); break;
                 case float f: copy.SetFloat(key, f); break;
                 case string s: copy.SetString(key, s); break;
             }

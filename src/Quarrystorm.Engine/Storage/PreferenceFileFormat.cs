@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Quarrystorm.Engine;
 
 /// <summary>
-/// The form of <c>prefs.json</c>: one JSON object whose member names are the keys; ints are JSON integers, floats
+/// The form of <c>prefs.json</c>: one JSON object whose member names are the keys; integers (of 32 or 64 bits) are JSON integers, floats
 /// JSON numbers that always carry a decimal point or exponent (so they read back as floats), strings JSON strings.
 /// </summary>
 internal static class PreferenceFileFormat
@@ -24,6 +24,9 @@ internal static class PreferenceFileFormat
                 {
                     case int i:
                         w.WriteNumber(key, i);
+                        break;
+                    case long l:
+                        w.WriteNumber(key, l);
                         break;
                     case float f:
                         w.WritePropertyName(key);
@@ -123,7 +126,7 @@ internal static class PreferenceFileFormat
             case JsonValueKind.Number:
                 string raw = e.GetRawText();
                 bool integral = raw.IndexOfAny(['.', 'E', 'e']) < 0;
-                if (integral) return e.TryGetInt32(out int i) ? i : null;
+                if (integral) return e.TryGetInt32(out int i) ? i : e.TryGetInt64(out long l) ? l : null;
                 if (e.TryGetDouble(out double d) && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue) return (float)d;
                 return null;
             default:

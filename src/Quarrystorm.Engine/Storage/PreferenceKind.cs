@@ -7,4 +7,6 @@ public enum PreferenceKind
     Int = 1,
     Float = 2,
     String = 3,
+    /// <summary>An integer beyond 32 bits.</summary>
+    Long = 4,
 }

@@ -24,10 +24,17 @@ public abstract class PreferenceValues : IPreferenceStore, IPreferenceKinds
     }
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue, PreferenceKind.Int);
+    public long GetLong(string key, long defaultValue = 0) =>
+        KindOf(key) == PreferenceKind.Int ? GetInt(key) : Get(key, defaultValue, PreferenceKind.Long);
     public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue, PreferenceKind.Float);
     public string GetString(string key, string defaultValue = "") => Get(key, defaultValue, PreferenceKind.String);
 
     public void SetInt(string key, int value) => Set(key, value);
+    public void SetLong(string key, long value)
+    {
+        if (value >= int.MinValue && value <= int.MaxValue) Set(key, (int)value);
+        else Set(key, value);
+    }
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
 
@@ -62,6 +69,7 @@ public abstract class PreferenceValues : IPreferenceStore, IPreferenceKinds
     protected static PreferenceKind KindOfValue(object v) => v switch
     {
         int => PreferenceKind.Int,
+        long => PreferenceKind.Long,
         float => PreferenceKind.Float,
         string => PreferenceKind.String,
         _ => PreferenceKind.None,

@@ -65,6 +65,9 @@ public class BatleGenerator : Component
     public GameObject startPlayButton;
     public AudioSource audioClipRockExplouse;
 
+    /// <summary>Battles started since the scene began: tells one level's continues from the next's.</summary>
+    public int battlesStarted { get; private set; }
+
     // ---- read by rocks and bonus rocks ----
     public Template moneyPerfab;
     public Template prizePerfab;
@@ -238,6 +241,7 @@ public class BatleGenerator : Component
                 FierbaseAnalytics.startFistLevel();
             }
         }
+        battlesStarted++;
         startPlayButton.SetActive(false);
         ui.startPlay();
         cannon.getUpgradeFromSave();

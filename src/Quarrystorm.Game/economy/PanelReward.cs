@@ -11,10 +11,10 @@ public sealed class PanelReward : Component
 {
     public GameObject toGetPrizeAlert;
     public List<PrizeDayItem> PID = new();
-    private int startTime;
+    private long startTime;
     private int lastToGet;
     private bool allGeted;
-    private int now;
+    private long now;
     private readonly int dayInSec = 86400;
     public Color defaultcolor;
     public Color toGetColor;
@@ -25,8 +25,7 @@ public sealed class PanelReward : Component
     public void objectStart()
     {
         getData();
-        // In 64 bits: a calendar started near the end of 32-bit time must not wrap into the past.
-        if (allGeted && now > (long)startTime + (long)dayInSec * lastToGet)
+        if (allGeted && now > startTime + (long)dayInSec * lastToGet)
         {
             save.resetPrizeTime();
             save.setPrizeTime();
@@ -41,13 +40,13 @@ public sealed class PanelReward : Component
         startTime = save.prizeTime.startTime;
         lastToGet = save.lastDayToGetPrize();
         allGeted = save.gettedAllPrizes();
-        now = unchecked((int)runtime.unixTimeNow());
+        now = runtime.unixTimeNow();
     }
 
     public void setToGet()
     {
         int k = lastToGet;
-        if (k > 5 || now <= (long)startTime + (long)k * dayInSec) return;
+        if (k > 5 || now <= startTime + (long)k * dayInSec) return;
         if (k >= 1) setDay(k + 1, 1);
         save.setPrizeTime();
     }

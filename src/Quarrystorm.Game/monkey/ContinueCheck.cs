@@ -4,18 +4,24 @@ namespace Quarrystorm.Game;
 
 /// <summary>
 /// A level is continued at most once: the continue offer (the died pause) closing while the battle goes on is a
-/// continue, counted from one press of play to the next return to the menu.
+/// continue, counted from one start of a battle to the next (a loss, the menu and a new start can fall in one frame,
+/// so the menu need not be seen in between).
 /// </summary>
 public sealed class ContinueCheck : IMonkeyCheck
 {
     private bool offerShown;
     private int continues;
+    private int battle;
 
     public string Violation(Runtime runtime, ScreenReading screen)
     {
         UIManager ui = UIManager.instance is { } u && u.runtime == runtime ? u : null;
         if (ui == null) return null;
-        if (ui.batle.startPlayButton.activeInHierarchy) continues = 0;
+        if (ui.batle.battlesStarted != battle)
+        {
+            battle = ui.batle.battlesStarted;
+            continues = 0;
+        }
         bool shown = ui.panelDiedInPause.gameObject.activeInHierarchy;
         bool continued = offerShown && !shown && !ui.panelLose.gameObject.activeInHierarchy && !ui.batle.startPlayButton.activeInHierarchy;
         offerShown = shown;

@@ -26,6 +26,9 @@ public sealed class Monkey
     private readonly IMonkeyCheck[] checks;
     private readonly SortedSet<string> visited = new(StringComparer.Ordinal);
     private long clockOffset;
+    private string lastScreen;
+    // FNV-1a over every screen change and every input, with its frame: two runs alike in it went alike.
+    private ulong trace = 14695981039346656037UL;
 
     private int pointerFrames, keyFrames, awayFrames;
     private bool pointerDown;
@@ -47,6 +50,9 @@ public sealed class Monkey
 
     /// <summary>The names of the screens seen on top, in order of name.</summary>
     public IReadOnlyCollection<string> screensVisited => visited;
+
+    /// <summary>A digest of the run: which screen came on top at which frame and what was pressed when.</summary>
+    public string traceDigest => trace.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A save in memory for the seed: a little of everything in the wallet, so the shop and the hearts have something
@@ -89,6 +95,11 @@ public sealed class Monkey
         frames++;
         screen.Read(runtime);
         visited.Add(screen.name);
+        if (screen.name != lastScreen)
+        {
+            lastScreen = screen.name;
+            Note(screen.name);
+        }
         foreach (IMonkeyCheck check in checks)
             if (check.Violation(runtime, screen) is { } broken) return $"frame {frames} on {screen.name}: {broken}";
         return null;
@@ -129,6 +140,7 @@ public sealed class Monkey
         {
             heldKey = Keys[random.Range(0, Keys.Length)];
             keyFrames = random.Range(1, 40);
+            Note($"key {heldKey} {keyFrames}");
             if (heldKey == Key.Escape && screen.escapeLeadsAway) wayOut.PressedEscape();
             runtime.Keys.KeyDown(heldKey);
         }
@@ -138,8 +150,22 @@ public sealed class Monkey
             // Away from the window, the player is away from the game a while: up to a few hours pass.
             clockOffset += random.Range(0, 4 * 3600);
             window.Report(false, false);
+            Note($"away {awayFrames} {clockOffset}");
         }
-        else clockOffset += random.Range(60, 30 * 3600);
+        else
+        {
+            clockOffset += random.Range(60, 30 * 3600);
+            Note($"clock {clockOffset}");
+        }
+    }
+
+    private void Note(string what)
+    {
+        foreach (char c in $"{frames} {what};")
+        {
+            trace ^= c;
+            trace *= 1099511628211UL;
+        }
     }
 
     private void Press(Vector2 at, float scale, int holdFrames)
@@ -149,6 +175,7 @@ public sealed class Monkey
         pointerFrames = holdFrames;
         pressedButton = screen.ButtonAt(at, scale);
         runtime.Ui.PointerDown(at);
+        Note(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"press {at.X:0.###} {at.Y:0.###} {holdFrames}"));
     }
 
     private void MovePointer(float scale)

@@ -13,6 +13,8 @@ public sealed class BackgroundWork : IDisposable
     private readonly BlockingCollection<Action> queue = new();
     private readonly Thread worker;
     private readonly ILog log;
+    // Handed over and not yet finished; a drain with nothing outstanding returns at once.
+    private int outstanding;
 
     public BackgroundWork(string name, ILog log)
     {
@@ -23,13 +25,15 @@ public sealed class BackgroundWork : IDisposable
 
     public void Enqueue(Action work)
     {
-        if (!queue.IsAddingCompleted) queue.Add(work);
+        if (queue.IsAddingCompleted) return;
+        Interlocked.Increment(ref outstanding);
+        queue.Add(work);
     }
 
-    /// <summary>Blocks until everything queued so far has run (for tests and the end of the run).</summary>
+    /// <summary>Blocks until everything queued so far has run (for tests, the end of the run and the monkey's frames).</summary>
     public void Drain()
     {
-        if (queue.IsAddingCompleted) return;
+        if (queue.IsAddingCompleted || Volatile.Read(ref outstanding) == 0) return;
         using var done = new ManualResetEventSlim();
         Enqueue(done.Set);
         done.Wait();
@@ -46,6 +50,10 @@ public sealed class BackgroundWork : IDisposable
             catch (Exception e)
             {
                 log?.Error($"{worker.Name}: {e.GetType().Name}: {e.Message}");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref outstanding);
             }
         }
     }

@@ -9,8 +9,9 @@ namespace Quarrystorm.Game;
 /// steering area and slides where its planner says (under a high rock, over coins, clear of landings), continues
 /// once with a heart or else by a rewarded video, gives up otherwise, takes the lose screen's bonus video, closes
 /// interstitials and watches videos to their end, and between levels buys the cheapest upgrade it can afford until
-/// none is left. Prizes count for it like rich coins, caught only where it is safe; when a large rock comes close it
-/// opens the power-ups and uses one. It reports every level ending.
+/// none is left, for a while at most. Prizes count for it like rich coins, caught only where it is safe; when a large
+/// rock comes close it opens the power-ups and uses one. While the window is away it waits, and back again it resumes
+/// the battle that leaving paused (a pause of a person's own stays). It reports every level ending.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -18,6 +19,9 @@ public sealed class AutoPlayer : Component
     private const int FramesBetweenPresses = 6;
     // The upgrade panel slides in for a second after a level; buying waits for it to come to rest.
     private const int FramesToSettleMenu = 60;
+    // Ten seconds of shopping between levels at most, then it plays: a wallet of a billion crystals would otherwise
+    // keep it buying power-ups for ever.
+    private const int ShoppingFrames = 500;
     // Coins and prizes are worth chasing once they are down near the cannon.
     private const float PickupHeight = 2f;
     // A prize counts like a rich coin.
@@ -49,6 +53,9 @@ public sealed class AutoPlayer : Component
     private float battleStartTime;
     private bool heartUsed;
     private int menuFrames;
+    // The frame the shopping of this visit to the menu began; -1 until it begins.
+    private long shoppingSince = -1;
+    private bool away, leftInBattle;
     private int prizesAtStart;
     private int consumablesUsed;
     private bool consumableChosen;
@@ -64,8 +71,19 @@ public sealed class AutoPlayer : Component
 
     private float pixelsPerUnit => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
 
+    // Leaving the window let go of the pointer; a battle it paused is resumed on the return.
+    protected override void OnApplicationPause(bool paused)
+    {
+        away = paused;
+        if (!paused) return;
+        if (battle.inBatle) leftInBattle = true;
+        holding = releaseNext = false;
+        hand?.Lift();
+    }
+
     protected override void Update()
     {
+        if (away) return;
         if (releaseNext)
         {
             releaseNext = false;
@@ -96,6 +114,13 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (ui.panelConsumable.gameObject.activeInHierarchy) { UseConsumable(); return; }
+        if (ui.panelPause.gameObject.activeInHierarchy)
+        {
+            if (leftInBattle) Press(controls.resume);
+            leftInBattle = false;
+            return;
+        }
+        leftInBattle = false;
         bool inMenu = battle.startPlayButton.activeInHierarchy;
         if (!inMenu)
         {
@@ -112,11 +137,15 @@ public sealed class AutoPlayer : Component
         ReleaseHold();
         if (levelInPlay > 0 && save.curentLevel > levelInPlay) EndLevel("win");
         if (++menuFrames < FramesToSettleMenu) return;
-        if (DailyPrize() || Shop()) return;
-        panelStats cheapest = CheapestAffordable(out int tab);
+        if (shoppingSince < 0) shoppingSince = runtime.Clock.frameCount;
+        bool shopping = runtime.Clock.frameCount - shoppingSince < ShoppingFrames;
+        if (DailyPrize() || Shop(shopping)) return;
+        int tab = 0;
+        panelStats cheapest = shopping ? CheapestAffordable(out tab) : null;
         if (cheapest == null)
         {
             menuFrames = 0;
+            shoppingSince = -1;
             levelInPlay = save.curentLevel;
             battleStartTime = Time.time;
             heartUsed = false;
@@ -130,20 +159,20 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>
-    /// Spends crystals while they buy something: the power-ups when they cover them, else a heart. True while the
-    /// shop needs a press (opening, buying, closing).
+    /// Spends crystals while they buy something and the time for shopping lasts: the power-ups when they cover them,
+    /// else a heart. True while the shop needs a press (opening, buying, closing).
     /// </summary>
-    private bool Shop()
+    private bool Shop(bool shopping)
     {
         bool open = ui.shopPanel.gameObject.activeInHierarchy;
         Button buy = controls.buyConsumables.interactable ? controls.buyConsumables : controls.buyHeart;
         if (!open)
         {
-            if (save.balance.cristal < ShopManager.HeartPrice) return false;
+            if (!shopping || save.balance.cristal < ShopManager.HeartPrice) return false;
             Press(controls.shop);
             return true;
         }
-        if (buy.interactable) Press(buy);
+        if (shopping && buy.interactable) Press(buy);
         else CloseMenuPanel(controls.closeShop);
         return true;
     }

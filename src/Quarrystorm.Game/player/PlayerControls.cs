@@ -5,7 +5,7 @@ namespace Quarrystorm.Game;
 /// <summary>The buttons a player presses, gathered for the built-in player.</summary>
 public sealed class PlayerControls
 {
-    public Button play, useHeart, giveUp, leaveLose, feedbackLater, feedbackAlready;
+    public Button play, resume, useHeart, giveUp, leaveLose, feedbackLater, feedbackAlready;
     /// <summary>The rewarded videos' controls and the house advertisements' own.</summary>
     public Button watchVideo, loseBonus, adClose, adSkip;
     /// <summary>The house advertisements' cards; none when another advertising service shows them.</summary>

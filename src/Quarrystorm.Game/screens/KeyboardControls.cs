@@ -44,9 +44,13 @@ public sealed class KeyboardControls : Component
         else togglePause();
     }
 
-    /// <summary>Escape changes the screen here: it closes the top panel, or pauses or resumes the battle.</summary>
+    /// <summary>
+    /// Escape changes the screen here: it closes the top panel, or pauses or resumes the battle. Over an
+    /// advertisement it is swallowed, so it leads nowhere.
+    /// </summary>
     public bool backLeadsAway =>
-        TopPanelClose() != null || (batle.batleRunning && (ui.panelPause.gameObject.activeSelf || ui.inBatlePauseBtn.activeInHierarchy));
+        !ui.adsManager.videoShowing
+        && (TopPanelClose() != null || (batle.batleRunning && (ui.panelPause.gameObject.activeSelf || ui.inBatlePauseBtn.activeInHierarchy)));
 
     /// <summary>Pauses a running battle or resumes a paused one; nothing outside a battle.</summary>
     public void togglePause()

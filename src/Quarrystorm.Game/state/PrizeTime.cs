@@ -7,7 +7,8 @@ namespace Quarrystorm.Game;
 [Serializable]
 public class PrizeTime
 {
-    public int startTime;
+    /// <summary>Seconds since 1970 UTC, in 64 bits as every stored moment.</summary>
+    public long startTime;
     public int day1 = 1;
     public int day2;
     public int day3;

@@ -65,7 +65,7 @@ public class SaveManager : Component
     public int mortirBodyIndexSelected;
     public int bestScore;
     public Balance balance;
-    public int offlineStartTime;
+    public long offlineStartTime;
     public Skins skins;
     public Consumable consumable;
     public PrizeTime prizeTime;
@@ -96,7 +96,7 @@ public class SaveManager : Component
     private StoredValues stored => storedValues ??= new StoredValues(runtime.Prefs, runtime.Log);
     private StoredValues storedValues;
 
-    private int now => unchecked((int)runtime.unixTimeNow());
+    private long now => runtime.unixTimeNow();
 
     // ---- loading ----
 
@@ -199,14 +199,18 @@ public class SaveManager : Component
 
     public void getOfflineTime()
     {
-        if (stored.TryReadInt(offlineStartTimePref, out offlineStartTime)) return;
+        if (stored.TryReadLong(offlineStartTimePref, out long moment))
+        {
+            offlineStartTime = StoredMoment.Read(moment);
+            return;
+        }
         offlineStartTime = now;
         setOfflineTime();
     }
 
     public void setOfflineTime()
     {
-        prefs.SetInt(offlineStartTimePref, offlineStartTime);
+        prefs.SetLong(offlineStartTimePref, offlineStartTime);
         prefs.Save();
     }
 
@@ -253,7 +257,11 @@ public class SaveManager : Component
 
     public void getPrizeTime()
     {
-        if (stored.TryReadRecord(prizeEverydayPref, GameJson.Default.PrizeTime, out prizeTime)) return;
+        if (stored.TryReadRecord(prizeEverydayPref, GameJson.Default.PrizeTime, out prizeTime))
+        {
+            prizeTime.startTime = StoredMoment.Read(prizeTime.startTime);
+            return;
+        }
         resetPrizeTime();
         setPrizeTime();
     }

@@ -97,6 +97,32 @@ internal sealed class StoredValues
         return false;
     }
 
+    /// <summary>An integer of 32 or 64 bits (a stored moment), else as <see cref="TryReadInt(string, out int)"/>.</summary>
+    public bool TryReadLong(string key, out long value)
+    {
+        if (TryReadLong(prefs, key, out value)) return true;
+        if (LastGoodCopyOf(key) is { } copy && TryReadLong(copy, key, out value))
+        {
+            prefs.SetLong(key, value);
+            return TakenFromCopy(key, emptied: false);
+        }
+        if (prefs.HasKey(key)) Repaired();
+        return false;
+    }
+
+    private bool TryReadLong(IPreferenceStore store, string key, out long value)
+    {
+        PreferenceKind kind = KindOf(store, key);
+        if (kind is PreferenceKind.Int or PreferenceKind.Long)
+        {
+            value = store.GetLong(key, 0);
+            return true;
+        }
+        if (kind != PreferenceKind.None) LogWrongKind(key, kind);
+        value = 0;
+        return false;
+    }
+
     /// <summary>
     /// True with a stored text that <paramref name="valid"/> accepts, from the store or else its last good copy;
     /// false (a wrong one logged) when neither holds one.

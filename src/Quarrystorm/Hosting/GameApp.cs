@@ -80,6 +80,10 @@ public sealed class GameApp : IDisposable
         }
         // Wall time from the first frame: in the window it includes drawing and the wait for the next frame.
         monkeyTime.Start();
+        // The services answer from their worker threads; waiting for what they were handed lands every answer on
+        // the frame after the ask, so a seed's run never depends on how the threads were scheduled.
+        analytics.Flush();
+        leaderboard.Flush();
         monkeyViolation = monkey.Step(frame);
         if (monkeyViolation != null) RequestStop();
     }
@@ -89,7 +93,7 @@ public sealed class GameApp : IDisposable
         monkeyViolation != null
             ? $"{CommandLineParser.ProgramName}: monkey, seed {seed}: {monkeyViolation}"
             : string.Create(CultureInfo.InvariantCulture,
-                $"monkey: seed {seed}, {monkey.frames} frames clean in {monkeyTime.Elapsed.TotalSeconds:0.0} s, {monkey.screensVisited.Count} screens visited: {string.Join("; ", monkey.screensVisited)}");
+                $"monkey: seed {seed}, {monkey.frames} frames clean in {monkeyTime.Elapsed.TotalSeconds:0.0} s, trace {monkey.traceDigest}, {monkey.screensVisited.Count} screens visited: {string.Join("; ", monkey.screensVisited)}");
 
     public Runtime runtime { get; }
     public string dataDir { get; }

@@ -3,12 +3,15 @@ using System.Runtime.InteropServices;
 namespace Quarrystorm;
 
 /// <summary>
-/// SIGTERM and SIGINT end the game as closing its window does: the handler only asks for the stop, and the main
-/// loop ends after its frame and closes down on the main thread, saving through the game's own save.
+/// SIGTERM, SIGINT, SIGHUP (the terminal closed) and SIGQUIT end the game as closing its window does: the handler
+/// only asks for the stop, and the main loop ends after its frame and closes down on the main thread, saving
+/// through the game's own save (the moment of leaving with it).
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
-    private readonly PosixSignalRegistration term, interrupt;
+    private static readonly PosixSignal[] Stops = { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT };
+
+    private readonly PosixSignalRegistration[] registrations;
 
     public StopSignals(GameApp app)
     {
@@ -18,13 +21,11 @@ public sealed class StopSignals : IDisposable
             context.Cancel = true;
             app.RequestStop();
         }
-        term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        registrations = Array.ConvertAll(Stops, signal => PosixSignalRegistration.Create(signal, Stop));
     }
 
     public void Dispose()
     {
-        term.Dispose();
-        interrupt.Dispose();
+        foreach (PosixSignalRegistration registration in registrations) registration.Dispose();
     }
 }

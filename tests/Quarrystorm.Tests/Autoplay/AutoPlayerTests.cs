@@ -1,6 +1,7 @@
 using Quarrystorm.Engine;
 using Quarrystorm.Game;
 using Xunit;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Autoplay;
 
@@ -21,6 +22,44 @@ public class AutoPlayerTests
         // The level is reported with the upgrades it was played with; the gold of each level went into the next ones.
         Assert.True(endings[^1].shots + endings[^1].damage > endings[0].shots + endings[0].damage);
         Assert.True(endings.Zip(endings.Skip(1)).All(p => p.Second.shots >= p.First.shots && p.Second.damage >= p.First.damage));
+    }
+
+    [Fact]
+    public void With_a_billion_crystals_it_shops_for_a_while_and_then_plays()
+    {
+        using var game = new GameFixture(new SeededRandom(1), ReturningPlayer(level: 2, crystals: 999_999_999),
+            new GameSceneOptions { autoplay = true });
+
+        Assert.True(game.host.RunUntil(() => game.battle.inBatle, 30), $"still shopping with {game.save.balance.cristal} crystals");
+        Assert.True(game.save.balance.cristal < 999_999_999, "it bought nothing");
+    }
+
+    [Fact]
+    public void A_battle_paused_by_leaving_the_window_is_resumed_when_the_window_comes_back()
+    {
+        using var game = new GameFixture(new SeededRandom(1), ReturningPlayer(level: 2), new GameSceneOptions { autoplay = true });
+        Assert.True(game.host.RunUntil(() => game.battle.inBatle && game.ui.mortirInBatlePanelControl.presPanle, 10));
+
+        game.host.window.Report(false, false);
+        game.host.RunSeconds(3);
+        // Away, it waits: the battle stays paused.
+        Assert.True(Shown(game.ui.panelPause));
+        Assert.Equal(0f, game.runtime.Clock.timeScale);
+
+        game.host.window.Report(true, false);
+        Assert.True(game.host.RunUntil(() => !Shown(game.ui.panelPause) && game.ui.mortirInBatlePanelControl.presPanle, 2),
+            "the battle was not resumed, or the cannon not steered again");
+        Assert.Equal(1f, game.runtime.Clock.timeScale);
+    }
+
+    [Fact]
+    public void A_pause_of_a_persons_own_stays_until_they_resume()
+    {
+        using var game = new GameFixture(new SeededRandom(1), ReturningPlayer(level: 2), new GameSceneOptions { autoplay = true });
+        Assert.True(game.host.RunUntil(() => game.battle.inBatle, 10));
+        game.host.Tap(Key.P);
+        game.host.RunSeconds(3);
+        Assert.True(Shown(game.ui.panelPause));
     }
 
     [Fact]

@@ -46,6 +46,48 @@ public class OfflineEarningsTests
         Assert.Equal((7 + gold).ToString(), game.ui.balancePanels.textGold.text);
     }
 
+    private const long Wrap = 1L << 31;
+    private const int None = -1;
+
+    /// <summary>
+    /// Starts in a row on one device, each <c>{clock at the start, clock at the quit, seconds the game runs}</c>, after a
+    /// save whose moment of leaving is <paramref name="stored"/>; the gold offered at each start (<see cref="None"/>: no offer).
+    /// </summary>
+    public static TheoryData<string, long, long[][], int[]> ClockCases => new()
+    {
+        { "a run past 2^31-1 saves a moment that reads back whole", Wrap - 1000,
+            [[Wrap - 100, Wrap + 100, 1], [Wrap + 200, Wrap + 200, 1]], [None, None] },
+        { "an older game's moment cut to 32 bits past 2^31-1 reads as the moment it was", unchecked((int)(Wrap + 3)),
+            [[Wrap + 3 + 3700, Wrap + 3 + 3700, 1]], [2] },
+        { "a negative moment pays nothing", -5, [[T, T, 1]], [None] },
+        { "a moment from before 2020 pays nothing", 1000, [[T, T, 1]], [None] },
+        { "a start with the clock at 1970, then a normal start", T, [[60, 60, 1], [T + 3700, T + 3700, 1]], [None, 2] },
+        { "the clock set back and forward again pays once", T,
+            [[T + 36000, T + 36000, 1], [T, T, 1], [T + 36000, T + 36000, 1], [T, T, 1], [T + 36000, T + 36000, 1]], [20, None, None, None, None] },
+        { "the clock set back while playing pays only the time really away", T, [[T - Days(10), T - Days(10), 1800], [T + 1800 + 3700, T + 1800 + 3700, 1]],
+            [None, 2] },
+        { "a week away pays a day", T, [[T + Days(7), T + Days(7), 1]], [OfflineMoney.MostSecondsPaid / 1800] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClockCases))]
+    public void The_clock_cannot_be_gamed(string clock, long stored, long[][] starts, int[] offered)
+    {
+        Moments device = Away(T);
+        device.prefs.SetLong(PrefKeys.offlineStartTime, stored);
+        var seen = new List<int>();
+        foreach (long[] start in starts)
+        {
+            using GameFixture game = device.StartAt(start[0]);
+            seen.Add(Shown(Offer(game)) ? Offer(game).moneyForGet : None);
+            game.host.RunSeconds(start[2]);
+            device.now = start[1];
+        }
+        Assert.True(offered.SequenceEqual(seen), $"{clock}: offered {string.Join(", ", seen)}");
+        // Whatever the clock did, the moment kept is never behind the latest one the game was quit at.
+        Assert.True(device.prefs.GetLong(PrefKeys.offlineStartTime) >= starts.Max(s => s[1]), clock);
+    }
+
     /// <summary>The window losing the focus, or minimised with the focus kept: both are leaving.</summary>
     [Theory]
     [InlineData("focus lost", false, false, 3600)]

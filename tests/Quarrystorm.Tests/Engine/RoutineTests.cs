@@ -30,6 +30,34 @@ public sealed class RoutineTests
         Assert.DoesNotContain("step 2", p.calls);
     }
 
+    /// <summary>Freezes the game from its frame hook on one frame, as a key that pauses does.</summary>
+    private sealed class Freezer : Component
+    {
+        public long atFrame;
+        protected override void Update()
+        {
+            if (runtime.Clock.frameCount == atFrame) runtime.Clock.timeScale = 0;
+        }
+    }
+
+    [Fact]
+    public void A_wait_due_in_the_frame_a_frame_hook_freezes_the_game_stands_still()
+    {
+        using var w = new EngineWorld();
+        Probe p = w.AddWith<Probe>();
+        p.StartCoroutine(p.Steps(0.2f, 2));
+        Freezer freezer = w.AddWith<Freezer>();
+        // The wait ends on the tenth frame from here, which is the frame the hook freezes.
+        freezer.atFrame = w.runtime.Clock.frameCount + 10;
+        w.host.RunFrames(10);
+        Assert.Equal(0f, w.runtime.Clock.timeScale);
+        Assert.DoesNotContain("step 1", p.calls);
+
+        w.runtime.Clock.timeScale = 1;
+        w.host.Frame();
+        Assert.Contains("step 1", p.calls);
+    }
+
     [Theory]
     [InlineData(0.1f, 5)]
     [InlineData(0.2f, 10)]

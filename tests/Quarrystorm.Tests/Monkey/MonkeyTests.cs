@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarrystorm.Engine;
 using Quarrystorm.Game;
 using Xunit;
+using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Monkey;
 
@@ -118,6 +119,69 @@ public sealed class MonkeyTests
         foreach (string screen in new[] { "Game[Consumables Button, Pause Button]", "Pause Panel", "Lose Panel", "Menu Buttons" })
             Assert.True(visited.Contains(screen), $"{screen} not among {visited}");
         Assert.True(new[] { "Settings", "Shop", "Cannons", "Daily Prize" }.Any(monkey.screensVisited.Contains), $"no menu panel among {visited}");
+    }
+
+    [Fact]
+    public void A_loss_and_a_new_start_in_one_frame_begin_a_fresh_count_of_continues()
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer(level: 3, hearts: 2));
+        var monkey = new Quarrystorm.Game.Monkey(game.runtime, 5, game.host.window);
+        game.PressPlay();
+        game.ui.diedPause();
+        Assert.Null(monkey.Check());
+        game.ui.diedContinuePlay();
+        Assert.Null(monkey.Check());
+        game.ui.diedDefinitive();
+        Assert.Null(monkey.Check());
+
+        // The lose screen's continue and Enter in the same frame: the menu is never seen before the next battle.
+        game.host.PointerDown(game.host.ScreenPoint(game.ButtonAt("Lose Panel/Card/Continue")));
+        game.host.Frame();
+        game.host.PointerUp(game.host.ScreenPoint(game.ButtonAt("Lose Panel/Card/Continue")));
+        game.runtime.Keys.KeyDown(Key.Enter);
+        game.host.Frame();
+        game.runtime.Keys.KeyUp(Key.Enter);
+        Assert.True(game.battle.inBatle);
+
+        game.ui.diedPause();
+        Assert.Null(monkey.Check());
+        game.ui.diedContinuePlay();
+        Assert.Null(monkey.Check());
+    }
+
+    [Fact]
+    public void Escape_over_an_advertisement_is_no_way_out_so_the_card_may_wait_for_its_own_control()
+    {
+        using var game = new GameFixture(new SeededRandom(5), ReturningPlayer(level: 3), new GameSceneOptions
+        {
+            platform = new PlatformServices { analytics = new FakeAnalytics(), messaging = new FakeMessaging(), leaderboard = new FakeLeaderboard(), links = new FakeLinks() },
+        });
+        game.host.RunSeconds(GameSettings.AdReadySeconds + 0.1f);
+        game.ui.adsManager.interstitialDeltaShow = 0;
+        game.LoseLevelToMenu();
+        GameObject close = game.Part("Advertising/Interstitial/Card/Close");
+        Assert.True(game.ui.adsManager.videoShowing);
+
+        // Escape tapped over the card as often as the monkey tries a way out, each counted as the monkey counts it.
+        var screen = new ScreenReading();
+        var wayOut = new WayOutCheck();
+        string broken = null;
+        for (int i = 0; i < WayOutCheck.PressesEach; i++)
+        {
+            screen.Read(game.runtime);
+            broken ??= wayOut.Violation(game.runtime, screen);
+            if (screen.escapeLeadsAway) wayOut.PressedEscape();
+            game.host.Tap(Key.Escape);
+        }
+        while (!close.activeInHierarchy && broken == null)
+        {
+            game.host.Frame();
+            screen.Read(game.runtime);
+            broken = wayOut.Violation(game.runtime, screen);
+        }
+
+        Assert.Null(broken);
+        Assert.Contains(close.GetComponent<Button>(), screen.waysOut);
     }
 
     [Fact]

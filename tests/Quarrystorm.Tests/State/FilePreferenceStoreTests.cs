@@ -29,6 +29,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
         a.SetFloat("tiny", 1e-30f);
         a.SetString("PRG", "{\"shots\":{\"valueLevel\":1}}");
         a.SetString("uni", "Привет \"quoted\" \n line");
+        a.SetLong("moment", 4_294_967_296);
+        a.SetLong("early", -5_000_000_000);
+        a.SetLong("small", 5);
         a.Save();
 
         FilePreferenceStore b = Open();
@@ -40,6 +43,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(1e-30f, b.GetFloat("tiny"));
         Assert.Equal("{\"shots\":{\"valueLevel\":1}}", b.GetString("PRG"));
         Assert.Equal("Привет \"quoted\" \n line", b.GetString("uni"));
+        Assert.Equal(4_294_967_296, b.GetLong("moment"));
+        Assert.Equal(-5_000_000_000, b.GetLong("early"));
+        Assert.Equal(PreferenceKind.Long, b.KindOf("moment"));
+        // A 64-bit value that fits 32 bits is kept as one, so a game that reads 32 bits reads it too.
+        Assert.Equal(PreferenceKind.Int, b.KindOf("small"));
+        Assert.Equal(5, b.GetInt("small"));
+        Assert.Equal(7, b.GetLong("CL"));
         Assert.Empty(log.lines);
 
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(PrefsPath));
@@ -153,7 +163,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(PrefsPath,
-            "{\"ok\":1,\"arr\":[1],\"obj\":{\"a\":1},\"flag\":true,\"nil\":null,\"big\":99999999999,\"f\":2.5,\"e\":1e3,\"s\":\"x\"}");
+            "{\"ok\":1,\"arr\":[1],\"obj\":{\"a\":1},\"flag\":true,\"nil\":null,\"big\":99999999999999999999,\"f\":2.5,\"e\":1e3,\"s\":\"x\"}");
         FilePreferenceStore a = Open();
         Assert.Null(a.keptBadFile);
         Assert.Equal(1, a.GetInt("ok"));

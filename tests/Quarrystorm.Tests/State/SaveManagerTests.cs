@@ -179,11 +179,26 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void Now_is_truncated_to_32_bits()
+    public void Moments_past_32_bit_time_are_kept_whole_in_64_bits()
     {
-        host.runtime.unixTimeNow = () => (long)int.MaxValue + 10;
+        const long Past = (long)int.MaxValue + 10;
+        host.runtime.unixTimeNow = () => Past;
         SaveManager s = host.Load();
-        Assert.Equal(unchecked((int)((long)int.MaxValue + 10)), s.offlineStartTime);
+        Assert.Equal(Past, s.offlineStartTime);
+        Assert.Equal(Past, host.prefs.GetLong("OFFT"));
+        Assert.Equal(Past, s.prizeTime.startTime);
+        Assert.Contains($"\"startTime\":{Past},", host.prefs.GetString("PRIZ"));
+    }
+
+    [Fact]
+    public void Moments_an_older_game_cut_to_32_bits_past_2038_read_as_the_moments_they_were()
+    {
+        const long Past = (long)int.MaxValue + 10;
+        host.prefs.SetInt("OFFT", unchecked((int)Past));
+        host.prefs.SetString("PRIZ", $"{{\"startTime\":{unchecked((int)Past)},\"day1\":2,\"day2\":1,\"day3\":0,\"day4\":0,\"day5\":0,\"day6\":0}}");
+        SaveManager s = host.Load();
+        Assert.Equal(Past, s.offlineStartTime);
+        Assert.Equal(Past, s.prizeTime.startTime);
     }
 
     [Fact]

@@ -53,16 +53,22 @@ public sealed class ProcessLifetimeTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void A_stop_signal_saves_and_exits_cleanly_with_its_figures(string signal)
+    // The terminal the game was started from closing, and the quit key of a terminal.
+    [InlineData("HUP")]
+    [InlineData("QUIT")]
+    public void A_stop_signal_saves_the_moment_of_leaving_and_exits_cleanly_with_its_figures(string signal)
     {
         using Process game = StartEndless();
         File.Delete(Path.Combine(dir, "prefs.json"));
+        long signalled = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
         Assert.True(Signal(game, signal));
         WaitExit(game);
 
         Assert.True(game.ExitCode == 0, game.StandardError.ReadToEnd());
         Assert.True(File.Exists(Path.Combine(dir, "prefs.json")), "the stop did not save");
+        using (JsonDocument saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json"))))
+            Assert.True(saved.RootElement.GetProperty("OFFT").GetInt64() >= signalled, "the moment of leaving was not saved");
         using JsonDocument stats = JsonDocument.Parse(game.StandardOutput.ReadToEnd().Trim());
         Assert.True(stats.RootElement.GetProperty("stats").GetProperty("frames").GetInt32() > 0);
     }

@@ -6,13 +6,13 @@ namespace Quarrystorm.Game;
 /// <summary>The panels over a frozen battle: the pause and the continue-or-give-up choice after a hit.</summary>
 public static class BattlePanelsBuilder
 {
-    public static PanelPause BuildPause(GameObject canvas, UIManager ui)
+    public static PanelPause BuildPause(GameObject canvas, UIManager ui, PlayerControls controls)
     {
         GameObject root = canvas.AddChild("Pause Panel");
         PanelPause panel = root.AddComponent<PanelPause>();
         GameObject card = UiKit.Modal(root, 620, titleKey: "paused_title");
         UiKit.Icon(card, "Icon", "pause", UiKit.Middle, new Vector2(0, -40), 160, UiKit.White.WithAlpha(0.8f));
-        UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -130), new Vector2(600, 170),
+        controls.resume = UiKit.Button(card, "Continue", UiKit.Green, UiKit.Bottom, new Vector2(0, -130), new Vector2(600, 170),
             () => ui.closeInBatlePause(), key: "paused_continue", fontSize: 72);
         root.SetActive(false);
         return panel;

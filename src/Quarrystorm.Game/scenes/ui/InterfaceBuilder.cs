@@ -59,7 +59,7 @@ public static class InterfaceBuilder
         layout.margin = 40;
         ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1250), ui.menuButtons, ui);
 
-        ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui);
+        ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui, controls);
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
         ui.panelLose = EndScreenBuilder.BuildLose(canvasObj, ui, save, battle, controls);
         ui.panelConsumable = PowerUpsPanelBuilder.Build(canvasObj, ui, save, cannon, controls);
