@@ -62,7 +62,7 @@ public sealed class AutoPlayer : Component
 
     private readonly record struct RockParts(GameObject obj, IRockBody body, SphereCollider collider);
 
-    private float pixelsPerUnit => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
+    private float pixelsPerUnit => runtime.Ui.scale;
 
     protected override void Update()
     {
