@@ -12,8 +12,8 @@ public static class SettingsPanelBuilder
 {
     // One row a setting, top to bottom; the card ends under the last row and the screen's figures.
     private const float FirstRow = 220, RowStep = 130, CardHeight = 1320;
-    private static readonly Vector2 CaptionSize = new(400, 90), ControlSize = new(220, 110), SliderSize = new(330, 56);
-    private const float CaptionX = -160, ControlX = 240, SliderX = 215;
+    private static readonly Vector2 CaptionSize = new(400, 90), ControlSize = new(220, 110), SliderSize = new(290, 56);
+    private const float CaptionX = -160, ControlX = 240, SliderX = 255;
 
     private static float Row(int index) => FirstRow + index * RowStep;
 
