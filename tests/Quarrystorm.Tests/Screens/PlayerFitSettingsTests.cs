@@ -86,6 +86,24 @@ public class PlayerFitSettingsTests
         }
     }
 
+    [Fact]
+    public void A_window_resized_narrower_brings_the_applied_scale_down_to_what_fits_and_a_wider_one_gives_the_choice_back()
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer();
+        prefs.SetInt(PrefKeys.interfaceScale, 110);
+        using var game = new GameFixture(prefs: prefs, device: r => (r.screenWidth, r.screenHeight) = (1920, 1080));
+        Assert.Equal(1.1f, game.runtime.Ui.interfaceScale, 3);
+
+        (game.runtime.screenWidth, game.runtime.screenHeight) = (540, 960);
+        game.host.Frame();
+        Assert.InRange(game.runtime.Ui.interfaceScale, 1f, 1.09f);
+        Assert.Empty(OffWindow(game));
+
+        (game.runtime.screenWidth, game.runtime.screenHeight) = (1920, 1080);
+        game.host.Frame();
+        Assert.Equal(1.1f, game.runtime.Ui.interfaceScale, 3);
+    }
+
     /// <summary>The cards of every panel, shown or not, and the upgrade panel that do not lie whole in the window.</summary>
     private static List<string> OffWindow(GameFixture game)
     {
