@@ -75,7 +75,7 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Screen position of a widget's centre in pixels.</summary>
     public Vector2 ScreenPoint(Widget widget) =>
-        widget.rect.center * Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
+        widget.rect.center * runtime.Ui.scale;
 
     /// <summary>Presses and releases over a widget, one frame apart, as a player's tap.</summary>
     public void Click(Widget widget)

@@ -2,8 +2,8 @@ namespace Quarrystorm.Engine;
 
 /// <summary>
 /// Root of a widget tree. A screen canvas lays its widgets out on a 1080 × 1920 reference canvas scaled to the
-/// window (the short side fits; the long side gains room). A world canvas draws its labels at their objects'
-/// positions in the world, facing the camera, with sizes in world units.
+/// window (the short side fits; the long side gains room), times the interface scale the player chose. A world
+/// canvas draws its labels at their objects' positions in the world, facing the camera, with sizes in world units.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -25,7 +25,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            float s = ScaleFor(runtime.screenWidth, runtime.screenHeight);
+            float s = runtime.Ui.scale;
             return new Rect(0, 0, runtime.screenWidth / s, runtime.screenHeight / s);
         }
     }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Quarrystorm.Engine;
 
-/// <summary>Draws a label or image with an outline of the given colour and thickness.</summary>
+/// <summary>
+/// Draws a label or image with an outline of the given colour and thickness: in reference units on a screen canvas, as
+/// a share of the text's height on a world canvas.
+/// </summary>
 public sealed class Outline : Component
 {
     public Color effectColor = new(0, 0, 0, 0.6f);

@@ -21,6 +21,12 @@ public sealed class UiEvents
 
     public UiFocus focus { get; } = new();
 
+    /// <summary>How much larger than the window's fit of the reference canvas the interface is drawn: 1 is the fit.</summary>
+    public float interfaceScale = 1f;
+
+    /// <summary>Screen pixels per reference unit: the window's fit of the reference canvas times the interface scale.</summary>
+    public float scale => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight) * interfaceScale;
+
     private bool hostHolds;
     private Vector2 hostPosition;
 
@@ -81,7 +87,6 @@ public sealed class UiEvents
     /// <summary>The topmost widget under a screen point that takes touches, or null.</summary>
     public Widget HitTest(Vector2 screenPos)
     {
-        float scale = Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
         Vector2 p = screenPos / scale;
         SortedScreenCanvases(sorted);
         for (int c = sorted.Count - 1; c >= 0; c--)

@@ -30,6 +30,7 @@ public partial class MyTranslate
     public string consum_title = "";
     public string feedback_titel = "", feedback_later = "", feedback_alreade = "";
     public string settings_ads = "", settings_analytics = "", settings_rate = "", settings_leaderboard = "";
+    public string settings_volume = "", settings_scale = "", settings_contrast = "";
     public string leaderboard_title = "", leaderboard_empty = "";
     public string ads_label = "", ads_banner = "", ads_interstitial = "", ads_rewarded = "", ads_countdown = "", ads_skip = "";
     public string store_restored = "", store_lost = "", store_cannotSave = "";

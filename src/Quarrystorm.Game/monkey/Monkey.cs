@@ -116,7 +116,7 @@ public sealed class Monkey
 
     private void Act()
     {
-        float scale = Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
+        float scale = runtime.Ui.scale;
         if (pointerDown) MovePointer(scale);
         if (keyFrames > 0 && --keyFrames == 0) runtime.Keys.KeyUp(heldKey);
         if (awayFrames > 0 && --awayFrames == 0) window.Report(true, false);

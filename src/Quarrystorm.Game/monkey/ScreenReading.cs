@@ -39,7 +39,7 @@ public sealed class ScreenReading
         runtime.Ui.SortedScreenCanvases(canvases);
         order.Clear();
         foreach (Canvas c in canvases) UiEvents.CollectDrawOrder(c.gameObject, order);
-        float scale = Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
+        float scale = runtime.Ui.scale;
         var window = new Vector2(runtime.screenWidth, runtime.screenHeight);
         int blocker = -1;
         for (int i = order.Count - 1; i >= 0 && blocker < 0; i--)

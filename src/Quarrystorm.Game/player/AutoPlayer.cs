@@ -69,7 +69,7 @@ public sealed class AutoPlayer : Component
 
     private readonly record struct RockParts(GameObject obj, IRockBody body, SphereCollider collider);
 
-    private float pixelsPerUnit => Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
+    private float pixelsPerUnit => runtime.Ui.scale;
 
     // Leaving the window let go of the pointer; a battle it paused is resumed on the return.
     protected override void OnApplicationPause(bool paused)

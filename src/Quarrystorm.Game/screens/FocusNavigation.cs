@@ -64,7 +64,7 @@ public sealed class FocusNavigation : Component
         if (battlePlayed || Reveal() || focus.focused == null) return;
         if (focus.focused is Slider slider && direction.Y == 0f)
         {
-            slider.value = MathUtil.Clamp(slider.value + direction.X * (slider.maxValue - slider.minValue) / SliderSteps, slider.minValue, slider.maxValue);
+            slider.Move(slider.value + direction.X * (slider.maxValue - slider.minValue) / SliderSteps);
             return;
         }
         if (ReadingOrder.Nearest(controls, focus.focused, direction) is { } next) focus.Focus(next);
@@ -86,7 +86,7 @@ public sealed class FocusNavigation : Component
         Read();
         Reveal();
         if (focus.focused is Button b && b.isActiveAndEnabled)
-            b.OnPointerClick(new PointerEventData(b.rect.center * Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight)));
+            b.OnPointerClick(new PointerEventData(b.rect.center * runtime.Ui.scale));
     }
 
     /// <summary>Shows a hidden ring where the focus is; true when it was hidden.</summary>

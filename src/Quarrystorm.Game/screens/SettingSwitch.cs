@@ -3,8 +3,8 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// An on/off choice of the settings panel kept under its own key (1 on, 0 off, absent means on): the "on" and
-/// "off" controls show the state, and switching applies it at once and stores it.
+/// An on/off choice of the settings panel kept under its own key (1 on, 0 off, absent means its default, on unless
+/// said otherwise): the "on" and "off" controls show the state, and switching applies it at once and stores it.
 /// </summary>
 public sealed class SettingSwitch : Component
 {
@@ -13,10 +13,12 @@ public sealed class SettingSwitch : Component
     public GameObject offObject;
     /// <summary>Told the new state when the player switches.</summary>
     public Action<bool> apply;
+    /// <summary>The state before the player ever switches.</summary>
+    public bool onWhenAbsent = true;
 
-    public static bool isOn(IPreferenceStore prefs, string key) => prefs.GetInt(key, 1) != 0;
+    public static bool isOn(IPreferenceStore prefs, string key, bool onWhenAbsent = true) => prefs.GetInt(key, onWhenAbsent ? 1 : 0) != 0;
 
-    protected override void OnEnable() => show(isOn(runtime.Prefs, key));
+    protected override void OnEnable() => show(isOn(runtime.Prefs, key, onWhenAbsent));
 
     public void switchTo(bool on)
     {

@@ -18,6 +18,9 @@ public static class PrefKeys
     // Screens and settings: presence of "first", "train-1", "train-2" and "train-3" is what counts.
     public const string first = "first", train1 = "train-1", train2 = "train-2", train3 = "train-3", sound = "sound", review = "rewiew";
 
+    // The player's fit of the game: volume and interface scale in percent, and the high-contrast rock numbers (1 on).
+    public const string volume = "volume", interfaceScale = "uiScale", contrastNumbers = "contrastNumbers";
+
     // Loss counting and the first level's starts.
     public const string startFirstLevel = "startFirstLevel", diedCount = "diedCount", diedLevel = "diedLevel";
 

@@ -37,6 +37,15 @@ public sealed class SaveBounds
     /// <summary>The relief after repeated losses takes at most five levels off a level's hit points.</summary>
     public const int MaxRelief = 5;
 
+    /// <summary>The volume in percent: 0 is silent, 100 the sounds as made.</summary>
+    public const int MaxVolume = 100;
+
+    /// <summary>
+    /// The interface scale in percent: a tenth smaller for a player close to a large screen, half again as large for
+    /// one who sits back. What is applied stays within what the window can show (<see cref="InterfaceScale"/>).
+    /// </summary>
+    public const int MinInterfaceScale = 90, MaxInterfaceScale = 150;
+
     private readonly ILog log;
 
     public SaveBounds(ILog log) => this.log = log;
@@ -74,6 +83,13 @@ public sealed class SaveBounds
         BoundStored(prefs, PrefKeys.diedLevel, 0, MaxRelief);
         foreach (string count in new[] { PrefKeys.diedCount, PrefKeys.startFirstLevel, PrefKeys.interstitial, PrefKeys.rewards })
             BoundStored(prefs, count, 0, MaxAmount);
+    }
+
+    /// <summary>The player's settings kept as numbers: a hand-edited volume of 1000 would clip every sound.</summary>
+    public void Settings(IPreferenceStore prefs)
+    {
+        BoundStored(prefs, PrefKeys.volume, 0, MaxVolume);
+        BoundStored(prefs, PrefKeys.interfaceScale, MinInterfaceScale, MaxInterfaceScale);
     }
 
     private void BoundStored(IPreferenceStore prefs, string key, int lowest, int highest)

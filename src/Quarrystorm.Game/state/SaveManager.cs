@@ -116,6 +116,7 @@ public class SaveManager : Component
         var bounds = new SaveBounds(runtime.Log);
         bounds.Apply(this);
         bounds.Counters(prefs);
+        bounds.Settings(prefs);
         if (bounds.changed) stored.Repaired();
     }
 

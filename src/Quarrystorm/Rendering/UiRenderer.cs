@@ -33,7 +33,7 @@ public sealed class UiRenderer
 
     public void Draw()
     {
-        scale = Canvas.ScaleFor(runtime.screenWidth, runtime.screenHeight);
+        scale = runtime.Ui.scale;
         runtime.Ui.SortedScreenCanvases(canvases);
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -164,10 +164,17 @@ public sealed class UiRenderer
     {
         float radius = r.Height / 2;
         shapes.RoundedRect(r, radius, Paint.Of(s.backgroundColor, alpha), Paint.Of(Paint.Darker(s.backgroundColor, 0.1f), alpha));
-        if (s.normalizedValue <= 0f) return;
-        shapes.RoundedRect(r, radius, Paint.Of(s.fillColor, alpha), Paint.Of(Paint.Darker(s.fillColor, 0.2f), alpha),
-            r.X + r.Width * s.normalizedValue);
+        if (s.normalizedValue > 0f)
+            shapes.RoundedRect(r, radius, Paint.Of(s.fillColor, alpha), Paint.Of(Paint.Darker(s.fillColor, 0.2f), alpha),
+                r.X + r.Width * s.normalizedValue);
+        if (!s.interactable) return;
+        // A knob where the value stands says the bar can be dragged.
+        float knob = r.Height * KnobShare;
+        var at = new Rectangle(r.X + r.Width * s.normalizedValue - knob / 2, r.Y + (r.Height - knob) / 2, knob, knob);
+        shapes.Ellipse(at, Paint.Of(EColor.white, alpha), Paint.Of(Paint.Darker(EColor.white, 0.15f), alpha));
     }
+
+    private const float KnobShare = 1.5f;
 
     private void DrawLabel(Label label, Rectangle r, float alpha)
     {

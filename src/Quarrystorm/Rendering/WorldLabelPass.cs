@@ -11,7 +11,7 @@ namespace Quarrystorm;
 /// </summary>
 public sealed class WorldLabelPass
 {
-    // Effect distances are authored in screen units; in the world they follow the text height instead.
+    // In the world effects follow the text height: an outline's distance is its share of the height.
     private const float OutlineShare = 0.07f, ShadowShare = 0.06f;
     // Below this text height in pixels a number cannot be read at a glance; a fit to the width stops here.
     public const float MinReadablePixels = 15f;
@@ -51,6 +51,10 @@ public sealed class WorldLabelPass
     public static float Fitted(float size, float width, float measured) =>
         measured <= width ? size : MathF.Max(size * width / measured, MathF.Min(size, MinReadablePixels));
 
+    /// <summary>The outline's thickness in pixels for text <paramref name="size"/> pixels tall: never under a pixel.</summary>
+    public static float RimPixels(Outline outline, float size) =>
+        MathF.Max(1f, size * (outline is { enabled: true } ? outline.effectDistance.X : OutlineShare));
+
     private void Draw(Label label, Vector2 centre, float size)
     {
         float alpha = label.effectiveAlpha;
@@ -61,7 +65,7 @@ public sealed class WorldLabelPass
         Raylib_cs.Color shadowColor = shadow is { enabled: true } ? Paint.Of(shadow.effectColor, alpha) : default;
         Vector2 measured = text.Measure(label.text, size);
         Vector2 topLeft = centre - measured / 2;
-        float rim = MathF.Max(1f, size * OutlineShare);
+        float rim = RimPixels(outline, size);
         text.Draw(label.text, topLeft, size, Paint.Of(label.color, alpha), Paint.Of(outlineColor, alpha),
             new Vector2(rim), shadowColor, new Vector2(0, size * ShadowShare));
     }

@@ -15,6 +15,8 @@ public class LanguageScreenTests
     {
         ["levelWin_levelPased"] = ("LEVEL 2 CLEARED", "УРОВЕНЬ 2 ПРОЙДЕН"),
         ["settings_fps"] = ("FPS: 0", "0 кадр/с"),
+        ["settings_volume"] = ("Volume 100%", "Громкость 100 %"),
+        ["settings_scale"] = ("Interface 100%", "Масштаб 100 %"),
     };
 
     /// <summary>What a translated label must show: its key's text, or for a label with a value the literal above.</summary>

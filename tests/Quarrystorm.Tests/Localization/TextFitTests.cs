@@ -23,9 +23,20 @@ public class TextFitTests
     [InlineData("ru", LeastWindow.Width, 3 * LeastWindow.Width)]
     [InlineData("en", 1920, 1080)]
     [InlineData("ru", 1920, 1080)]
-    public void Every_translated_label_fits_its_box_at_a_readable_size(string device, int width, int height)
+    [InlineData("en", 540, 960, SaveBounds.MaxInterfaceScale)]
+    [InlineData("ru", 540, 960, SaveBounds.MaxInterfaceScale)]
+    [InlineData("en", 1920, 1080, SaveBounds.MaxInterfaceScale)]
+    [InlineData("ru", 1920, 1080, SaveBounds.MaxInterfaceScale)]
+    [InlineData("en", 1920, 1080, 120)]
+    [InlineData("ru", 1920, 1080, 120)]
+    [InlineData("en", 1920, 1080, SaveBounds.MinInterfaceScale)]
+    [InlineData("ru", 1920, 1080, SaveBounds.MinInterfaceScale)]
+    [InlineData("en", LeastWindow.Width, 3 * LeastWindow.Width, SaveBounds.MaxInterfaceScale)]
+    [InlineData("ru", LeastWindow.Width, 3 * LeastWindow.Width, SaveBounds.MaxInterfaceScale)]
+    public void Every_translated_label_fits_its_box_at_a_readable_size(string device, int width, int height, int interfaceScale = 100)
     {
-        using var game = new GameFixture(device: r => (r.systemLanguage, r.screenWidth, r.screenHeight) = (device, width, height));
+        using var game = new GameFixture(prefs: ChosenScale(interfaceScale),
+            device: r => (r.systemLanguage, r.screenWidth, r.screenHeight) = (device, width, height));
         var faults = new List<string>();
         foreach (Label label in AllLabels(game))
         {
@@ -40,6 +51,14 @@ public class TextFitTests
                 faults.Add($"{PathOf(label)}: \"{text}\" at {label.fontSize} does not fit {box.width:0}x{box.height:0} (best {fit.size:0.#})");
         }
         Assert.Empty(faults);
+    }
+
+    /// <summary>A first start's store with the interface scale chosen, in percent.</summary>
+    private static MemoryPreferenceStore ChosenScale(int percent)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.interfaceScale, percent);
+        return prefs;
     }
 
     /// <summary>Every drawn label with its text and the size it is drawn at, in canvas units, once fitted to its box.</summary>
@@ -70,10 +89,15 @@ public class TextFitTests
     [InlineData("ru", 540, 960)]
     [InlineData("en", 1280, 720)]
     [InlineData("ru", 1280, 720)]
-    public void No_text_is_drawn_smaller_than_eleven_pixels_in_a_small_window(string device, int width, int height)
+    [InlineData("en", LeastWindow.Width, LeastWindow.Height, SaveBounds.MinInterfaceScale)]
+    [InlineData("ru", LeastWindow.Width, LeastWindow.Height, SaveBounds.MinInterfaceScale)]
+    [InlineData("en", 1280, 720, SaveBounds.MinInterfaceScale)]
+    [InlineData("ru", 1280, 720, SaveBounds.MinInterfaceScale)]
+    public void No_text_is_drawn_smaller_than_eleven_pixels_in_a_small_window(string device, int width, int height, int interfaceScale = 100)
     {
-        using var game = new GameFixture(device: r => (r.systemLanguage, r.screenWidth, r.screenHeight) = (device, width, height));
-        float scale = Canvas.ScaleFor(width, height);
+        using var game = new GameFixture(prefs: ChosenScale(interfaceScale),
+            device: r => (r.systemLanguage, r.screenWidth, r.screenHeight) = (device, width, height));
+        float scale = game.runtime.Ui.scale;
         var faults = new List<string>();
         foreach ((Label label, string text, float size) in DrawnSizes(game))
             if (size * scale < LeastWindow.ReadablePixels) faults.Add($"{PathOf(label)}: \"{text}\" at {size * scale:0.#} px");

@@ -62,7 +62,8 @@ public class FocusNavigationTests
         game.Settle();
         var reading = new ScreenReading();
         reading.Read(game.runtime);
-        SortedSet<string> pressable = new(reading.waysOut.Select(PathOf));
+        // What the mouse can press or drag: the buttons and the sliders.
+        SortedSet<string> pressable = new(reading.waysOut.Cast<Widget>().Concat(reading.adjustable).Select(PathOf));
         Assert.NotEmpty(pressable);
 
         var focused = new SortedSet<string>();
@@ -180,22 +181,15 @@ public class FocusNavigationTests
         using GameFixture game = Game();
         game.ui.openSettings();
         game.Settle();
-        GameObject made = game.runtime.Instantiate(new Template("Volume", () =>
-        {
-            var obj = new GameObject("Volume");
-            Slider s = obj.AddComponent<Slider>();
-            s.interactable = true;
-            s.value = 0.5f;
-            s.Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 60));
-            return obj;
-        }), game.Part("Settings/Card").transform);
-        Slider slider = made.GetComponent<Slider>();
+        Slider slider = game.Part("Settings/Card/Volume").GetComponent<Slider>();
         TabTo(game, slider);
+        game.host.Tap(Key.Left);
+        Assert.Equal(90f, slider.value, 3);
+        game.host.Tap(Key.Left);
+        game.host.Tap(Key.Left);
         game.host.Tap(Key.Right);
-        Assert.Equal(0.6f, slider.value, 3);
-        game.host.Tap(Key.Left);
-        game.host.Tap(Key.Left);
-        Assert.Equal(0.4f, slider.value, 3);
+        // Heard as a drag is: the sound follows and the choice is kept.
+        Assert.Equal((80f, 0.8f, 80), (slider.value, game.runtime.Audio.masterVolume, game.prefs.GetInt(PrefKeys.volume)));
         Assert.Same(slider, game.runtime.Ui.focus.ringed);
     }
 

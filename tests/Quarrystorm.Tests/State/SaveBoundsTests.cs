@@ -52,4 +52,19 @@ public sealed class SaveBoundsTests
         using var game = new GameFixture(prefs: prefs);
         Assert.Equal(bounded, prefs.GetInt(key));
     }
+
+    [Theory]
+    [InlineData(PrefKeys.volume, 250, SaveBounds.MaxVolume)]
+    [InlineData(PrefKeys.volume, -5, 0)]
+    [InlineData(PrefKeys.volume, 40, 40)]
+    [InlineData(PrefKeys.interfaceScale, 400, SaveBounds.MaxInterfaceScale)]
+    [InlineData(PrefKeys.interfaceScale, 10, SaveBounds.MinInterfaceScale)]
+    [InlineData(PrefKeys.interfaceScale, 120, 120)]
+    public void A_setting_kept_as_a_number_stays_within_what_its_slider_offers(string key, int stored, int bounded)
+    {
+        MemoryPreferenceStore prefs = ReturningPlayer(level: 3);
+        prefs.SetInt(key, stored);
+        using var game = new GameFixture(prefs: prefs);
+        Assert.Equal(bounded, prefs.GetInt(key));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quarrystorm.Game;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -7,7 +8,8 @@ namespace Quarrystorm.Tests.Window;
 /// <summary>
 /// Plays a battle in the real window with the real sound device and listens to what came out: the game plays
 /// into the sound server's null sink "test" (which .ci/run starts) while its monitor is recorded. Shots are short
-/// bangs a fraction of a second apart, a rock's burst one long rumble; with the sound setting off nothing comes out.
+/// bangs a fraction of a second apart, a rock's burst one long rumble; with the sound setting off nothing comes out, and
+/// at a quarter of the volume a quarter of the loudness.
 /// </summary>
 public sealed class SoundOutputTests : IDisposable
 {
@@ -26,7 +28,7 @@ public sealed class SoundOutputTests : IDisposable
     public void Dispose() => Directory.Delete(dir, true);
 
     [SkippableFact]
-    public void A_battle_in_the_window_is_heard_and_silent_with_the_sound_setting_off()
+    public void A_battle_in_the_window_is_heard_at_its_volume_and_silent_with_the_sound_setting_off()
     {
         string missing = !GameProcess.OnPath("xvfb-run") ? "xvfb-run"
             : !GameProcess.OnPath("parec") || !GameProcess.OnPath("pactl") ? "PulseAudio's parec and pactl"
@@ -34,23 +36,32 @@ public sealed class SoundOutputTests : IDisposable
                 ? $"sound server with the null sink '{Sink}'" : null;
         NeededTool.Require(missing == null, missing);
 
-        short[] heard = RecordBattle(soundOn: true);
+        short[] heard = RecordBattle("on", "{\"sound\": 1.0}");
         List<float> events = Events(heard);
         output.WriteLine("sounds heard (seconds): " + string.Join(" ", events.Select(e => e.ToString("0.00"))));
         Assert.True(events.Count(e => e <= ShotMaxSeconds) >= 5, "fewer than five shots were heard");
         Assert.True(events.Any(e => e >= BurstMinSeconds), "no rock burst was heard");
 
-        short[] muted = RecordBattle(soundOn: false);
+        short[] muted = RecordBattle("off", "{\"sound\": 0.0}");
         Assert.True(muted.Length > Rate, "the recording of the muted battle is missing");
         Assert.True(muted.Max(s => Math.Abs((int)s)) < Audible, "the battle was heard with the sound setting off");
+
+        // The same battle at a quarter of the volume: heard, at about a quarter of the loudness.
+        short[] quiet = RecordBattle("quarter", $"{{\"sound\": 1.0, \"{PrefKeys.volume}\": 25}}");
+        double share = Loudness(quiet) / Loudness(heard);
+        output.WriteLine($"loudness at 25 %: {share:0.00} of the full volume's");
+        Assert.InRange(share, 0.15, 0.4);
     }
 
+    /// <summary>The root mean square of the samples.</summary>
+    private static double Loudness(short[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
+
     /// <summary>A battle of the built-in player on a fresh save, recorded from the sink's monitor.</summary>
-    private short[] RecordBattle(bool soundOn)
+    private short[] RecordBattle(string name, string prefs)
     {
-        string data = Path.Combine(dir, soundOn ? "on" : "off");
+        string data = Path.Combine(dir, name);
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"sound\": {(soundOn ? "1.0" : "0.0")}}}");
+        File.WriteAllText(Path.Combine(data, "prefs.json"), prefs);
         var record = new ProcessStartInfo("parec", new[] { "-d", Sink + ".monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--raw" })
         {
             RedirectStandardOutput = true,

@@ -29,8 +29,9 @@ public static class BattleBuilder
                 explosion = BurstTemplate("Rock Burst " + level, color),
             });
         }
-        battle.rockPerfabe = RockTemplates.Rock(battle, cannon);
-        battle.bonusRockPerfabe = RockTemplates.BonusRock(battle, cannon);
+        NumberLook look = obj.AddComponent<NumberLook>();
+        battle.rockPerfabe = RockTemplates.Rock(battle, cannon, look);
+        battle.bonusRockPerfabe = RockTemplates.BonusRock(battle, cannon, look);
         battle.moneyPerfab = PickupTemplates.Coin(battle);
         battle.prizePerfab = PickupTemplates.Prize(battle);
 

@@ -18,7 +18,7 @@ public static class RockTemplates
     // Shadows lie a hair above the lawn's paint; at the top of a bounce they are faint, at a landing dark.
     private const float ShadowRise = 0.14f, ShadowDarkest = 0.6f, ShadowFaintest = 0.12f, ShadowFullHeight = 10f;
 
-    public static Template Rock(BatleGenerator battle, Mortir cannon)
+    public static Template Rock(BatleGenerator battle, Mortir cannon, NumberLook look)
     {
         var ice = new Material[5];
         for (int level = 1; level <= 4; level++)
@@ -44,7 +44,7 @@ public static class RockTemplates
             }
 
             CastShadow(obj, sc);
-            (GameObject canvas, Label hpText) = RockLabel(obj, sc);
+            (GameObject canvas, Label hpText) = RockLabel(obj, sc, look);
             // Enabled by whoever releases or splits it, once its hit points are set.
             Rock rock = obj.AddComponent<Rock>();
             rock.enabled = false;
@@ -82,13 +82,14 @@ public static class RockTemplates
     /// The number on the rock, facing the player. Labels are drawn over the 3D picture, so the canvas sits just in
     /// front of the rock's centre (negative z is toward the camera) and the number stays centred on it.
     /// </summary>
-    private static (GameObject canvas, Label label) RockLabel(GameObject rock, SphereCollider body)
+    private static (GameObject canvas, Label label) RockLabel(GameObject rock, SphereCollider body, NumberLook look)
     {
         GameObject canvas = rock.AddChild("Canvas", new Vector3(0, 0, -0.05f));
         canvas.AddComponent<Canvas>().worldSpace = true;
         Label label = canvas.AddChild("Hp Text").AddComponent<Label>();
-        label.color = Color.white;
-        label.gameObject.AddComponent<Outline>();
+        RockNumberLook numberLook = label.gameObject.AddComponent<RockNumberLook>();
+        (numberLook.look, numberLook.number, numberLook.rim) = (look, label, label.gameObject.AddComponent<Outline>());
+        look.Apply(label, numberLook.rim);
         // Two digits fill most of the rock's face; more digits shrink to fit inside it.
         RockNumberSize size = label.gameObject.AddComponent<RockNumberSize>();
         (size.body, size.number, size.heightShare, size.widthShare) = (body, label, 0.62f, 0.92f);
@@ -96,7 +97,7 @@ public static class RockTemplates
         return (canvas, label);
     }
 
-    public static Template BonusRock(BatleGenerator battle, Mortir cannon)
+    public static Template BonusRock(BatleGenerator battle, Mortir cannon, NumberLook look)
     {
         var gold = new Material("bonus rock", GoldColor, 0.35f, 0.9f);
         var band = new Material("bonus band", Color.FromHex(0xFF5EC8), 0.7f, 0.9f);
@@ -132,7 +133,7 @@ public static class RockTemplates
             efects.showEfectsList.Add(frozen);
 
             CastShadow(obj, sc);
-            (GameObject canvas, Label hpText) = RockLabel(obj, sc);
+            (GameObject canvas, Label hpText) = RockLabel(obj, sc, look);
             BonusRock bonus = obj.AddComponent<BonusRock>();
             bonus.BonusRockStartHP = BonusRockHitPoints;
             bonus.battle = battle;

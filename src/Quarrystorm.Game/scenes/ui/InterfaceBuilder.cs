@@ -21,6 +21,7 @@ public static class InterfaceBuilder
         var canvasObj = new GameObject("Interface");
         canvasObj.AddComponent<Canvas>();
         UIManager ui = canvasObj.AddComponent<UIManager>();
+        InterfaceScale scale = canvasObj.AddComponent<InterfaceScale>();
         ui.save = save;
         ui.batle = battle;
         ui.mortir = cannon;
@@ -66,7 +67,7 @@ public static class InterfaceBuilder
         ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui, save, controls);
         ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui, save, cannon.mortarBodyManager);
         ui.panelReward = DailyRewardPanelBuilder.Build(canvasObj, ui, save, prizeAlert, controls);
-        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, platform, out SoundSetings sound, out TextManager languages);
+        ui.setingsPanle = SettingsPanelBuilder.Build(canvasObj, ui, platform, battle.GetComponent<NumberLook>(), scale, out SoundSetings sound, out TextManager languages);
         LeaderboardPanel leaderboard = LeaderboardBuilder.BuildScreen(canvasObj);
         leaderboard.gameObject.AddComponent<CoversPanelBelow>().below = ui.setingsPanle.gameObject;
         platform.leaderboard.screen = leaderboard.show;
@@ -103,6 +104,8 @@ public static class InterfaceBuilder
         lose.volume = 0.7f;
         ui.audioSourceLoseGame = lose;
 
+        // The panel kit marks every card that must stay whole at any interface scale.
+        scale.keptWhole.AddRange(canvasObj.GetComponentsInChildren<KeptOnScreen>(includeInactive: true));
         // The panel kit makes translated labels deep inside every panel; one pass hands them all the tables.
         foreach (TextLocalization text in canvasObj.GetComponentsInChildren<TextLocalization>(includeInactive: true))
             text.manager = localization;

@@ -10,9 +10,9 @@ public static class LeaderboardBuilder
     // Room for "10." and for a nine-digit score; the date takes the rest after a gap.
     private const float PlaceWidth = 100f, ScoreWidth = 300f, ColumnGap = 50f;
 
-    public static GameObject BuildButton(GameObject settingsCard, Settings settings)
+    public static GameObject BuildButton(GameObject settingsCard, Settings settings, float y)
     {
-        GameObject button = UiKit.Button(settingsCard, "Leaderboard", UiKit.Purple, UiKit.Top, new Vector2(200, 900), new Vector2(380, 130),
+        GameObject button = UiKit.Button(settingsCard, "Leaderboard", UiKit.Purple, UiKit.Top, new Vector2(200, y), new Vector2(380, 130),
             settings.openLeaderBoard, key: "settings_leaderboard", icon: "trophy", fontSize: 46).gameObject;
         button.SetActive(false);
         return button;

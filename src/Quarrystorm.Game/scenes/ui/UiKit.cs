@@ -100,6 +100,17 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A bar the player drags to a whole number between <paramref name="min"/> and <paramref name="max"/>.</summary>
+    public static Slider Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max)
+    {
+        Slider slider = parent.AddChild(name).AddComponent<Slider>();
+        slider.Place(anchor, position, size);
+        (slider.minValue, slider.maxValue, slider.value) = (min, max, max);
+        (slider.wholeNumbers, slider.interactable) = (true, true);
+        (slider.backgroundColor, slider.fillColor) = (Ink, Green);
+        return slider;
+    }
+
     public static Button RoundButton(GameObject parent, string name, string icon, Color color, Vector2 anchor, Vector2 position, float diameter, Action onClick)
     {
         Button b = Button(parent, name, color, anchor, position, new Vector2(diameter, diameter), onClick, icon: icon);
@@ -128,6 +139,7 @@ public static class UiKit
         Image card = Box(panelRoot, "Card", Middle, new Vector2(0, 40), new Vector2(width, height), Card, 56);
         card.raycastTarget = true;
         card.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0, 18);
+        card.gameObject.AddComponent<KeptOnScreen>().panel = card;
         Box(card.gameObject, "Header", Top, new Vector2(0, 70), new Vector2(width - 60, 120), CardInner, 40).shade = 0.1f;
         // The title keeps clear of the close button in the card's top right corner, on both sides so it stays centred.
         var titleBox = new Vector2(width - 160, 110);

@@ -29,6 +29,8 @@ public static class UpgradePanelBuilder
         frame.color = Color.clear;
         frame.raycastTarget = false;
         root.transform.localPosition = new Vector3(0, UpgradePanelRestY, 0);
+        KeptOnScreen kept = root.AddComponent<KeptOnScreen>();
+        (kept.panel, kept.restY) = (frame, UpgradePanelRestY);
         UpgradePanel2 panel = root.AddComponent<UpgradePanel2>();
         panel.colors.standardColors.AddRange(TabColors);
         foreach (Color c in TabColors)
