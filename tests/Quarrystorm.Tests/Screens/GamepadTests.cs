@@ -26,8 +26,6 @@ public class GamepadTests
         return game;
     }
 
-    private static bool Paused(GameFixture game) => Shown(game.ui.panelPause) && game.runtime.Clock.timeScale == 0f;
-
     private static float CannonX(GameFixture game) => game.mortir.mortirObject.transform.position.X;
 
     [Fact]

@@ -19,8 +19,6 @@ public class KeyboardAndFocusTests
         return game;
     }
 
-    private static bool Paused(GameFixture game) => Shown(game.ui.panelPause) && game.runtime.Clock.timeScale == 0f;
-
     [Fact]
     public void Enter_presses_play_in_the_menu_but_not_with_alt_held()
     {

@@ -44,6 +44,9 @@ internal static class ScreenDriver
 
     public static bool Shown(Component c) => c.gameObject.activeInHierarchy;
 
+    /// <summary>The battle stands on its pause: the pause card shown and the time still.</summary>
+    public static bool Paused(GameFixture game) => Shown(game.ui.panelPause) && game.runtime.Clock.timeScale == 0f;
+
     /// <summary>Shown and lying wholly inside the window.</summary>
     public static bool OnScreen(this GameFixture game, Widget w)
     {
