@@ -167,12 +167,27 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
         GameProcess.RequireXvfb();
         string exe = UnpackWindows();
         string dir = release.Scratch("wine-window");
-        string shot = Path.Combine(dir, "shot.png");
-        var env = new Dictionary<string, string> { ["WINEPREFIX"] = Path.Combine(dir, "prefix"), ["WINEDEBUG"] = "-all" };
+        string shot = null;
 
-        // Wine sees this machine's root as drive Z:.
-        GameProcess.Outcome run = GameProcess.RunProgram("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", wine, exe,
-            "--frames", "120", "--screenshot", "Z:" + shot.Replace('/', '\\'), "--data-dir", "Z:" + dir.Replace('/', '\\') }, env, timeoutSeconds: 300);
+        // Wine's start under a fresh virtual display now and then stands still before the window opens, the game not
+        // yet reached: a run that does not end is tried once more, in a prefix of its own. A wrong result is not.
+        GameProcess.Outcome run = null;
+        for (int attempt = 1; run == null; attempt++)
+        {
+            string tried = Directory.CreateDirectory(Path.Combine(dir, $"try-{attempt}")).FullName;
+            shot = Path.Combine(tried, "shot.png");
+            var env = new Dictionary<string, string> { ["WINEPREFIX"] = Path.Combine(tried, "prefix"), ["WINEDEBUG"] = "-all" };
+            try
+            {
+                // Wine sees this machine's root as drive Z:.
+                run = GameProcess.RunProgram("xvfb-run", new[] { "-a", "-s", "-screen 0 1280x1024x24", wine, exe,
+                    "--frames", "120", "--screenshot", "Z:" + shot.Replace('/', '\\'), "--data-dir", "Z:" + tried.Replace('/', '\\') }, env,
+                    timeoutSeconds: 150);
+            }
+            catch (TimeoutException) when (attempt < 2)
+            {
+            }
+        }
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
         PngReader png = PngReader.Load(shot);
