@@ -14,6 +14,7 @@ public static class BattleBuilder
         battle.save = save;
         battle.cannon = cannon;
         cannon.battle = battle;
+        cannon.powerUps.battle = battle;
         battle.procentDroppingBonusRock = BonusRockChancePercent;
         foreach ((string name, Vector3 position) in new[] { ("Spawn Left", LeftSpawn), ("Spawn Right", RightSpawn) })
             battle.spawnPositions.Add(obj.AddChild(name, position).transform);
