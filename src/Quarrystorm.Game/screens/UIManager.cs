@@ -44,6 +44,7 @@ public sealed class UIManager : Component
     public Mortir mortir;
     public BatleGenerator batle;
     public SaveManager save;
+    /// <summary>The tutorial's hints; the three hint objects above are read from them.</summary>
     public TutorialHints hints;
     public OfflineOffer offlineOffer;
     public static UIManager instance;
