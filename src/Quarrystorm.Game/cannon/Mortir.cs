@@ -5,8 +5,9 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// The player's cannon: slides toward the finger along the bottom of the arena, fires while the finger is down,
-/// handles what touches its body, and runs the timed power-ups.
+/// The player's cannon: slides toward the finger along the bottom of the arena, fires while the finger is down, and
+/// handles what touches its body. Its timed power-ups, the shield among them, are <see cref="PowerUps"/>; the names
+/// here read and start them.
 /// </summary>
 public class Mortir : Component
 {
@@ -16,10 +17,7 @@ public class Mortir : Component
     public SaveManager save;
     public BatleGenerator battle;
     public UIManager ui;
-
-    private const float powerUpSeconds = 7f;
-    private const float powerUpStep = 0.5f;
-    private const float sheeldStep = 0.1f;
+    public PowerUps powerUps;
 
     // ---- movement and shooting ----
     public float moveSpeed;
@@ -27,8 +25,6 @@ public class Mortir : Component
     public float travelLimit;
     public float shotPS;
     public float atackProcent;
-    public bool doubleDamage;
-    public bool dopBullets;
     public GameObject mortirObject;
     public MortarBodyManager mortarBodyManager;
     public GameObject buletSpawnPosition;
@@ -49,26 +45,28 @@ public class Mortir : Component
     private Bullet[] cycle = Array.Empty<Bullet>();
 
     // ---- contact and death ----
-    public bool sheeld;
     public bool inBatleDied;
     public Template moneyGetSound;
-    public ParticleEffect sheeldFX;
-    public float prizeSheeldTime;
-    public bool endedShild;
     /// <summary>Prizes caught since the scene began; the built-in player reports them per level.</summary>
     public int prizesCaught;
 
-    // ---- power-ups ----
-    public bool freezRocks;
-    public float prizeFrizeRocksTime;
-    public float prizeAddBuletsTime;
-    public float prizeDoubleDamageTime;
-    public ParticleEffect freezFX;
-    public ParticleEffect damageSpeedFX;
-    public ParticleEffect doubleDamageFX;
-
-    /// <summary>The shield's steady look, and its look in its last second.</summary>
-    public Color sheeldColor = Color.FromHex(0x6FD8FF), sheeldEndColor = Color.FromHex(0xFF6F6F);
+    // ---- power-ups, read from their table ----
+    public bool freezRocks => powerUps.on(ConsumableType.frizRock);
+    public bool dopBullets { get => powerUps.on(ConsumableType.addBulets); set => powerUps.hold(ConsumableType.addBulets, value); }
+    public bool doubleDamage { get => powerUps.on(ConsumableType.doubleDamage); set => powerUps.hold(ConsumableType.doubleDamage, value); }
+    /// <summary>Shield up: rock contacts are ignored.</summary>
+    public bool sheeld => powerUps.on(ConsumableType.sheeld);
+    public float prizeFrizeRocksTime => powerUps.timeLeft(ConsumableType.frizRock);
+    public float prizeAddBuletsTime => powerUps.timeLeft(ConsumableType.addBulets);
+    public float prizeDoubleDamageTime => powerUps.timeLeft(ConsumableType.doubleDamage);
+    public float prizeSheeldTime => powerUps.timeLeft(ConsumableType.sheeld);
+    public bool endedShild => powerUps.endedShild;
+    public ParticleEffect freezFX => powerUps.effects[ConsumableType.frizRock];
+    public ParticleEffect damageSpeedFX => powerUps.effects[ConsumableType.addBulets];
+    public ParticleEffect doubleDamageFX => powerUps.effects[ConsumableType.doubleDamage];
+    public ParticleEffect sheeldFX => powerUps.effects[ConsumableType.sheeld];
+    public Color sheeldColor => powerUps.sheeldColor;
+    public Color sheeldEndColor => powerUps.sheeldEndColor;
 
     private Routine shotRoutine;
 
@@ -230,150 +228,16 @@ public class Mortir : Component
         sound.GetComponent<AudioSource>().pitch = runtime.Random.Range(0.9f, 1.1f);
     }
 
-    // ---- shield ----
+    // ---- shield and power-ups ----
 
-    public void imortalTime(float time)
-    {
-        // Cleared first, so a shield of a second or less still gets its warning from the new count-down.
-        endedShild = false;
-        if (prizeSheeldTime <= 0f)
-        {
-            prizeSheeldTime = time;
-            StartCoroutine(prizeSheeld());
-        }
-        else prizeSheeldTime += time;
-        sheeldWarning(false);
-    }
+    /// <summary>Starts or lengthens the shield; a continue gives two seconds of it.</summary>
+    public void imortalTime(float time) => powerUps.add(ConsumableType.sheeld, time);
 
-    public IEnumerator prizeSheeld()
-    {
-        sheeld = true;
-        sheeldWarning(false);
-        sheeldFX.Play();
-        while (prizeSheeldTime > 0f)
-        {
-            if (prizeSheeldTime <= 1f && !endedShild)
-            {
-                endedShild = true;
-                sheeldWarning(true);
-            }
-            yield return new WaitForSeconds(sheeldStep);
-            prizeSheeldTime -= sheeldStep;
-        }
-        sheeld = false;
-        endedShild = false;
-        sheeldFX.Stop();
-    }
+    /// <summary>Starts power-up <paramref name="num"/> or lengthens it; any other number does nothing.</summary>
+    public void activatePrize(ConsumableType num) => powerUps.add(num, PowerUps.PrizeSeconds);
 
-    /// <summary>The shield's "end" look in its last second; back to the steady look when it is lengthened.</summary>
-    private void sheeldWarning(bool ending)
-    {
-        sheeldFX.colorA = ending ? sheeldEndColor : sheeldColor;
-        sheeldFX.colorB = ending ? sheeldEndColor.Scaled(1.3f) : sheeldColor.Scaled(1.3f);
-    }
-
-    // ---- power-ups ----
-
-    public void activatePrize(ConsumableType num)
-    {
-        switch (num)
-        {
-            case ConsumableType.frizRock:
-                if (prizeFrizeRocksTime <= 0f)
-                {
-                    prizeFrizeRocksTime = powerUpSeconds;
-                    StartCoroutine(prizeFrizeRocks());
-                }
-                else prizeFrizeRocksTime += powerUpSeconds;
-                break;
-            case ConsumableType.addBulets:
-                if (prizeAddBuletsTime <= 0f)
-                {
-                    prizeAddBuletsTime = powerUpSeconds;
-                    StartCoroutine(prizeAddBulets());
-                }
-                else prizeAddBuletsTime += powerUpSeconds;
-                break;
-            case ConsumableType.doubleDamage:
-                if (prizeDoubleDamageTime <= 0f)
-                {
-                    prizeDoubleDamageTime = powerUpSeconds;
-                    StartCoroutine(prizeDoubleDamage());
-                }
-                else prizeDoubleDamageTime += powerUpSeconds;
-                break;
-            case ConsumableType.sheeld:
-                if (prizeSheeldTime <= 0f)
-                {
-                    prizeSheeldTime = powerUpSeconds;
-                    StartCoroutine(prizeSheeld());
-                }
-                else
-                {
-                    endedShild = false;
-                    prizeSheeldTime += powerUpSeconds;
-                    sheeldWarning(false);
-                }
-                break;
-        }
-    }
-
-    public IEnumerator prizeFrizeRocks()
-    {
-        freezRocks = true;
-        freezFX.gameObject.SetActive(true);
-        battle.rocksSnowEfect(true);
-        while (prizeFrizeRocksTime > 0f)
-        {
-            yield return new WaitForSeconds(powerUpStep);
-            prizeFrizeRocksTime -= powerUpStep;
-        }
-        freezRocks = false;
-        battle.rocksSnowEfect(false);
-        freezFX.gameObject.SetActive(false);
-    }
-
-    public IEnumerator prizeAddBulets()
-    {
-        dopBullets = true;
-        damageSpeedFX.Play();
-        while (prizeAddBuletsTime > 0f)
-        {
-            yield return new WaitForSeconds(powerUpStep);
-            prizeAddBuletsTime -= powerUpStep;
-        }
-        dopBullets = false;
-        damageSpeedFX.Stop();
-    }
-
-    public IEnumerator prizeDoubleDamage()
-    {
-        doubleDamage = true;
-        doubleDamageFX.Play();
-        while (prizeDoubleDamageTime > 0f)
-        {
-            yield return new WaitForSeconds(powerUpStep);
-            prizeDoubleDamageTime -= powerUpStep;
-        }
-        doubleDamage = false;
-        doubleDamageFX.Stop();
-    }
-
-    public void resetPrizes()
-    {
-        freezRocks = false;
-        prizeFrizeRocksTime = 0f;
-        freezFX.Stop();
-        dopBullets = false;
-        prizeAddBuletsTime = 0f;
-        damageSpeedFX.Stop();
-        doubleDamage = false;
-        prizeDoubleDamageTime = 0f;
-        doubleDamageFX.Stop();
-        sheeld = false;
-        prizeSheeldTime = 0f;
-        sheeldFX.Stop();
-    }
+    /// <summary>Ends every power-up, on a win and on the run's end.</summary>
+    public void resetPrizes() => powerUps.resetAll();
 
     public void snowDo(bool start)
     {

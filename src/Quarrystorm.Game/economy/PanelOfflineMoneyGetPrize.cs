@@ -9,8 +9,6 @@ namespace Quarrystorm.Game;
 /// </summary>
 public sealed class PanelOfflineMoneyGetPrize : Component
 {
-    private const int HalfHour = 1800;
-
     public Label moneyGeted;
     public int timeExited;
     public int moneyForGet;
@@ -27,7 +25,7 @@ public sealed class PanelOfflineMoneyGetPrize : Component
     public void setBonus()
     {
         // Both divisions before the product: only whole half hours and whole hundreds of the upgrade count.
-        int halfHours = Math.Max(0, timeExited) / HalfHour;
+        int halfHours = Math.Max(0, timeExited) / OfflineOffer.HalfHour;
         int multiplier = Math.Max(0, save.progresses.offlineMoney.valueLevel) / 100;
         moneyForGet = Amount.Price((long)halfHours * multiplier);
         moneyGeted.text = moneyForGet.ToString(CultureInfo.InvariantCulture);

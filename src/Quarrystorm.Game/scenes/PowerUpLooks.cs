@@ -9,8 +9,8 @@ namespace Quarrystorm.Game;
 /// </summary>
 public static class PowerUpLooks
 {
-    public static readonly ConsumableType[] Kinds =
-        { ConsumableType.frizRock, ConsumableType.addBulets, ConsumableType.doubleDamage, ConsumableType.sheeld };
+    /// <summary>The kinds in the order the shop and the consumables menu show them: the cannon's own.</summary>
+    public static readonly ConsumableType[] Kinds = PowerUps.Kinds;
 
     public static Color ColorOf(ConsumableType kind) => kind switch
     {

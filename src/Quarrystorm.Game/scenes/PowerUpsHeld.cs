@@ -23,15 +23,7 @@ public sealed class PowerUpsHeld : Component
     {
         if (!battle.inBatle || Time.timeScale == 0f || held >= holdSeconds) return;
         held += Time.deltaTime;
-        foreach (ConsumableType kind in PowerUpLooks.Kinds)
-            if (remaining(kind) < TopUpBelow) cannon.activatePrize(kind);
+        foreach (ConsumableType kind in PowerUps.Kinds)
+            if (cannon.powerUps.timeLeft(kind) < TopUpBelow) cannon.activatePrize(kind);
     }
-
-    private float remaining(ConsumableType kind) => kind switch
-    {
-        ConsumableType.frizRock => cannon.prizeFrizeRocksTime,
-        ConsumableType.addBulets => cannon.prizeAddBuletsTime,
-        ConsumableType.doubleDamage => cannon.prizeDoubleDamageTime,
-        _ => cannon.prizeSheeldTime,
-    };
 }

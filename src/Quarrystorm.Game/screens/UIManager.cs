@@ -7,17 +7,11 @@ namespace Quarrystorm.Game;
 /// in a fixed order, freezing the battle through the time scale where a screen must, starting or stopping the
 /// cannon's fire and moving the camera. There is no screen-state variable: the screen is what is visible. The
 /// menu keeps a trace of how it was reached: after a loss it has no level bar until a menu overlay closes, and
-/// the steering area stays live only after a win or the cannon-body screen.
+/// the steering area stays live only after a win or the cannon-body screen. The tutorial's hints and the rule of
+/// the offline offer have components of their own; the controller says when they are asked.
 /// </summary>
 public sealed class UIManager : Component
 {
-    private const string FirstKey = PrefKeys.first;
-    private const string Train1Key = PrefKeys.train1;
-    private const string Train2Key = PrefKeys.train2;
-    private const string Train3Key = PrefKeys.train3;
-    private const int HeartPriceInCrystals = 50;
-    private const int OfflineSecondsBeforeOffer = 1800;
-
     public CameraRatio cameraRation;
     public UpgradePanel2 panelProgres;
     public panelWinLevel panelWinLevel;
@@ -42,15 +36,17 @@ public sealed class UIManager : Component
     public PanelOfflineMoneyGetPrize panelOfflineMoneyGetPrize;
     public AudioSource audioSourceLoseGame;
     public AdsManager adsManager;
-    public GameObject panelAfterDiedToShop;
+    public GameObject panelAfterDiedToShop => hints.panelAfterDiedToShop;
     public GameObject mortirContorl;
-    public GameObject firstUpgrade;
-    /// <summary>Tutorial hint 3, over the first battle that may bring a bonus rock: what must be dodged rather than shot.</summary>
-    public GameObject dodgeHint;
+    public GameObject firstUpgrade => hints.firstUpgrade;
+    public GameObject dodgeHint => hints.dodgeHint;
     public SoundSetings soundSetings;
     public Mortir mortir;
     public BatleGenerator batle;
     public SaveManager save;
+    /// <summary>The tutorial's hints; the three hint objects above are read from them.</summary>
+    public TutorialHints hints;
+    public OfflineOffer offlineOffer;
     public static UIManager instance;
 
     private GameObject controlPanel => mortirInBatlePanelControl.gameObject;
@@ -64,9 +60,9 @@ public sealed class UIManager : Component
     {
         panelIfFirstPlay.SetActive(false);
         panelWinLevel.activate(true);
-        if (!prefs.HasKey(FirstKey))
+        if (!prefs.HasKey(PrefKeys.first))
         {
-            prefs.SetInt(FirstKey, 0);
+            prefs.SetInt(PrefKeys.first, 0);
             mortir.startShoting();
             firstLanchUI();
         }
@@ -107,12 +103,12 @@ public sealed class UIManager : Component
         panelConsumable.resetUsedList();
         save.resetTempScore();
         adsManager.bannerShow();
-        trainingScript(new[] { 3 });
+        hints.trainingScript(new[] { TutorialHints.DodgeHint });
     }
 
     public void activateWin()
     {
-        trainingScript(new[] { 2 });
+        hints.trainingScript(new[] { TutorialHints.UpgradeHint });
         if ((save.curentLevel - 1) % 5 == 0) panelFeedback.activate(true);
         mortir.stopShoting();
         mortir.resetPrizes();
@@ -172,7 +168,7 @@ public sealed class UIManager : Component
 
     public void toMainMeniuLose()
     {
-        trainingScript(new[] { 1, 2 });
+        hints.trainingScript(new[] { TutorialHints.ShopHint, TutorialHints.UpgradeHint });
         Time.timeScale = 1;
         mortir.stopShoting();
         mortir.mortirToCenter();
@@ -305,55 +301,13 @@ public sealed class UIManager : Component
         panelProgres.showPanel();
     }
 
-    public void oflinePrize(int val)
-    {
-        if (val <= OfflineSecondsBeforeOffer || batle.inBatle) return;
-        panelOfflineMoneyGetPrize.timeExited = val;
-        panelOfflineMoneyGetPrize.activate(true);
-    }
+    public void oflinePrize(int val) => offlineOffer.offerAfter(val);
 
     public void updateScore(int val) => panelInBatleTimeProgres.updateScore(val);
 
     public void updateBatleProgres(float val) => panelInBatleTimeProgres.progresLevel.value = val;
 
     public void menuButtonsActiv(bool activ) => menuButtons.SetActive(activ);
-
-    public void trainingScript(int[] index)
-    {
-        if (!prefs.HasKey(Train1Key) && inInt(index, 1))
-        {
-            runtime.Log.Info("training 1 lanche");
-            if (save.balance.health <= 0 && save.balance.cristal >= HeartPriceInCrystals)
-            {
-                prefs.SetInt(Train1Key, 1);
-                runtime.Log.Info("training 1 lanche in");
-                panelAfterDiedToShop.SetActive(true);
-                return;
-            }
-        }
-        if (!prefs.HasKey(Train2Key) && inInt(index, 2))
-        {
-            runtime.Log.Info("training 2 lanche");
-            if (save.balance.gold > save.progresses.shots.startPrice)
-            {
-                prefs.SetInt(Train2Key, 1);
-                firstUpgrade.SetActive(true);
-            }
-        }
-        // Before the first gold rock can come, which looks like a prize and still crushes the cannon.
-        if (!prefs.HasKey(Train3Key) && inInt(index, 3) && save.curentLevel >= BatleGenerator.bonusRockFirstLevel)
-        {
-            prefs.SetInt(Train3Key, 1);
-            dodgeHint.SetActive(true);
-        }
-    }
-
-    public bool inInt(int[] ints, int i)
-    {
-        foreach (int v in ints)
-            if (v == i) return true;
-        return false;
-    }
 
     private void SetBattleButtons(bool shown)
     {

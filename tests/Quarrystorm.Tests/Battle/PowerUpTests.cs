@@ -233,4 +233,83 @@ public class PowerUpTests
         Assert.False(Frozen(next));
         Assert.Equal(1f, SideSpeed(next), 3);
     }
+
+    public enum Ending { Win, Loss }
+
+    /// <summary>Each kind that can be running when a level ends; a loss comes only with the shield down.</summary>
+    public static TheoryData<ConsumableType, Ending> RunningAtTheEnd()
+    {
+        var rows = new TheoryData<ConsumableType, Ending>();
+        foreach (ConsumableType kind in PowerUps.Kinds)
+        {
+            rows.Add(kind, Ending.Win);
+            if (kind != ConsumableType.sheeld) rows.Add(kind, Ending.Loss);
+        }
+        return rows;
+    }
+
+    private static ParticleEffect EffectOf(Mortir m, ConsumableType kind) => kind switch
+    {
+        ConsumableType.frizRock => m.freezFX,
+        ConsumableType.addBulets => m.damageSpeedFX,
+        ConsumableType.doubleDamage => m.doubleDamageFX,
+        _ => m.sheeldFX,
+    };
+
+    [Theory]
+    [MemberData(nameof(RunningAtTheEnd))]
+    public void A_power_up_running_when_the_level_ends_stops_at_once_and_the_next_battle_starts_without_it(ConsumableType kind, Ending ending)
+    {
+        using var game = new GameFixture(new SeededRandom(11));
+        Mortir m = game.mortir;
+        game.PressPlay();
+        game.Settle();
+        Catch(game, kind);
+        game.host.RunSeconds(1f);
+        Assert.True(On(m, kind));
+
+        if (ending == Ending.Win) game.battle.winGame();
+        else
+        {
+            game.RockOnCannon();
+            game.Press("Died Panel/Card/Give Up");
+        }
+        Assert.False(On(m, kind), "still on after the level's end");
+        Assert.True(m.powerUps.timeLeft(kind) <= 0f);
+        Assert.False(EffectOf(m, kind).isPlaying);
+        game.Settle();
+        Assert.False(m.freezFX.gameObject.activeSelf);
+
+        if (ending == Ending.Loss) game.Press("Lose Panel/Card/Continue");
+        game.Settle();
+        game.PressPlay();
+        game.host.RunSeconds(1f);
+        Assert.False(On(m, kind), "back in the next battle");
+        Assert.False(EffectOf(m, kind).isPlaying);
+    }
+
+    [Fact]
+    public void A_shield_prize_caught_in_the_grace_after_a_continue_lengthens_that_shield_and_warns_near_its_new_end()
+    {
+        using var game = new GameFixture(prefs: ScreenDriver.ReturningPlayer(hearts: 1));
+        Mortir m = game.mortir;
+        game.PressPlay();
+        game.Settle();
+        game.RockOnCannon();
+        game.Press("Died Panel/Card/Use Heart/Use");
+        game.host.RunSeconds(1.5f);
+        Assert.True(m.endedShild, "the continue's two seconds are in their last one");
+
+        Catch(game, ConsumableType.sheeld);
+        Assert.False(m.endedShild);
+        Assert.Equal(m.sheeldColor, m.sheeldFX.colorA);
+        game.host.RunSeconds(6f);
+        Assert.True(m.sheeld, "one count-down runs the added time, not two at double speed");
+        Assert.False(m.endedShild);
+        game.host.RunSeconds(0.8f);
+        Assert.True(m.endedShild);
+        Assert.Equal(m.sheeldEndColor, m.sheeldFX.colorA);
+        game.host.RunSeconds(1f);
+        Assert.False(m.sheeld);
+    }
 }

@@ -66,6 +66,21 @@ public class MenuPromptTests
         Assert.Equal(expected == Hint.Shop, game.log.Snapshot().Contains("INFO training 1 lanche in"));
     }
 
+    /// <summary>The shop hint points to a heart the shop really sells for the crystals held.</summary>
+    [Theory]
+    [InlineData(49, false)]
+    [InlineData(50, true)]
+    public void The_shop_hint_after_a_loss_shows_when_the_shop_sells_a_heart_for_the_crystals_held(int crystals, bool hinted)
+    {
+        using var game = new GameFixture(prefs: ReturningPlayer(crystals: crystals));
+        game.LoseLevelToMenu();
+        Assert.Equal(hinted, game.ui.panelAfterDiedToShop.activeInHierarchy);
+
+        game.Press("Menu Buttons/Shop");
+        Assert.True(Shown(game.ui.shopPanel));
+        Assert.Equal(hinted, game.ui.shopPanel.cristalToHeartBtn.interactable);
+    }
+
     [Fact]
     public void Neither_hint_shows_twice_on_a_device()
     {

@@ -15,6 +15,7 @@ public static class BattleBuilder
         battle.cannon = cannon;
         battle.analytics = analytics;
         cannon.battle = battle;
+        cannon.powerUps.battle = battle;
         battle.procentDroppingBonusRock = BonusRockChancePercent;
         foreach ((string name, Vector3 position) in new[] { ("Spawn Left", LeftSpawn), ("Spawn Right", RightSpawn) })
             battle.spawnPositions.Add(obj.AddChild(name, position).transform);

@@ -12,6 +12,8 @@ public static class CannonBuilder
         var controller = new GameObject("Mortir");
         Mortir mortir = controller.AddComponent<Mortir>();
         mortir.save = save;
+        PowerUps powerUps = controller.AddComponent<PowerUps>();
+        mortir.powerUps = powerUps;
         mortir.moveSpeed = MortirMoveSpeed;
         mortir.travelLimit = CannonTravel;
         AudioSource shot = controller.AddComponent<AudioSource>();
@@ -45,36 +47,36 @@ public static class CannonBuilder
         mortir.leftBorder = controller.AddChild("Left Border Marker", new Vector3(-BorderX, 0, 0));
         mortir.rightBorder = controller.AddChild("Right Border Marker", new Vector3(BorderX, 0, 0));
 
-        mortir.damageSpeedFX = CannonEffect(body, "Extra Bullets FX", PowerUpLooks.ColorOf(ConsumableType.addBulets), 0.6f);
+        ParticleEffect extraBullets = powerUps.effects[ConsumableType.addBulets] = CannonEffect(body, "Extra Bullets FX", PowerUpLooks.ColorOf(ConsumableType.addBulets), 0.6f);
         // Two short barrels leaning out from the carriage, where the diagonal bullets seem to come from.
         var side = new Material("side barrel", PowerUpLooks.ColorOf(ConsumableType.addBulets), 0.35f, 0.8f);
-        GameObject barrels = mortir.damageSpeedFX.gameObject.AddChild("Side Barrels");
+        GameObject barrels = extraBullets.gameObject.AddChild("Side Barrels");
         foreach (int lean in new[] { -1, 1 })
             MeshKit.Add(barrels, lean < 0 ? "Left" : "Right", PrimitiveShape.Cylinder, new Vector3(lean * 0.55f, 0.35f, -0.2f),
                 new Vector3(0.28f, 0.9f, 0.28f), side).transform.localEulerAngles = new Vector3(0, 0, -lean * 25f);
-        Shows(mortir.damageSpeedFX, null).look = barrels;
+        Shows(extraBullets, null).look = barrels;
 
-        mortir.doubleDamageFX = CannonEffect(body, "Double Damage FX", PowerUpLooks.ColorOf(ConsumableType.doubleDamage), 0.6f);
+        ParticleEffect doubleDamage = powerUps.effects[ConsumableType.doubleDamage] = CannonEffect(body, "Double Damage FX", PowerUpLooks.ColorOf(ConsumableType.doubleDamage), 0.6f);
         // The barrel runs red hot: a glowing sleeve and a bright ring at the muzzle.
         var hot = new Material("hot barrel", PowerUpLooks.ColorOf(ConsumableType.doubleDamage), 0.8f, 0.9f);
-        GameObject heat = mortir.doubleDamageFX.gameObject.AddChild("Hot Barrel", new Vector3(0, -0.5f, 0));
+        GameObject heat = doubleDamage.gameObject.AddChild("Hot Barrel", new Vector3(0, -0.5f, 0));
         MeshKit.Add(heat, "Sleeve", PrimitiveShape.Cylinder, new Vector3(0, 1.1f, 0), new Vector3(0.56f, 1.0f, 0.56f), hot);
         MeshKit.Add(heat, "Ring", PrimitiveShape.Torus, new Vector3(0, 1.7f, 0), new Vector3(0.8f, 0.25f, 0.8f), hot);
-        Shows(mortir.doubleDamageFX, null).look = heat;
+        Shows(doubleDamage, null).look = heat;
 
-        mortir.freezFX = CannonEffect(body, "Freez FX", PowerUpLooks.ColorOf(ConsumableType.frizRock), 1.4f);
+        ParticleEffect freeze = powerUps.effects[ConsumableType.frizRock] = CannonEffect(body, "Freez FX", PowerUpLooks.ColorOf(ConsumableType.frizRock), 1.4f);
         // Its object is shown and hidden as a whole: the chips start with its first showing, a ring of frost lies
         // round the wheels every time.
-        mortir.freezFX.playOnAwake = true;
+        freeze.playOnAwake = true;
         var frost = new Material("frost", PowerUpLooks.ColorOf(ConsumableType.frizRock).WithAlpha(0.7f), 0.5f, 0.9f);
-        MeshKit.Add(mortir.freezFX.gameObject, "Frost Ring", PrimitiveShape.Torus, new Vector3(0, -0.95f, 0), new Vector3(2.6f, 0.3f, 2.6f), frost);
-        mortir.freezFX.gameObject.SetActive(false);
+        MeshKit.Add(freeze.gameObject, "Frost Ring", PrimitiveShape.Torus, new Vector3(0, -0.95f, 0), new Vector3(2.6f, 0.3f, 2.6f), frost);
+        freeze.gameObject.SetActive(false);
 
-        mortir.sheeldFX = CannonEffect(body, "Sheeld FX", mortir.sheeldColor, 1.1f);
+        ParticleEffect shield = powerUps.effects[ConsumableType.sheeld] = CannonEffect(body, "Sheeld FX", powerUps.sheeldColor, 1.1f);
         // A bubble over the whole cannon in the shield's colour, steady blue and red in its last second; built last, so
         // the see-through bubble is drawn over everything it holds.
-        var bubble = new Material("shield bubble", mortir.sheeldColor.WithAlpha(0.3f), 0.6f, 0.9f);
-        Shows(mortir.sheeldFX, bubble).look = MeshKit.Add(mortir.sheeldFX.gameObject, "Bubble", PrimitiveShape.Sphere,
+        var bubble = new Material("shield bubble", powerUps.sheeldColor.WithAlpha(0.3f), 0.6f, 0.9f);
+        Shows(shield, bubble).look = MeshKit.Add(shield.gameObject, "Bubble", PrimitiveShape.Sphere,
             new Vector3(0, 0.1f, 0), new Vector3(3f, 3.2f, 3f), bubble);
 
         scene.Add(controller);

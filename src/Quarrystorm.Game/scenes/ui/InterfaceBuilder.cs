@@ -44,8 +44,11 @@ public static class InterfaceBuilder
         controls.dailyPrize = ui.menuButtons.transform.Find("Daily Prize").gameObject.GetComponent<Button>();
         (ui.inBatlePauseBtn, ui.inBatleConsumBtn) = HudBuilder.BuildBattleButtons(canvasObj, ui);
         controls.consumables = ui.inBatleConsumBtn.GetComponent<Button>();
+        TutorialHints hints = canvasObj.AddComponent<TutorialHints>();
+        hints.save = save;
+        ui.hints = hints;
         // Under the level progress, over the sky the rocks come down from.
-        ui.dodgeHint = HudBuilder.BuildTip(canvasObj, "Dodge Hint", "hint_dodge", new Vector2(0, 480), ui.inBatlePauseBtn, ui);
+        hints.dodgeHint = HudBuilder.BuildTip(canvasObj, "Dodge Hint", "hint_dodge", new Vector2(0, 480), ui.inBatlePauseBtn, ui);
         ui.panelProgres = UpgradePanelBuilder.Build(canvasObj, save, ui);
         UpgradePanel2 upgrades = ui.panelProgres;
         controls.upgradeTabs = new[] { upgrades.button1, upgrades.button2, upgrades.button3, upgrades.button4 }.Select(tab => (Button)tab).ToArray();
@@ -53,12 +56,12 @@ public static class InterfaceBuilder
         UpgradePanelBuilder.BuildUntabbed(canvasObj, save, ui);
         ui.panelIfFirstPlay = MenuBuilder.BuildFirstLaunch(canvasObj);
         // Just above the upgrade tabs it points at.
-        ui.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "hint_upgrade", new Vector2(0, -700), ui.menuButtons, ui);
+        hints.firstUpgrade = MenuBuilder.BuildHint(canvasObj, "First Upgrade Hint", "hint_upgrade", new Vector2(0, -700), ui.menuButtons, ui);
         MenuLayout layout = canvasObj.AddComponent<MenuLayout>();
         layout.upgradePanel = upgrades.GetComponent<Widget>();
-        layout.followers.Add(ui.firstUpgrade.GetComponent<Widget>());
+        layout.followers.Add(hints.firstUpgrade.GetComponent<Widget>());
         layout.margin = 40;
-        ui.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1250), ui.menuButtons, ui);
+        hints.panelAfterDiedToShop = MenuBuilder.BuildHint(canvasObj, "Shop Hint", "hint_shop", new Vector2(0, -1250), ui.menuButtons, ui);
 
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui, controls);
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
@@ -76,6 +79,10 @@ public static class InterfaceBuilder
         languages.localization = localization;
         ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls, platform.links);
         ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj, ui, save, analytics, controls);
+        OfflineOffer offer = canvasObj.AddComponent<OfflineOffer>();
+        offer.panel = ui.panelOfflineMoneyGetPrize;
+        offer.battle = battle;
+        ui.offlineOffer = offer;
         OfflineMoney away = canvasObj.AddComponent<OfflineMoney>();
         away.save = save;
         away.ui = ui;
