@@ -266,8 +266,7 @@ public class BatleGenerator : Component
     public void winGame()
     {
         if (save.curentLevel == 1) FierbaseAnalytics.endFirstLevel(prefs.GetInt(startFirstLevelPref, 0) == 1);
-        save.curentLevel += 1;
-        save.setCurentLevel();
+        save.changes.passLevel();
         timePlay = Time.time - startTime;
         Vector3 gunLevels = upgradeLevels();
         bool lifeUse = !cannon.inBatleDied;
