@@ -25,10 +25,7 @@ public sealed class PanelReward : Component
     public void objectStart()
     {
         getData();
-        if (allGeted && now > startTime + (long)dayInSec * lastToGet)
-        {
-            save.changes.newCalendar();
-        }
+        if (allGeted && now > startTime + (long)dayInSec * lastToGet) save.changes.newCalendar();
         getData();
         setToGet();
         toGetPrizeAlert.SetActive(save.haveDayToGetPrize());
