@@ -7,7 +7,8 @@ namespace Quarrystorm.Tests;
 /// <summary>
 /// The real game booted on the headless host with an in-memory store, a memory log and a seeded or scripted
 /// random, run until the game scene is up, with fake outside services (advertising that has nothing ready until
-/// the test says so). Dispose shuts the runtime down, which frees every instance slot.
+/// the test says so). The game's controllers are read from its own scenes, so fixtures side by side each see their
+/// own game. Dispose shuts the runtime down, which frees every instance slot.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -17,6 +18,12 @@ public sealed class GameFixture : IDisposable
     public readonly Runtime runtime;
     public readonly HeadlessHost host;
     public readonly PlatformServices platform;
+    private readonly RootComponentLookup<BatleGenerator> battles;
+    private readonly RootComponentLookup<Mortir> cannons;
+    private readonly RootComponentLookup<UIManager> screens;
+    private readonly RootComponentLookup<SaveManager> saves;
+    private readonly RootComponentLookup<LocalizationManager> translations;
+    private readonly RootComponentLookup<FierbaseAnalytics> reporters;
 
     /// <param name="random">The game's random numbers; a seeded one by default.</param>
     /// <param name="prefs">A store prepared before the game starts, as a returning player's device would hold it.</param>
@@ -30,6 +37,12 @@ public sealed class GameFixture : IDisposable
         runtime = new Runtime(store ?? this.prefs, this.random, log);
         device?.Invoke(runtime);
         host = new HeadlessHost(runtime);
+        battles = new(runtime);
+        cannons = new(runtime);
+        screens = new(runtime);
+        saves = new(runtime);
+        translations = new(runtime);
+        reporters = new(runtime);
         options ??= new GameSceneOptions();
         options.platform ??= new PlatformServices
         {
@@ -41,16 +54,19 @@ public sealed class GameFixture : IDisposable
         };
         platform = options.platform;
         GameScenes.Boot(runtime, options);
-        if (!host.RunUntil(() => runtime.Scenes.activeScene?.index == GameScenes.GameSceneIndex && BatleGenerator.instance != null, 10))
+        if (!host.RunUntil(() => runtime.Scenes.activeScene?.index == GameScenes.GameSceneIndex && battle != null, 10))
             throw new InvalidOperationException("the game scene did not come up");
         // One more frame so every start hook of the scene has run.
         host.Frame();
     }
 
-    public BatleGenerator battle => BatleGenerator.instance;
-    public Mortir mortir => Mortir.instance;
-    public UIManager ui => UIManager.instance;
-    public SaveManager save => SaveManager.instance;
+    public BatleGenerator battle => battles.current;
+    public Mortir mortir => cannons.current;
+    public UIManager ui => screens.current;
+    public SaveManager save => saves.current;
+    public LocalizationManager localization => translations.current;
+    /// <summary>The game's analytics reporter, which sends to <see cref="analytics"/>.</summary>
+    public FierbaseAnalytics reporter => reporters.current;
 
     public FakeAnalytics analytics => (FakeAnalytics)platform.analytics;
     public FakeAdvertising ads => (FakeAdvertising)platform.advertising;

@@ -10,6 +10,7 @@ internal sealed class HookSet
     /// <summary>What the lookup reads of a component type; <see cref="Component"/> carries it, so the trimmer keeps the hooks of every component.</summary>
     public const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
+    // Process-wide on purpose: a type overrides the same hooks in every game.
     private static readonly ConcurrentDictionary<Type, HookSet> cache = new();
 
     public bool update, fixedUpdate, trigger, collision, pause, focus, quit;

@@ -21,7 +21,7 @@ public static class SingleInstance
     }
 
     /// <summary>The copy holding the slot in <paramref name="runtime"/>, alive; null when there is none.</summary>
-    public static T Live<T>(T slot, Runtime runtime) where T : Component =>
+    private static T Live<T>(T slot, Runtime runtime) where T : Component =>
         slot != null && !slot.gameObject.isDestroyed && slot.runtime == runtime ? slot : null;
 
     /// <summary>Empties the slot when <paramref name="self"/> holds it.</summary>

@@ -9,12 +9,9 @@ namespace Quarrystorm.Engine;
 /// </summary>
 public abstract class Collider : Component, ISlotted
 {
-    private static int nextId;
-
-    // Names the collider's pairs in the contacts; a new one each life, so a pooled object's next life starts with none.
-    internal int id;
     internal Vector3 worldMin, worldMax;
-    // Bookkeeping of the physics world: registration order.
+    // Bookkeeping of the physics world: registration order, a new one each life. It also names the collider's pairs in
+    // the contacts, so a pooled object's next life starts with none.
     internal int sequence;
     // Where the collider sits in the physics world's list, or -1 when it is not in it.
     int ISlotted.slot { get => slot; set => slot = value; }
@@ -31,7 +28,6 @@ public abstract class Collider : Component, ISlotted
 
     protected internal override void Awake()
     {
-        id = Interlocked.Increment(ref nextId);
         attachedRigidbody = gameObject.GetComponentInParent<Rigidbody>();
         runtime.Physics.Add(this);
     }

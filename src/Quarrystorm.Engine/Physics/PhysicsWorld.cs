@@ -311,7 +311,7 @@ public sealed class PhysicsWorld
         if (trigger && depth < 0) return;
         if (!trigger) ContactResponse.Resolve(a, b, normal, depth);
 
-        long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+        long key = a.sequence < b.sequence ? ((long)a.sequence << 32) | (uint)b.sequence : ((long)b.sequence << 32) | (uint)a.sequence;
         if (touchingNextCount == touchingNext.Length) Array.Resize(ref touchingNext, touchingNextCount * 2);
         touchingNext[touchingNextCount++] = key;
         if (Array.BinarySearch(touching, 0, touchingCount, key) < 0) contacts.Add((a, b, trigger));

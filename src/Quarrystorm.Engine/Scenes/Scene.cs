@@ -27,4 +27,12 @@ public sealed class Scene
         runtime.Register(root, this);
         return root;
     }
+
+    /// <summary>The component of type <typeparamref name="T"/> on the first root object that has one; null when none has.</summary>
+    public T RootComponent<T>() where T : class
+    {
+        foreach (GameObject root in roots)
+            if (root.GetComponent<T>() is { } found) return found;
+        return null;
+    }
 }

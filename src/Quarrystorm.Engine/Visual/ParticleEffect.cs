@@ -10,8 +10,8 @@ namespace Quarrystorm.Engine;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
-    private static int seedCounter;
-    private readonly Random looks = new(Interlocked.Increment(ref seedCounter));
+    // Made at the first creation hook, from the runtime's next seed: a pooled effect keeps its numbers across lives.
+    private Random looks;
     // Borrowed from a shared pool for the effect's life, as effects come and go with every burst; it may be longer than asked for.
     private Particle[] particles = Array.Empty<Particle>();
     private int capacity;
@@ -47,6 +47,7 @@ public sealed class ParticleEffect : Component
 
     protected internal override void Awake()
     {
+        looks ??= new Random(++runtime.Visuals.lastParticleSeed);
         capacity = maxParticles;
         particles = ArrayPool<Particle>.Shared.Rent(capacity);
         runtime.Visuals.Particles.Add(this);

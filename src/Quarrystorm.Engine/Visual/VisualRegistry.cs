@@ -8,4 +8,7 @@ public sealed class VisualRegistry
     public RegisteredList<Light> Lights { get; } = new();
     public RegisteredList<ParticleEffect> Particles { get; } = new();
     public RegisteredList<Canvas> Canvases { get; } = new();
+
+    /// <summary>The seed of the particle effect made last: each game's effects count their own, so no other game shifts their looks.</summary>
+    internal int lastParticleSeed;
 }

@@ -28,6 +28,7 @@ public sealed class AdsManager : Component, IAdvertisingListener
     // ---- given by the scene's builders ----
     public IAdvertisingService advertising;
     public BatleGenerator batle;
+    public FierbaseAnalytics analytics;
 
     // The placement between its started and finished notifications; a failed request for another leaves it be.
     private string videoOnScreen;
@@ -82,7 +83,7 @@ public sealed class AdsManager : Component, IAdvertisingListener
         {
             int count = prefs.GetInt(InterstitialCountKey, 0) + 1;
             prefs.SetInt(InterstitialCountKey, count);
-            FierbaseAnalytics.interstitialVideosWatched(count);
+            analytics.interstitialVideosWatched(count);
             advertising.show(intersitial);
         }
         // An attempt whose placement was not ready is used up all the same.
@@ -104,11 +105,11 @@ public sealed class AdsManager : Component, IAdvertisingListener
 
     public void rewardPrize()
     {
-        AnalyticsManager.rewardVideo(curentRG);
-        FierbaseAnalytics.rewardVideo(curentRG);
+        AnalyticsManager.rewardVideo(analytics.service, curentRG);
+        analytics.rewardVideo(curentRG);
         int count = prefs.GetInt(RewardCountKey, 0) + 1;
         prefs.SetInt(RewardCountKey, count);
-        FierbaseAnalytics.rewardVideosWatched(count);
+        analytics.rewardVideosWatched(count);
         int gift = (int)curentRG;
         if (gift >= 0 && gift <= 4) revardBlock[gift].rewardEvent.Invoke();
     }

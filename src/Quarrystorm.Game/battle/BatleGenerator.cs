@@ -39,6 +39,7 @@ public class BatleGenerator : Component
     public Mortir cannon;
     public UIManager ui;
     public GameService gameService;
+    public FierbaseAnalytics analytics;
 
     // ---- level generation and waves ----
     private int playLevel;
@@ -233,12 +234,12 @@ public class BatleGenerator : Component
     {
         if (save.curentLevel == 1)
         {
-            FierbaseAnalytics.index = 0;
+            analytics.index = 0;
             if (prefs.HasKey(startFirstLevelPref)) prefs.SetInt(startFirstLevelPref, prefs.GetInt(startFirstLevelPref, 0) + 1);
             else
             {
                 prefs.SetInt(startFirstLevelPref, 1);
-                FierbaseAnalytics.startFistLevel();
+                analytics.startFistLevel();
             }
         }
         battlesStarted++;
@@ -257,21 +258,21 @@ public class BatleGenerator : Component
             afterDiedGame = false;
             curentScore = 0;
         }
-        AnalyticsManager.ReportStartLevel(playLevel, save.mortirBodyIndexSelected);
-        FierbaseAnalytics.ReportStartLevel(playLevel, save.mortirBodyIndexSelected);
+        AnalyticsManager.ReportStartLevel(analytics.service, playLevel, save.mortirBodyIndexSelected);
+        analytics.ReportStartLevel(playLevel, save.mortirBodyIndexSelected);
         startTime = Time.time;
         corutine = StartCoroutine(startWave());
     }
 
     public void winGame()
     {
-        if (save.curentLevel == 1) FierbaseAnalytics.endFirstLevel(prefs.GetInt(startFirstLevelPref, 0) == 1);
+        if (save.curentLevel == 1) analytics.endFirstLevel(prefs.GetInt(startFirstLevelPref, 0) == 1);
         save.changes.passLevel();
         timePlay = Time.time - startTime;
         Vector3 gunLevels = upgradeLevels();
         bool lifeUse = !cannon.inBatleDied;
-        AnalyticsManager.ReportEndLevelWin(playLevel, (int)timePlay, lifeUse, gunLevels);
-        FierbaseAnalytics.ReportEndLevelWin(playLevel, (int)timePlay, lifeUse, gunLevels);
+        AnalyticsManager.ReportEndLevelWin(analytics.service, playLevel, (int)timePlay, lifeUse, gunLevels);
+        analytics.ReportEndLevelWin(playLevel, (int)timePlay, lifeUse, gunLevels);
         getCurentLevel();
         ui.activateWin();
     }
@@ -282,11 +283,11 @@ public class BatleGenerator : Component
         inBatle = false;
         afterDiedGame = true;
         timePlay = Time.time - startTime;
-        AnalyticsManager.ReportScore((int)curentScore);
+        AnalyticsManager.ReportScore(analytics.service, (int)curentScore);
         Vector3 gunLevels = upgradeLevels();
         bool lifeUse = cannon.inBatleDied;
-        AnalyticsManager.ReportEndLevelDied(playLevel, (int)timePlay, lifeUse, gunLevels);
-        FierbaseAnalytics.ReportEndLevelDied(playLevel, (int)timePlay, lifeUse, gunLevels);
+        AnalyticsManager.ReportEndLevelDied(analytics.service, playLevel, (int)timePlay, lifeUse, gunLevels);
+        analytics.ReportEndLevelDied(playLevel, (int)timePlay, lifeUse, gunLevels);
     }
 
     /// <summary>Fire rate, damage and income levels as the end-of-level reports carry them.</summary>

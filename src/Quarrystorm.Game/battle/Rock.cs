@@ -7,9 +7,10 @@ namespace Quarrystorm.Game;
 /// <summary>A numbered rock: moves sideways, bounces, spins, loses hit points to bullets, bursts and splits.</summary>
 public class Rock : Component, IRockBody
 {
-    /// <summary>The battle and the cannon this rock belongs to, given by its template.</summary>
+    /// <summary>The battle, the cannon and the analytics reporter this rock belongs to, given by its template.</summary>
     public BatleGenerator battle;
     public Mortir cannon;
+    public FierbaseAnalytics analytics;
     public float direction;
     public Transform rotationObject;
     public Rigidbody rb;
@@ -115,7 +116,7 @@ public class Rock : Component, IRockBody
         if (scriptGenerated) battle.listGeneratedRocks.Remove(this);
         battle.listActiveRocks.Remove(gameObject);
         battle.rockDestroy();
-        FierbaseAnalytics.destroyRock();
+        analytics.destroyRock();
         Destroy(gameObject);
     }
 }

@@ -16,6 +16,7 @@ public sealed class PanelOfflineMoneyGetPrize : Component
     public int moneyForGet;
     public SaveManager save;
     public UIManager ui;
+    public FierbaseAnalytics analytics;
 
     public void activate(bool activ)
     {
@@ -41,8 +42,8 @@ public sealed class PanelOfflineMoneyGetPrize : Component
         save.changes.earnGold(doubled);
         ui.balancePanels.setGold();
         ui.panelProgres.contentActivate(ui.panelProgres.lastActiveTab);
-        AnalyticsManager.rewardVideoPrizeOffline(doubled);
-        FierbaseAnalytics.rewardVideoPrizeOffline(doubled);
+        AnalyticsManager.rewardVideoPrizeOffline(analytics.service, doubled);
+        analytics.rewardVideoPrizeOffline(doubled);
         moneyForGet = 0;
         activate(false);
     }

@@ -12,10 +12,13 @@ public sealed class ContinueCheck : IMonkeyCheck
     private bool offerShown;
     private int continues;
     private int battle;
+    private readonly RootComponentLookup<UIManager> screenController;
+
+    public ContinueCheck(Runtime runtime) => screenController = new RootComponentLookup<UIManager>(runtime);
 
     public string Violation(Runtime runtime, ScreenReading screen)
     {
-        UIManager ui = UIManager.instance is { } u && u.runtime == runtime ? u : null;
+        UIManager ui = screenController.current;
         if (ui == null) return null;
         if (ui.batle.battlesStarted != battle)
         {

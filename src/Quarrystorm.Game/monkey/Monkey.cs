@@ -42,7 +42,7 @@ public sealed class Monkey
         this.runtime = runtime;
         this.window = window;
         random = new SeededRandom(seed);
-        checks = new IMonkeyCheck[] { new WalletCheck(), new FreezeCheck(), new ContinueCheck(), wayOut };
+        checks = new IMonkeyCheck[] { new WalletCheck(runtime), new FreezeCheck(), new ContinueCheck(runtime), wayOut };
         runtime.unixTimeNow = () => ClockStart + (long)runtime.Clock.unscaledTime + clockOffset;
     }
 

@@ -5,9 +5,13 @@ namespace Quarrystorm.Game;
 /// <summary>Gold, crystals and hearts never go below zero.</summary>
 public sealed class WalletCheck : IMonkeyCheck
 {
+    private readonly RootComponentLookup<SaveManager> save;
+
+    public WalletCheck(Runtime runtime) => save = new RootComponentLookup<SaveManager>(runtime);
+
     public string Violation(Runtime runtime, ScreenReading screen)
     {
-        Balance wallet = SaveManager.instance is { } save && save.runtime == runtime ? save.balance : null;
+        Balance wallet = save.current?.balance;
         if (wallet == null) return null;
         if (wallet.gold < 0) return $"gold is {wallet.gold}";
         if (wallet.cristal < 0) return $"crystals are {wallet.cristal}";

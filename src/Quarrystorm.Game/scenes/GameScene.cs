@@ -32,14 +32,15 @@ public sealed class GameScene : ISceneBuilder
 
         SaveManager save = StateServicesBuilder.BuildSaveManager(runtime, scene);
         LocalizationManager localization = StateServicesBuilder.BuildLocalization(runtime, scene, options, save);
+        FierbaseAnalytics analytics = StateServicesBuilder.BuildAnalytics(options.platform, save);
         CameraRatio cameraRatio = CameraRigBuilder.Build(scene);
         SceneryBuilder.Build(scene);
         ArenaBoundsBuilder.Build(runtime, scene);
         yield return 0.7f;
 
         Mortir cannon = CannonBuilder.Build(scene, save, shotSound, PickupTemplates.CoinSound(coinSound));
-        BatleGenerator battle = BattleBuilder.Build(scene, save, burstSound, cannon);
-        InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound, options.platform);
+        BatleGenerator battle = BattleBuilder.Build(scene, save, burstSound, cannon, analytics);
+        InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound, options.platform, analytics);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene, cameraRatio.transform);
         ShowcaseBuilder.Build(scene, ui.uiManager.menuButtons, battle);
         if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded,
@@ -51,7 +52,7 @@ public sealed class GameScene : ISceneBuilder
             held.cannon = cannon;
             held.holdSeconds = GameSettings.PowerUpsHeldSeconds;
         }
-        battle.gameService = StateServicesBuilder.BuildPlatformServices(scene, options.platform, ui.uiManager.setingsPanle);
+        battle.gameService = StateServicesBuilder.BuildPlatformServices(scene, analytics, options.platform, ui.uiManager.setingsPanle);
         KeyboardControls keys = scene.Add(new GameObject("Keyboard Controls")).AddComponent<KeyboardControls>();
         keys.ui = ui.uiManager;
         keys.batle = battle;

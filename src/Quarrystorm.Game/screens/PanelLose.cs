@@ -21,6 +21,7 @@ public sealed class PanelLose : Component
     public SaveManager save;
     public BatleGenerator battle;
     public UIManager ui;
+    public FierbaseAnalytics analytics;
 
     private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -76,7 +77,7 @@ public sealed class PanelLose : Component
     {
         save.changes.earnGold(bonusMoney);
         ui.toMainMeniuLose();
-        AnalyticsManager.rewardVideoPrizeDied(bonusMoney);
-        FierbaseAnalytics.rewardVideoPrizeDied(bonusMoney);
+        AnalyticsManager.rewardVideoPrizeDied(analytics.service, bonusMoney);
+        analytics.rewardVideoPrizeDied(bonusMoney);
     }
 }

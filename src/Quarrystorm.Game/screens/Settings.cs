@@ -6,12 +6,13 @@ namespace Quarrystorm.Game;
 public sealed class Settings : Component
 {
     public GameObject leaderBoardObject;
-    /// <summary>Given by the scene's builder.</summary>
+    // ---- given by the scene's builders ----
     public IUrlOpener links;
+    public GameService gameService;
 
     public void activate(bool activ) => gameObject.SetActive(activ);
 
     public void openGooglePlay() => links.open(GameSettings.StorePageAddress);
 
-    public void openLeaderBoard() => GameService.instance.openPanelProgres();
+    public void openLeaderBoard() => gameService.openPanelProgres();
 }

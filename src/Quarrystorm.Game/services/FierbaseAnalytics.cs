@@ -6,24 +6,24 @@ namespace Quarrystorm.Game;
 
 /// <summary>
 /// Reports play events to the analytics service (and the level milestones to the second service too). The
-/// reports are class-wide and fire-and-forget; the component starts the service when the game scene starts:
-/// its dependency check runs off the main thread and the result is taken up here, on the main thread.
+/// reports are fire-and-forget; the component starts the service when the game scene starts: its dependency
+/// check runs off the main thread and the result is taken up here, on the main thread.
 /// </summary>
 public class FierbaseAnalytics : Component
 {
     private const string P = IAnalytics.IndexParameter;
 
     /// <summary>Rocks destroyed since level 1 was last started.</summary>
-    public static int index;
-
-    /// <summary>The platform's analytics; every report goes there.</summary>
-    public static IAnalytics analytics;
+    public int index;
 
     /// <summary>Result of the start-up check; 0 means available. −1 until the check has answered.</summary>
     public int dependencyStatus = -1;
 
-    /// <summary>Given by the scene's builder.</summary>
+    // ---- given by the scene's builder ----
+    /// <summary>The platform's analytics; every report goes there.</summary>
     public IAnalytics service;
+    /// <summary>The first level's rock reports read its level counter.</summary>
+    public SaveManager save;
 
     private Task<int> check;
 
@@ -35,21 +35,8 @@ public class FierbaseAnalytics : Component
 
     private static readonly int[] VideoMilestones = { 2, 5, 10, 15, 20, 30 };
 
-    // The preference store of the scene the reporter lives in: the first level's starts are counted there.
-    private static IPreferenceStore prefs;
-
-    protected override void Awake()
-    {
-        analytics = service;
-        prefs = runtime.Prefs;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (analytics != service) return;
-        analytics = null;
-        prefs = null;
-    }
+    // The first level's starts are counted in the preference store.
+    private IPreferenceStore prefs => runtime.Prefs;
 
     protected override void Start()
     {
@@ -73,7 +60,7 @@ public class FierbaseAnalytics : Component
         else runtime.Log.Error("Could not resolve all analytics dependencies: " + service.statusName(status));
     }
 
-    private static void send(string name, params AnalyticsParameter[] parameters) => analytics?.serviceEvent(name, parameters);
+    private void send(string name, params AnalyticsParameter[] parameters) => service.serviceEvent(name, parameters);
 
     private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -81,30 +68,30 @@ public class FierbaseAnalytics : Component
     public static string gunLevelsText(Vector3 v) =>
         string.Format(CultureInfo.InvariantCulture, "({0:F1}, {1:F1}, {2:F1})", v.X, v.Y, v.Z);
 
-    public static void startFistLevel() => send("Start_Level_1", new AnalyticsParameter(P, 1));
+    public void startFistLevel() => send("Start_Level_1", new AnalyticsParameter(P, 1));
 
-    public static void endFirstLevel(bool firstly)
+    public void endFirstLevel(bool firstly)
     {
         if (firstly) send("End_Level_1_Firts_Time", new AnalyticsParameter(P, 1));
-        else send("End_Level_1_X_time", new AnalyticsParameter("NumStart", prefs?.GetInt(PrefKeys.startFirstLevel, 0) ?? 0));
+        else send("End_Level_1_X_time", new AnalyticsParameter("NumStart", prefs.GetInt(PrefKeys.startFirstLevel, 0)));
     }
 
-    public static void ReportStartLevel(int level, int gunIndex) =>
+    public void ReportStartLevel(int level, int gunIndex) =>
         send(IAnalytics.LevelStartEvent, new AnalyticsParameter(IAnalytics.LevelParameter, level), new AnalyticsParameter(IAnalytics.CharacterParameter, gunIndex));
 
-    public static void ReportEndLevelWin(int level, int secondsPlay, bool lifeUse, Vector3 gunLevels)
+    public void ReportEndLevelWin(int level, int secondsPlay, bool lifeUse, Vector3 gunLevels)
     {
         levelEnd(level, "true", secondsPlay, lifeUse, gunLevels);
         if (!LevelMilestones.TryGetValue(level, out int milestone)) return;
         string name = "Level_End_" + Number(level);
         send(name, new AnalyticsParameter(P, milestone));
-        analytics?.secondEvent(name);
+        service.secondEvent(name);
     }
 
-    public static void ReportEndLevelDied(int level, int secondsPlay, bool lifeUse, Vector3 gunLevels) =>
+    public void ReportEndLevelDied(int level, int secondsPlay, bool lifeUse, Vector3 gunLevels) =>
         levelEnd(level, "false", secondsPlay, lifeUse, gunLevels);
 
-    private static void levelEnd(int level, string success, int secondsPlay, bool lifeUse, Vector3 gunLevels) =>
+    private void levelEnd(int level, string success, int secondsPlay, bool lifeUse, Vector3 gunLevels) =>
         send(IAnalytics.LevelEndEvent,
             new AnalyticsParameter(IAnalytics.LevelParameter, level),
             new AnalyticsParameter(IAnalytics.SuccessParameter, success),
@@ -113,27 +100,26 @@ public class FierbaseAnalytics : Component
             new AnalyticsParameter("GunLevels", gunLevelsText(gunLevels)));
 
     /// <summary>The first attempt at level 1 reports its first seven destroyed rocks.</summary>
-    public static void destroyRock()
+    public void destroyRock()
     {
-        if (prefs == null || SaveManager.instance == null) return;
-        if (SaveManager.instance.curentLevel != 1 || prefs.GetInt(PrefKeys.startFirstLevel, 0) > 1) return;
+        if (save.curentLevel != 1 || prefs.GetInt(PrefKeys.startFirstLevel, 0) > 1) return;
         index += 1;
         if (index >= 1 && index <= 7) send("Destroy_Rock_" + Number(index), new AnalyticsParameter(P, 1));
     }
 
-    public static void rewardVideo(RewardGift rg) => send("RewardType", new AnalyticsParameter("Type", rg.ToString()));
+    public void rewardVideo(RewardGift rg) => send("RewardType", new AnalyticsParameter("Type", rg.ToString()));
 
-    public static void rewardVideosWatched(int count) => videoMilestone("rewardVideosWatched_", count, 201);
+    public void rewardVideosWatched(int count) => videoMilestone("rewardVideosWatched_", count, 201);
 
-    public static void interstitialVideosWatched(int count) => videoMilestone("interstitialVideosWatched_", count, 101);
+    public void interstitialVideosWatched(int count) => videoMilestone("interstitialVideosWatched_", count, 101);
 
-    private static void videoMilestone(string prefix, int count, int firstIndex)
+    private void videoMilestone(string prefix, int count, int firstIndex)
     {
         int at = Array.IndexOf(VideoMilestones, count);
         if (at >= 0) send(prefix + Number(count), new AnalyticsParameter(P, firstIndex + at));
     }
 
-    public static void rewardVideoPrizeDied(int money) => send("RewardVideoMoneyLose", new AnalyticsParameter("MoneyCount", Number(money)));
+    public void rewardVideoPrizeDied(int money) => send("RewardVideoMoneyLose", new AnalyticsParameter("MoneyCount", Number(money)));
 
-    public static void rewardVideoPrizeOffline(int money) => send("RewardVideoMoneyOffline", new AnalyticsParameter("MoneyCount", Number(money)));
+    public void rewardVideoPrizeOffline(int money) => send("RewardVideoMoneyOffline", new AnalyticsParameter("MoneyCount", Number(money)));
 }

@@ -12,16 +12,21 @@ namespace Quarrystorm;
 public sealed class FramePhaseWatch
 {
     private readonly Runtime runtime;
+    private readonly RootComponentLookup<BatleGenerator> battles;
     private Engine.Camera lastCamera;
     private Vector3 lastPosition;
     private Quaternion lastRotation;
 
-    public FramePhaseWatch(Runtime runtime) => this.runtime = runtime;
+    public FramePhaseWatch(Runtime runtime)
+    {
+        this.runtime = runtime;
+        battles = new RootComponentLookup<BatleGenerator>(runtime);
+    }
 
     public FramePhase Read()
     {
         Engine.Camera camera = runtime.Visuals.camera;
-        BatleGenerator battle = BatleGenerator.instance;
+        BatleGenerator battle = battles.current;
         if (camera == null || battle == null) return FramePhase.Other;
         Transform eye = camera.transform;
         // A new scene's camera has not moved; it was placed.

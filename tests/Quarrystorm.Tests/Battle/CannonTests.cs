@@ -138,7 +138,7 @@ public class CannonTests
         game.host.PointerDown(game.ScreenPointOver(0));
         game.host.RunSeconds(1.05f);
         // One second of fire at the starting rate; a second routine would double it.
-        int perSecond = SaveManager.instance.progresses.shots.valueLevel;
+        int perSecond = game.save.progresses.shots.valueLevel;
         Assert.InRange(game.Live<Bullet>().Count, perSecond, perSecond + 1);
     }
 }

@@ -39,7 +39,7 @@ public class LanguageScreenTests
             Assert.True(Shown(game.ui.textManager));
             Assert.Equal(UiKit.Gold, game.Part("Languages/Card/EN").GetComponentInChildren<Label>().color);
             // Every label that has been on screen, the menu's under the settings included.
-            List<TextLocalization> shown = LocalizationManager.instance.texts.ToList();
+            List<TextLocalization> shown = game.localization.texts.ToList();
             Assert.Contains(shown, t => t.gameObject.activeInHierarchy);
             Assert.True(shown.Count > 10);
             Assert.All(shown, t => Assert.Equal(Expected(t, en, Languages.EN), t.GetComponent<Label>().text));
@@ -73,7 +73,7 @@ public class LanguageScreenTests
         var table = System.Text.Json.Nodes.JsonNode.Parse(Json("EN"))!.AsObject();
         if (writtenAsNull) table["platBTN"] = null;
         else table.Remove("platBTN");
-        LocalizationManager manager = LocalizationManager.instance;
+        LocalizationManager manager = game.localization;
         manager.EN_json = table.ToJsonString();
         manager.getTranslate();
 

@@ -45,7 +45,7 @@ public class ShowcaseTests
         besieMove flyer = game.host.FindAll<besieMove>().Single();
         Assert.True(play.gameObject.activeInHierarchy);
         // Two landscapes to choose from, the chosen one alone on screen.
-        LandScapes landScapes = LandScapes.instance;
+        LandScapes landScapes = game.host.FindAll<LandScapes>().Single();
         Assert.Equal(new[] { LandScapeType.t1, LandScapeType.t2 }, landScapes.landScapes.Select(l => l.lst));
         Assert.All(landScapes.landScapes, l => Assert.Equal(l.lst == landScapes.shown, l.ls.activeSelf));
         Assert.All(landScapes.landScapes, l => Assert.Same(game.battle.rockPerfabe, l.rock));

@@ -43,7 +43,7 @@ public class AnalyticsTests
     {
         using var game = new GameFixture();
         game.analytics.events.Clear();
-        FierbaseAnalytics.ReportEndLevelWin(level, 10, true, new Vector3(3, 1, 1));
+        game.reporter.ReportEndLevelWin(level, 10, true, new Vector3(3, 1, 1));
         var expected = new List<string> { $"service level_ended level={level} success='true' TimePlay=10 LifeUsed='True' GunLevels='(3.0, 1.0, 1.0)'" };
         if (index != null) expected.AddRange(new[] { $"service Level_End_{level} index={index}", $"second Level_End_{level}" });
         Assert.Equal(expected, game.analytics.events);
@@ -60,8 +60,8 @@ public class AnalyticsTests
     {
         using var game = new GameFixture();
         game.analytics.events.Clear();
-        FierbaseAnalytics.interstitialVideosWatched(count);
-        FierbaseAnalytics.rewardVideosWatched(count);
+        game.reporter.interstitialVideosWatched(count);
+        game.reporter.rewardVideosWatched(count);
         string[] expected = index == null
             ? Array.Empty<string>()
             : new[] { $"service interstitialVideosWatched_{count} index={index}", $"service rewardVideosWatched_{count} index={index + 100}" };
@@ -138,7 +138,7 @@ public class AnalyticsTests
     {
         using var game = new GameFixture(new SeededRandom(5));
         game.PressPlay();
-        for (int i = 0; i < 9; i++) FierbaseAnalytics.destroyRock();
+        for (int i = 0; i < 9; i++) game.reporter.destroyRock();
         Assert.Equal(Enumerable.Range(1, 7).Select(i => $"service Destroy_Rock_{i} index=1"), game.analytics.Where("service Destroy_Rock"));
     }
 
@@ -174,7 +174,7 @@ public class AnalyticsTests
     public void The_start_up_check_is_taken_up_on_the_main_thread_and_a_failure_is_one_error_line()
     {
         using var game = new GameFixture();
-        FierbaseAnalytics reporter = game.host.Find<FierbaseAnalytics>();
+        FierbaseAnalytics reporter = game.reporter;
         Thread other = new(() => game.analytics.check.SetResult(0));
         other.Start();
         other.Join();
@@ -186,7 +186,7 @@ public class AnalyticsTests
         using var failing = new GameFixture();
         failing.analytics.check.SetResult(2);
         failing.host.Frame();
-        Assert.Equal(2, failing.host.Find<FierbaseAnalytics>().dependencyStatus);
+        Assert.Equal(2, failing.reporter.dependencyStatus);
         Assert.Single(failing.log.Snapshot(), l => l == "ERROR Could not resolve all analytics dependencies: Status2");
         // Reports go on after a failed check.
         failing.PressPlay();

@@ -27,7 +27,7 @@ public class ProgressResetTests
             && game.runtime.Scenes.activeScene?.index == GameScenes.GameSceneIndex, 10), "the game scene did not come back");
         game.host.Frame();
 
-        Assert.Same(SaveManager.instance, game.battle.save);
+        Assert.Same(game.host.FindAll<SaveManager>().Single(), game.battle.save);
         Assert.False(game.save.gameObject.isDestroyed);
         Assert.Equal(1, game.save.curentLevel);
         Assert.Equal(0, game.save.balance.gold);

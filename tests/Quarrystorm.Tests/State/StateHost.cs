@@ -36,11 +36,11 @@ public sealed class StateHost : IDisposable
         runtime.Scenes.Register(SceneIndex, new Builder(this));
     }
 
-    /// <summary>Loads (or reloads) the scene and returns the SaveManager holding the instance slot.</summary>
+    /// <summary>Loads (or reloads) the scene and returns the SaveManager kept across scenes: the first one built.</summary>
     public SaveManager Load()
     {
         runtime.Scenes.LoadScene(SceneIndex);
-        return SaveManager.instance;
+        return runtime.Scenes.persistent.RootComponent<SaveManager>();
     }
 
     /// <summary>The SaveManager built by the most recent scene load (it may have destroyed itself).</summary>
@@ -69,7 +69,6 @@ public sealed class StateHost : IDisposable
     public void Dispose()
     {
         runtime.Shutdown();
-        SaveManager.instance = null;
     }
 
     private sealed class Builder(StateHost host) : ISceneBuilder

@@ -125,7 +125,7 @@ public sealed class StoreCorruptionTests : IDisposable
             StoreNotice notice = game.host.Find<StoreNotice>();
             shown = notice.shownKey;
             // The notice reads in the player's language, not as its key or nothing.
-            if (shown != null) Assert.Equal(LocalizationManager.instance.getText(shown), notice.text.text.text);
+            if (shown != null) Assert.Equal(game.localization.getText(shown), notice.text.text.text);
             if (shown != null) Assert.NotEmpty(notice.text.text.text);
             loaded = game.save;
             gameLog = game.log.lines.ToList();

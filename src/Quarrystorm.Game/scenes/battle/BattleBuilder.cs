@@ -7,12 +7,13 @@ namespace Quarrystorm.Game;
 /// <summary>The battle: its generator with the spawn points, the rock levels and their bursts, and the win's confetti.</summary>
 public static class BattleBuilder
 {
-    public static BatleGenerator Build(Scene scene, SaveManager save, AudioClip burstSound, Mortir cannon)
+    public static BatleGenerator Build(Scene scene, SaveManager save, AudioClip burstSound, Mortir cannon, FierbaseAnalytics analytics)
     {
         var obj = new GameObject("BatleGenerator");
         BatleGenerator battle = obj.AddComponent<BatleGenerator>();
         battle.save = save;
         battle.cannon = cannon;
+        battle.analytics = analytics;
         cannon.battle = battle;
         battle.procentDroppingBonusRock = BonusRockChancePercent;
         foreach ((string name, Vector3 position) in new[] { ("Spawn Left", LeftSpawn), ("Spawn Right", RightSpawn) })
@@ -30,7 +31,7 @@ public static class BattleBuilder
             });
         }
         NumberLook look = obj.AddComponent<NumberLook>();
-        battle.rockPerfabe = RockTemplates.Rock(battle, cannon, look);
+        battle.rockPerfabe = RockTemplates.Rock(battle, cannon, analytics, look);
         battle.bonusRockPerfabe = RockTemplates.BonusRock(battle, cannon, look);
         battle.moneyPerfab = PickupTemplates.Coin(battle);
         battle.prizePerfab = PickupTemplates.Prize(battle);

@@ -18,7 +18,7 @@ public static class RockTemplates
     // Shadows lie a hair above the lawn's paint; at the top of a bounce they are faint, at a landing dark.
     private const float ShadowRise = 0.14f, ShadowDarkest = 0.6f, ShadowFaintest = 0.12f, ShadowFullHeight = 10f;
 
-    public static Template Rock(BatleGenerator battle, Mortir cannon, NumberLook look)
+    public static Template Rock(BatleGenerator battle, Mortir cannon, FierbaseAnalytics analytics, NumberLook look)
     {
         var ice = new Material[5];
         for (int level = 1; level <= 4; level++)
@@ -50,6 +50,7 @@ public static class RockTemplates
             rock.enabled = false;
             rock.battle = battle;
             rock.cannon = cannon;
+            rock.analytics = analytics;
             rock.rb = rb;
             rock.rotationObject = body.transform;
             rock.meshRenderer = body.GetComponent<MeshRenderer>();

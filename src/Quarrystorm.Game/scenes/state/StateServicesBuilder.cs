@@ -13,7 +13,7 @@ public static class StateServicesBuilder
     /// </summary>
     public static SaveManager BuildSaveManager(Runtime runtime, Scene scene)
     {
-        if (SingleInstance.Live(SaveManager.instance, runtime) is { } kept) return kept;
+        if (runtime.Scenes.persistent.RootComponent<SaveManager>() is { } kept) return kept;
         var obj = new GameObject("SaveManager");
         SaveManager save = obj.AddComponent<SaveManager>();
         save.onStartCurentLevel = 1;
@@ -42,7 +42,7 @@ public static class StateServicesBuilder
     /// </summary>
     public static LocalizationManager BuildLocalization(Runtime runtime, Scene scene, GameSceneOptions options, SaveManager save)
     {
-        if (SingleInstance.Live(LocalizationManager.instance, runtime) is { } kept)
+        if (runtime.Scenes.persistent.RootComponent<LocalizationManager>() is { } kept)
         {
             kept.getTranslate();
             return kept;
@@ -68,14 +68,27 @@ public static class StateServicesBuilder
         return "";
     }
 
-    public static GameService BuildPlatformServices(Scene scene, PlatformServices platform, Settings settings)
+    /// <summary>
+    /// The analytics reporter, made before the battle and the panels that report to it; its object joins the scene with
+    /// the other services (<see cref="BuildPlatformServices"/>).
+    /// </summary>
+    public static FierbaseAnalytics BuildAnalytics(PlatformServices platform, SaveManager save)
     {
         var obj = new GameObject("Services");
-        obj.AddComponent<FierbaseAnalytics>().service = platform.analytics;
+        FierbaseAnalytics analytics = obj.AddComponent<FierbaseAnalytics>();
+        analytics.service = platform.analytics;
+        analytics.save = save;
+        return analytics;
+    }
+
+    public static GameService BuildPlatformServices(Scene scene, FierbaseAnalytics analytics, PlatformServices platform, Settings settings)
+    {
+        GameObject obj = analytics.gameObject;
         obj.AddComponent<FierbaseMessaging>().messaging = platform.messaging;
         GameService leaderboard = obj.AddComponent<GameService>();
         leaderboard.leaderboard = platform.leaderboard;
         leaderboard.settings = settings;
+        settings.gameService = leaderboard;
         scene.Add(obj);
         return leaderboard;
     }

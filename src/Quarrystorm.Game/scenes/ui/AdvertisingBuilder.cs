@@ -12,10 +12,11 @@ public static class AdvertisingBuilder
     // Below the cannon's wheels, over the bare ground: the strip never covers the cannon or the HUD at the top.
     private const float BannerHeight = 110f;
 
-    public static AdsManager Build(GameObject canvas, UIManager ui, BatleGenerator battle, PlatformServices platform, PlayerControls controls)
+    public static AdsManager Build(GameObject canvas, UIManager ui, BatleGenerator battle, FierbaseAnalytics analytics, PlatformServices platform, PlayerControls controls)
     {
         AdsManager ads = canvas.AddComponent<AdsManager>();
         ads.batle = battle;
+        ads.analytics = analytics;
         ads.interstitialDeltaShow = GameSettings.InterstitialDeltaShow;
         ads.adsTestMode = true;
         ads.advertising = platform.advertising ?? BuildHouse(canvas, platform.noAds, controls);

@@ -6,13 +6,14 @@ namespace Quarrystorm.Game;
 /// <summary>The end screen of a lost run: the score or a new record, the level's progress, the bonus offer and the way back.</summary>
 public static class EndScreenBuilder
 {
-    public static PanelLose BuildLose(GameObject canvas, UIManager ui, SaveManager save, BatleGenerator battle, PlayerControls controls)
+    public static PanelLose BuildLose(GameObject canvas, UIManager ui, SaveManager save, BatleGenerator battle, FierbaseAnalytics analytics, PlayerControls controls)
     {
         GameObject root = canvas.AddChild("Lose Panel");
         PanelLose panel = root.AddComponent<PanelLose>();
         panel.save = save;
         panel.battle = battle;
         panel.ui = ui;
+        panel.analytics = analytics;
         const float CardHeight = 1120, BonusShare = 170;
         GameObject card = UiKit.Modal(root, CardHeight, titleKey: "loseend_score");
 

@@ -16,7 +16,7 @@ public static class InterfaceBuilder
     private const float LandscapeBannerWidth = 800f;
 
     public static Parts Build(Scene scene, SaveManager save, LocalizationManager localization, BatleGenerator battle, Mortir cannon,
-        CameraRatio cameraRatio, AudioClip loseSound, PlatformServices platform)
+        CameraRatio cameraRatio, AudioClip loseSound, PlatformServices platform, FierbaseAnalytics analytics)
     {
         var canvasObj = new GameObject("Interface");
         canvasObj.AddComponent<Canvas>();
@@ -62,7 +62,7 @@ public static class InterfaceBuilder
 
         ui.panelPause = BattlePanelsBuilder.BuildPause(canvasObj, ui, controls);
         ui.panelDiedInPause = BattlePanelsBuilder.BuildDiedPause(canvasObj, ui, save, controls);
-        ui.panelLose = EndScreenBuilder.BuildLose(canvasObj, ui, save, battle, controls);
+        ui.panelLose = EndScreenBuilder.BuildLose(canvasObj, ui, save, battle, analytics, controls);
         ui.panelConsumable = PowerUpsPanelBuilder.Build(canvasObj, ui, save, cannon, controls);
         ui.shopPanel = ShopPanelBuilder.Build(canvasObj, ui, save, controls);
         ui.gunsPanelManager = CannonBodiesPanelBuilder.Build(canvasObj, ui, save, cannon.mortarBodyManager);
@@ -75,7 +75,7 @@ public static class InterfaceBuilder
         ui.textManager = languages;
         languages.localization = localization;
         ui.panelFeedback = FeedbackPanelBuilder.Build(canvasObj, controls, platform.links);
-        ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj, ui, save, controls);
+        ui.panelOfflineMoneyGetPrize = OfflineEarningsPanelBuilder.Build(canvasObj, ui, save, analytics, controls);
         OfflineMoney away = canvasObj.AddComponent<OfflineMoney>();
         away.save = save;
         away.ui = ui;
@@ -91,7 +91,7 @@ public static class InterfaceBuilder
         balance.changed.AddListener(ui.panelProgres.recheckButtons);
         StoreNoticeBuilder.Build(canvasObj);
         // The advertisements lie over everything, the saved game's notices included.
-        ui.adsManager = AdvertisingBuilder.Build(canvasObj, ui, battle, platform, controls);
+        ui.adsManager = AdvertisingBuilder.Build(canvasObj, ui, battle, analytics, platform, controls);
         // On a landscape window the house banner stands beside the arena, where it covers none of the lawn.
         if (canvasObj.transform.Find("Advertising/Banner") is { } banner)
         {

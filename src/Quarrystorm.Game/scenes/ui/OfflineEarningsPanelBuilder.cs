@@ -9,13 +9,14 @@ namespace Quarrystorm.Game;
 /// </summary>
 public static class OfflineEarningsPanelBuilder
 {
-    public static PanelOfflineMoneyGetPrize Build(GameObject canvas, UIManager ui, SaveManager save, PlayerControls controls)
+    public static PanelOfflineMoneyGetPrize Build(GameObject canvas, UIManager ui, SaveManager save, FierbaseAnalytics analytics, PlayerControls controls)
     {
         Overlay<PanelOfflineMoneyGetPrize> overlay =
             OverlayBuilder.Build<PanelOfflineMoneyGetPrize>(canvas, "Offline Earnings", null, null, "offlineMoney_text1");
         PanelOfflineMoneyGetPrize panel = overlay.panel;
         panel.save = save;
         panel.ui = ui;
+        panel.analytics = analytics;
         overlay.close.gameObject.SetActive(false);
         GameObject card = overlay.card;
         UiKit.Icon(card, "Clock", "clock", UiKit.Top, new Vector2(0, 260), 150, UiKit.White);

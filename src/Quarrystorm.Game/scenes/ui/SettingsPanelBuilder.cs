@@ -50,7 +50,7 @@ public static class SettingsPanelBuilder
 
         Switch(card, "Contrast", "settings_contrast", Row(4), PrefKeys.contrastNumbers, on => numbers.highContrast = on, onWhenAbsent: false);
         Switch(card, "Advertising", "settings_ads", Row(5), PrefKeys.ads, _ => ui.adsManager.advertisingSwitched());
-        Switch(card, "Analytics", "settings_analytics", Row(6), PrefKeys.analytics, on => FierbaseAnalytics.analytics?.setCollectionEnabled(on));
+        Switch(card, "Analytics", "settings_analytics", Row(6), PrefKeys.analytics, on => platform.analytics.setCollectionEnabled(on));
 
         float linksRow = Row(7) + 10;
         UiKit.Button(card, "Store Page", UiKit.Gold, UiKit.Top, new Vector2(-200, linksRow), new Vector2(380, 130),
