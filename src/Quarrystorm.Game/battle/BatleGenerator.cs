@@ -267,8 +267,7 @@ public class BatleGenerator : Component
     public void winGame()
     {
         if (save.curentLevel == 1) analytics.endFirstLevel(prefs.GetInt(startFirstLevelPref, 0) == 1);
-        save.curentLevel += 1;
-        save.setCurentLevel();
+        save.changes.passLevel();
         timePlay = Time.time - startTime;
         Vector3 gunLevels = upgradeLevels();
         bool lifeUse = !cannon.inBatleDied;

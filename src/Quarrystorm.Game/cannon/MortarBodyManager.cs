@@ -31,8 +31,7 @@ public sealed class MortarBodyManager : Component
         if (index < 0 || index >= mortirBodys.Count) index = 0;
         previewMortirBody(index, false);
         lastIndexBody = index;
-        save.mortirBodyIndexSelected = index;
-        save.setCurentMortirIndex();
+        save.changes.wearBody(index);
     }
 
     public void resetRotation() => (myTransform ?? transform).localRotation = Quaternion.Identity;

@@ -206,7 +206,7 @@ public class Mortir : Component
         if (obj.CompareTag(Tags.Money))
         {
             int coin = obj.GetComponent<PhysicMoneyLogic>().moneyValue * (save.progresses.money.valueLevel / 100);
-            save.balance.gold = Amount.Add(save.balance.gold, coin);
+            save.changes.collectCoin(coin);
             instantinateMoneyGetSound();
             Destroy(obj);
         }

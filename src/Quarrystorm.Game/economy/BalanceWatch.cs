@@ -3,27 +3,26 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// Tells everything that depends on the saved balance when any of its amounts changed. The balance is a plain
-/// record that coins, purchases, prizes and rewards write from many places, so rather than trusting each writer
-/// to remember every reader, the amounts are compared once a frame and a change is announced.
+/// Passes the saved state's word that the balance changed on to this scene's counters and buy buttons. The saved
+/// state outlives the scene, so the scene listens through this component, which stops listening when the scene
+/// goes rather than leaving the saved state calling counters that are gone.
 /// </summary>
 public sealed class BalanceWatch : Component
 {
     public SaveManager save;
-    /// <summary>Invoked in the frame an amount changed: the counters, the buy buttons.</summary>
+    /// <summary>Invoked as an amount changes: the counters, the buy buttons.</summary>
     public readonly UiEvent changed = new();
 
-    private (int gold, int cristal, int health) seen;
+    private SaveChanges heard;
 
-    protected override void Start() => seen = Current();
-
-    protected override void Update()
+    protected override void Start()
     {
-        (int gold, int cristal, int health) now = Current();
-        if (now == seen) return;
-        seen = now;
-        changed.Invoke();
+        heard = save.changes;
+        heard.balanceChanged += changed.Invoke;
     }
 
-    private (int, int, int) Current() => (save.balance.gold, save.balance.cristal, save.balance.health);
+    protected override void OnDestroy()
+    {
+        if (heard != null) heard.balanceChanged -= changed.Invoke;
+    }
 }

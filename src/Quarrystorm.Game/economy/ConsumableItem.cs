@@ -27,12 +27,7 @@ public sealed class ConsumableItem : Component
             save.UpdateConsum();
             entry = storedEntry();
         }
-        if (entry == null)
-        {
-            entry = new ConsumableList(type, 0);
-            save.consumable.consumable.Add(entry);
-            save.setConsum();
-        }
+        entry ??= save.changes.addConsumableEntry(type);
         showCount(entry.count);
         if (wasUsed)
         {
@@ -48,16 +43,13 @@ public sealed class ConsumableItem : Component
 
     public void onUsed()
     {
-        ConsumableList entry = storedEntry();
         // The button is pressable only with a count above 0; a press that slips past a refresh spends nothing.
-        if (wasUsed || entry == null || entry.count <= 0) return;
+        // Stored at once: leaving the game right after a use must not give it back.
+        if (wasUsed || !save.changes.useConsumable(type)) return;
         button.interactable = false;
         wasUsed = true;
         activatedIcon.gameObject.SetActive(true);
-        entry.count -= 1;
-        // Saved at once: leaving the game right after a use must not give it back.
-        save.setConsum();
-        showCount(entry.count);
+        showCount(storedEntry().count);
         cannon.activatePrize(type);
     }
 

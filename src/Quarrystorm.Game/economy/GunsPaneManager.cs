@@ -67,10 +67,7 @@ public sealed class GunsPaneManager : Component
 
     public void clickBuy(OneGunPanel buyGunPanel)
     {
-        if (buyGunPanel.owned || !Amount.TrySpend(ref save.balance.cristal, buyGunPanel.price)) return;
-        save.setBalance();
-        save.skins.gunList.Add(buyGunPanel.gunList);
-        save.setSkins();
+        if (buyGunPanel.owned || !save.changes.buyBody(buyGunPanel.gunList, buyGunPanel.price)) return;
         // Every tile, not only the bought one: the others' buy controls follow the crystals that are left.
         foreach (OneGunPanel panel in gunPanelList) panel.activate();
         // The body just bought shows in full colour.

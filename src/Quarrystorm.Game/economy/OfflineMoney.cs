@@ -69,8 +69,7 @@ public sealed class OfflineMoney : Component
 
     public void closeAplication()
     {
-        save.offlineStartTime = Latest(runtime.unixTimeNow());
-        save.setOfflineTime();
+        save.changes.leftAt(Latest(runtime.unixTimeNow()));
     }
 
     /// <summary>The clock's <paramref name="now"/>, or later when the clock is behind what the game has already seen.</summary>

@@ -69,8 +69,7 @@ public sealed class OneGunPanel : Component
     public bool tryOpenGun()
     {
         if (save.curentLevel <= levelPass) return false;
-        save.skins.gunList.Add(gunList);
-        save.setSkins();
+        save.changes.ownBody(gunList);
         activate();
         return true;
     }

@@ -37,8 +37,7 @@ public sealed class PanelOfflineMoneyGetPrize : Component
     public void getDoubleMoney()
     {
         int doubled = Amount.Price(2L * moneyForGet);
-        save.balance.gold = Amount.Add(save.balance.gold, doubled);
-        save.setBalance();
+        save.changes.earnGold(doubled);
         ui.balancePanels.setGold();
         ui.panelProgres.contentActivate(ui.panelProgres.lastActiveTab);
         AnalyticsManager.rewardVideoPrizeOffline(analytics.service, doubled);
@@ -49,10 +48,9 @@ public sealed class PanelOfflineMoneyGetPrize : Component
 
     private void Pay(int gold)
     {
-        save.balance.gold = Amount.Add(save.balance.gold, gold);
         // Paid once: what is left on offer after a take is nothing.
         moneyForGet = 0;
-        save.setBalance();
+        save.changes.earnGold(gold);
         ui.balancePanels.setGold();
         activate(false);
     }

@@ -25,11 +25,7 @@ public sealed class PanelReward : Component
     public void objectStart()
     {
         getData();
-        if (allGeted && now > startTime + (long)dayInSec * lastToGet)
-        {
-            save.resetPrizeTime();
-            save.setPrizeTime();
-        }
+        if (allGeted && now > startTime + (long)dayInSec * lastToGet) save.changes.newCalendar();
         getData();
         setToGet();
         toGetPrizeAlert.SetActive(save.haveDayToGetPrize());
@@ -47,8 +43,8 @@ public sealed class PanelReward : Component
     {
         int k = lastToGet;
         if (k > 5 || now <= startTime + (long)k * dayInSec) return;
-        if (k >= 1) setDay(k + 1, 1);
-        save.setPrizeTime();
+        // Day n-1 unlocked, claimed or not, unlocks day n; the calendar is stored either way.
+        save.changes.markDay(k >= 1 ? k + 1 : 0, 1);
     }
 
     public void activation(bool activ)
@@ -60,23 +56,20 @@ public sealed class PanelReward : Component
 
     public void getPrize(int day)
     {
-        Balance wallet = save.balance;
+        SaveChanges pay = save.changes;
         switch (day)
         {
-            case 1: wallet.gold = Amount.Add(wallet.gold, 50); save.setBalance(); break;
-            case 2: wallet.cristal = Amount.Add(wallet.cristal, 50); save.setBalance(); break;
-            case 3: wallet.health = Amount.Add(wallet.health, 5); save.setBalance(); break;
-            case 4: ConsumableStock.AddEach(save, 1); save.setConsum(); break;
-            case 5: ConsumableStock.AddEach(save, 2); save.setConsum(); break;
+            case 1: pay.earnGold(50); break;
+            case 2: pay.earnCristal(50); break;
+            case 3: pay.earnHearts(5); break;
+            case 4: pay.earnConsumables(1); break;
+            case 5: pay.earnConsumables(2); break;
             case 6:
-                if (!save.skins.gunList.Contains(GunList.gun2)) save.skins.gunList.Add(GunList.gun2);
-                save.setSkins();
-                wallet.health = Amount.Add(wallet.health, 10);
-                save.setBalance();
+                pay.ownBody(GunList.gun2);
+                pay.earnHearts(10);
                 break;
         }
-        if (day >= 1 && day <= 6) setDay(day, 2);
-        save.setPrizeTime();
+        pay.markDay(day, 2);
         ui.balancePanels.setAll();
     }
 
@@ -85,19 +78,5 @@ public sealed class PanelReward : Component
     {
         PrizeTime p = save.prizeTime;
         return day switch { 1 => p.day1, 2 => p.day2, 3 => p.day3, 4 => p.day4, 5 => p.day5, 6 => p.day6, _ => 0 };
-    }
-
-    private void setDay(int day, int state)
-    {
-        PrizeTime p = save.prizeTime;
-        switch (day)
-        {
-            case 1: p.day1 = state; break;
-            case 2: p.day2 = state; break;
-            case 3: p.day3 = state; break;
-            case 4: p.day4 = state; break;
-            case 5: p.day5 = state; break;
-            case 6: p.day6 = state; break;
-        }
     }
 }

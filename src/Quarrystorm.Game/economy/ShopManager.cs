@@ -47,9 +47,7 @@ public sealed class ShopManager : Component
 
     public void BuyHeartByCristal()
     {
-        if (!Amount.TrySpend(ref save.balance.cristal, HeartPrice)) return;
-        save.balance.health = Amount.Add(save.balance.health, HeartsPerTrade);
-        save.setBalance();
+        if (!save.changes.tradeCristalForHearts(HeartPrice, HeartsPerTrade)) return;
         ui.balancePanels.setAll();
         enableCristalToHeart();
         bought(heartGain);
@@ -57,10 +55,7 @@ public sealed class ShopManager : Component
 
     public void buyConsumsByCristal()
     {
-        if (!Amount.TrySpend(ref save.balance.cristal, ConsumablesPrice)) return;
-        ConsumableStock.AddEach(save, EachPerTrade);
-        save.setConsum();
-        save.setBalance();
+        if (!save.changes.tradeCristalForConsumables(ConsumablesPrice, EachPerTrade)) return;
         ui.balancePanels.setAll();
         enableCristalToHeart();
         setConsumCounts();
@@ -75,15 +70,13 @@ public sealed class ShopManager : Component
 
     public void rewardHearth()
     {
-        save.balance.health = Amount.Add(save.balance.health, 1);
-        save.setBalance();
+        save.changes.earnHearts(1);
         ui.balancePanels.setHealth();
     }
 
     public void rewardCristal()
     {
-        save.balance.cristal = Amount.Add(save.balance.cristal, CristalGift);
-        save.setBalance();
+        save.changes.earnCristal(CristalGift);
         ui.balancePanels.setCristal();
     }
 }

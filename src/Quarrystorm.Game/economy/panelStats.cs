@@ -60,9 +60,8 @@ public class panelStats : Component
 
     public void buyUpgrade()
     {
-        if (value > highest - step || !Amount.TrySpend(ref save.balance.gold, price)) return;
+        if (value > highest - step) return;
         cheangeValues();
-        save.setBalanceAndProgreses();
     }
 
     public virtual void cheangeValues() { }
@@ -81,11 +80,10 @@ public class panelStats : Component
         animationPulse(false);
     }
 
-    /// <summary>Raises a line by a step at the next price, then redraws.</summary>
+    /// <summary>Buys a step of a line at the page's price, the next one at <paramref name="newPrice"/>, then redraws.</summary>
     protected void RaiseLine(oneProgres line, int newPrice)
     {
-        line.valueLevel += step;
-        line.startPrice = newPrice;
+        if (!save.changes.buyUpgrade(line, price, step, newPrice)) return;
         activate();
     }
 

@@ -58,8 +58,7 @@ public sealed class LocalizationManager : Component
 
     public void selectLanguageAndSave(Languages lang)
     {
-        save.selectLanguage = lang;
-        save.setSelecTLanguage();
+        save.changes.chooseLanguage(lang);
         updateTexts();
     }
 

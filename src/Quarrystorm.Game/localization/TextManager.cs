@@ -34,8 +34,7 @@ public sealed class TextManager : Component
     public void selectLanguageAndSave(Languages lang)
     {
         curentLanguage = lang;
-        localization.save.selectLanguage = lang;
-        localization.save.setSelecTLanguage();
+        localization.save.changes.chooseLanguage(lang);
         localization.getTranslate();
         activate(false);
     }

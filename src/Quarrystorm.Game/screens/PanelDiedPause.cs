@@ -28,8 +28,7 @@ public sealed class PanelDiedPause : Component
 
     public void useHealth()
     {
-        if (!Amount.TrySpend(ref save.balance.health, 1)) return;
-        save.setBalance();
+        if (!save.changes.spendHeart()) return;
         ui.diedContinuePlay();
         ui.balancePanels.setHealth();
     }

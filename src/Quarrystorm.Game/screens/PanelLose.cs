@@ -46,8 +46,7 @@ public sealed class PanelLose : Component
         if (record)
         {
             newBestScore.text = Number(score);
-            save.bestScore = score;
-            save.setBestScore();
+            save.changes.recordBestScore(score);
             return;
         }
         curentScore.text = Number(score);
@@ -76,8 +75,7 @@ public sealed class PanelLose : Component
 
     public void getLoseMoneyBonus()
     {
-        save.balance.gold = Amount.Add(save.balance.gold, bonusMoney);
-        save.setBalance();
+        save.changes.earnGold(bonusMoney);
         ui.toMainMeniuLose();
         AnalyticsManager.rewardVideoPrizeDied(analytics.service, bonusMoney);
         analytics.rewardVideoPrizeDied(bonusMoney);

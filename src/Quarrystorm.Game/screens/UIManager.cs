@@ -121,7 +121,7 @@ public sealed class UIManager : Component
         cameraRation.toMenuMode();
         batle.afterWin();
         balancePanels.showAllPanels();
-        save.setBalance();
+        save.changes.keepCoins();
         panelProgres.contentActivate(panelProgres.lastActiveTab);
         menuButtons.SetActive(true);
         save.setTempScore((int)batle.curentScore);
@@ -163,7 +163,7 @@ public sealed class UIManager : Component
         panelLose.activate(true);
         panelInBatleTimeProgres.activate(false, true);
         balancePanels.showAllPanels();
-        save.setBalance();
+        save.changes.keepCoins();
     }
 
     public void toMainMeniuLose()

@@ -4,8 +4,9 @@ using Quarrystorm.Engine;
 namespace Quarrystorm.Game;
 
 /// <summary>
-/// Single owner of the saved state. Every value is a public field that other classes read and change;
-/// it reaches the preference store only through its save operation, which writes that one value and flushes.
+/// Single owner of the saved state. Every value is a public field that other classes read; the game changes them
+/// through <see cref="changes"/>, which stores each change at once by the value's save operation (it writes that
+/// one value and flushes); only a caught coin's gold waits in memory for the level's end.
 /// Loaded once in the creation hook and again only by <see cref="deleteSaves"/>; survives scene changes.
 /// <para>
 /// Unparseable stored values (our own rule): a stored value that is of the wrong kind
@@ -32,30 +33,21 @@ public class SaveManager : Component
 
     private const string tempScorePref = PrefKeys.tempScore;
 
-    private readonly string curentLevelPref;
-    private readonly string progressesPref;
-    private readonly string selectLanguagePref;
-    private readonly string mortirPref;
-    private readonly string bestScorePref;
-    private readonly string balancePref;
-    private readonly string offlineStartTimePref;
-    private readonly string skinsPref;
-    private readonly string consumPref;
-    private readonly string prizeEverydayPref;
+    private readonly string curentLevelPref = PrefKeys.curentLevel;
+    private readonly string progressesPref = PrefKeys.progresses;
+    private readonly string selectLanguagePref = PrefKeys.selectLanguage;
+    private readonly string mortirPref = PrefKeys.mortir;
+    private readonly string bestScorePref = PrefKeys.bestScore;
+    private readonly string balancePref = PrefKeys.balance;
+    private readonly string offlineStartTimePref = PrefKeys.offlineStartTime;
+    private readonly string skinsPref = PrefKeys.skins;
+    private readonly string consumPref = PrefKeys.consum;
+    private readonly string prizeEverydayPref = PrefKeys.prizeEveryday;
 
-    public SaveManager()
-    {
-        curentLevelPref = PrefKeys.curentLevel;
-        progressesPref = PrefKeys.progresses;
-        selectLanguagePref = PrefKeys.selectLanguage;
-        mortirPref = PrefKeys.mortir;
-        bestScorePref = PrefKeys.bestScore;
-        balancePref = PrefKeys.balance;
-        offlineStartTimePref = PrefKeys.offlineStartTime;
-        skinsPref = PrefKeys.skins;
-        consumPref = PrefKeys.consum;
-        prizeEverydayPref = PrefKeys.prizeEveryday;
-    }
+    public SaveManager() => changes = new SaveChanges(this);
+
+    /// <summary>The game's every change of a saved value, each stored as it is made.</summary>
+    public readonly SaveChanges changes;
 
     // ---- saved values ----
 
@@ -328,6 +320,7 @@ public class SaveManager : Component
     {
         prefs.DeleteAll();
         onStartScript();
+        changes.announce();
     }
 
     // ---- helpers ----

@@ -163,14 +163,14 @@ public class UpgradeTests
         Assert.True(panel.content1.buttonBuy.interactable);
         Assert.True(panel.content1.pulseImage.activeInHierarchy);
         Assert.False(panel.content1.shadowBtnBuy.activeInHierarchy);
-        // The pages not on show are judged too, and a loss of gold greys them again.
+        // The pages not on show are judged too, and a loss of gold (a bought step) greys them again.
         Assert.True(panel.content3.buttonBuy.interactable);
-        game.save.balance.gold = 11;
-        game.save.balance.cristal = 4;
+        game.host.Click(panel.content1.buttonBuy);
+        game.ui.shopPanel.rewardCristal();
         game.host.Frame();
         Assert.False(panel.content3.buttonBuy.interactable);
-        Assert.True(panel.content1.buttonBuy.interactable);
-        Assert.Equal(("11", "4"), (game.ui.balancePanels.textGold.text, game.ui.balancePanels.textCristal.text));
+        Assert.False(panel.content1.buttonBuy.interactable);
+        Assert.Equal(("3", "50"), (game.ui.balancePanels.textGold.text, game.ui.balancePanels.textCristal.text));
     }
 
     [Fact]
