@@ -268,6 +268,7 @@ public class BatleGenerator : Component
     {
         if (save.curentLevel == 1) analytics.endFirstLevel(prefs.GetInt(startFirstLevelPref, 0) == 1);
         save.changes.passLevel();
+        runtime.Log.Info("level won: " + playLevel.ToString(CultureInfo.InvariantCulture));
         timePlay = Time.time - startTime;
         Vector3 gunLevels = upgradeLevels();
         bool lifeUse = !cannon.inBatleDied;
@@ -282,6 +283,7 @@ public class BatleGenerator : Component
         corutine?.Stop();
         inBatle = false;
         afterDiedGame = true;
+        runtime.Log.Info("level lost: " + playLevel.ToString(CultureInfo.InvariantCulture));
         timePlay = Time.time - startTime;
         AnalyticsManager.ReportScore(analytics.service, (int)curentScore);
         Vector3 gunLevels = upgradeLevels();

@@ -152,6 +152,7 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
         rewardCard.SetActive(false);
         interstitialCard.SetActive(false);
         if (placement == Rewarded) rewardedEndedAt = now;
+        runtime.Log.Info($"house advertising: {placement} {result}");
         if (allowed) request(placement);
         foreach (IAdvertisingListener l in listeners.ToArray()) l.videoFinished(placement, result);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quarrystorm.Engine;
 using Quarrystorm.Game;
 using Xunit;
@@ -14,7 +15,7 @@ public class KeyboardOnlyPlayTests
     // Rewarded videos: two crystal gifts pay for the heart, three more for the body; the next is ready a minute after one ends.
     private const float GiftWaitSeconds = 61f;
 
-    private static GameFixture FirstStart() => new(new SeededRandom(5), new MemoryPreferenceStore(), new GameSceneOptions
+    private static GameFixture FirstStart() => new(new SeededRandom(4), new MemoryPreferenceStore(), new GameSceneOptions
     {
         platform = new PlatformServices
         {
@@ -26,8 +27,8 @@ public class KeyboardOnlyPlayTests
     public void A_first_start_is_played_through_every_screen_with_the_keys_alone()
     {
         using GameFixture game = FirstStart();
-        WinByKeys(game);
-        Assert.Equal(2, game.save.curentLevel);
+        for (int level = 1; level <= 3; level++) WinByKeys(game);
+        Assert.Equal(4, game.save.curentLevel);
 
         int gold = game.save.balance.gold;
         PressByKeys(game, "Menu Buttons/Daily Prize");
@@ -103,19 +104,31 @@ public class KeyboardOnlyPlayTests
 
     private static int PowerUps(GameFixture game) => game.save.consumable.consumable.Sum(c => c.count);
 
-    /// <summary>Plays the level with the arrows: under the lowest rock, both held to stay and fire.</summary>
+    /// <summary>
+    /// Plays the level with the arrows: toward where the built-in player's planner would have the cannon, both held
+    /// once it is there, so it stands and fires.
+    /// </summary>
     private static void WinByKeys(GameFixture game)
     {
         int level = game.save.curentLevel;
         PressByKeys(game, "Play Button");
+        var planner = new SteeringPlanner(GameSettings.Gravity);
         bool left = false, right = false;
         bool won = game.host.RunUntil(() =>
         {
+            // Hit: the died card's first control continues for a heart, once a level.
+            if (Shown(game.ui.panelDiedInPause)) game.host.Tap(Key.Enter);
             float cannon = game.mortir.mortirObject.transform.position.X;
-            Rock lowest = game.LiveRocks().OrderBy(r => r.transform.position.Y).FirstOrDefault();
-            float x = lowest?.transform.position.X ?? cannon;
-            Hold(game, Key.Left, ref left, x < cannon + 0.4f);
-            Hold(game, Key.Right, ref right, x > cannon - 0.4f);
+            planner.Clear();
+            foreach (Rock rock in game.LiveRocks())
+            {
+                Vector3 p = rock.transform.position;
+                float radius = rock.GetComponent<SphereCollider>().radius * MathF.Abs(rock.transform.lossyScale.X);
+                planner.AddThreat(new SteeringPlanner.Threat(new Vector2(p.X, p.Y), rock.rb.velocity.Y, rock.sideSpeed, radius));
+            }
+            float x = planner.Choose(cannon);
+            Hold(game, Key.Left, ref left, x < cannon + 0.3f);
+            Hold(game, Key.Right, ref right, x > cannon - 0.3f);
             return game.save.curentLevel == level + 1;
         }, 300);
         Hold(game, Key.Left, ref left, false);
@@ -123,6 +136,13 @@ public class KeyboardOnlyPlayTests
         Assert.True(won, $"level {level} was not won by the keys");
         Assert.True(game.host.RunUntil(() => game.playButton.gameObject.activeInHierarchy, 20), "the menu did not come back");
         game.Settle();
+        // Every third ending may bring an interstitial; its close comes after a while and is reached by the keys too.
+        if (game.Part("Advertising/Interstitial").activeInHierarchy)
+        {
+            game.host.RunSeconds(GameSettings.InterstitialCloseSeconds);
+            PressByKeys(game, "Advertising/Interstitial/Card/Close");
+            Assert.False(game.Part("Advertising/Interstitial").activeInHierarchy);
+        }
     }
 
     private static void Hold(GameFixture game, Key key, ref bool held, bool want)
