@@ -8,17 +8,16 @@ namespace Quarrystorm.Game;
 /// </summary>
 public static class AutoPlayerBuilder
 {
-    public static AutoPlayer Build(Scene scene, InterfaceBuilder.Parts ui, BatleGenerator battle, Mortir cannon, SaveManager save,
-        float gravity, Action<LevelEnding> levelEnded, IRandom humanHand = null)
+    public static AutoPlayer Build(BuiltGame game, Action<LevelEnding> levelEnded, IRandom humanHand = null)
     {
         var obj = new GameObject("Auto Player");
         AutoPlayer player = obj.AddComponent<AutoPlayer>();
-        player.controls = ui.controls;
-        player.ui = ui.uiManager;
-        player.battle = battle;
-        player.cannon = cannon;
-        player.save = save;
-        player.planner = new SteeringPlanner(gravity);
+        player.controls = game.ui.controls;
+        player.ui = game.ui.uiManager;
+        player.battle = game.battle;
+        player.cannon = game.cannon;
+        player.save = game.save;
+        player.planner = new SteeringPlanner(-game.runtime.Physics.gravity.Y);
         player.levelEnded = levelEnded;
         // The pointer crosses the steering span, which maps onto ±BorderX.
         if (humanHand != null)
@@ -27,7 +26,7 @@ public static class AutoPlayerBuilder
             // A person plans for their own hand, which moves no faster than it can.
             player.planner.handSpeed = HumanHand.SpansPerSecond * 2 * GameSettings.BorderX;
         }
-        scene.Add(obj);
+        game.scene.Add(obj);
         return player;
     }
 }

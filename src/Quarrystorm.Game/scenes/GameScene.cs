@@ -43,15 +43,7 @@ public sealed class GameScene : ISceneBuilder
         InterfaceBuilder.Parts ui = InterfaceBuilder.Build(scene, save, localization, battle, cannon, cameraRatio, loseSound, options.platform, analytics);
         ui.uiManager.confettiBlock = BattleBuilder.BuildConfetti(scene, cameraRatio.transform);
         ShowcaseBuilder.Build(scene, ui.uiManager.menuButtons, battle);
-        if (options.autoplay) AutoPlayerBuilder.Build(scene, ui, battle, cannon, save, -runtime.Physics.gravity.Y, options.levelEnded,
-            options.humanHand ? runtime.Random : null);
-        if (options.powerUpsHeld)
-        {
-            PowerUpsHeld held = scene.Add(new GameObject("Power-ups Held")).AddComponent<PowerUpsHeld>();
-            held.battle = battle;
-            held.cannon = cannon;
-            held.holdSeconds = GameSettings.PowerUpsHeldSeconds;
-        }
+        options.addToScene?.Invoke(new BuiltGame(runtime, scene, ui, battle, cannon, save));
         battle.gameService = StateServicesBuilder.BuildPlatformServices(scene, analytics, options.platform, ui.uiManager.setingsPanle);
         KeyboardControls keys = scene.Add(new GameObject("Keyboard Controls")).AddComponent<KeyboardControls>();
         keys.ui = ui.uiManager;

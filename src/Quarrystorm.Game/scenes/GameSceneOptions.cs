@@ -1,6 +1,6 @@
 namespace Quarrystorm.Game;
 
-/// <summary>Launch choices that shape the game scene: where the assets are, the built-in player, and who hears of level endings.</summary>
+/// <summary>Launch choices that shape the game scene: where the assets are, the outside services, and what is added to play or measure it.</summary>
 public sealed class GameSceneOptions
 {
     /// <summary>The shipped assets (font, translation tables), next to the program.</summary>
@@ -10,17 +10,11 @@ public sealed class GameSceneOptions
 
     public string TranslationPath(string language) => Path.Combine(assetsDirectory, "localization", language + ".json");
 
-    /// <summary>A built-in player presses play, steers, fires and leaves the end screens.</summary>
-    public bool autoplay;
-
-    /// <summary>Every power-up runs through every battle (the "powerups" scenario).</summary>
-    public bool powerUpsHeld;
-
-    /// <summary>The built-in player steers as a person would: a reaction time late, at a hand's speed, never exactly.</summary>
-    public bool humanHand;
-
-    /// <summary>Told of every level ending (win or loss), in order.</summary>
-    public Action<LevelEnding> levelEnded;
+    /// <summary>
+    /// Built into the scene once the game's own pieces stand and before its controls: what plays or measures the
+    /// game (the built-in player, the held power-ups) comes this way, so the game itself knows nothing of it.
+    /// </summary>
+    public Action<BuiltGame> addToScene;
 
     /// <summary>The outside services: advertising, analytics, messaging, leaderboard and links.</summary>
     public PlatformServices platform;

@@ -48,8 +48,6 @@ public static class GameSettings
     public const float RockSpin = 20f;
     // About one release in ten brings a bonus rock: prizes stay a treat, and a big bonus rock is not a wall.
     public const int BonusRockChancePercent = 10;
-    // The power-ups scenario holds all four for the benchmark's default run of 5000 frames, then lets them end.
-    public const float PowerUpsHeldSeconds = 100f;
     // Two seconds of the cannon's full fire.
     public const float BonusRockHitPoints = 2f;
     // A launch force over one physics step: a hop of 2.4 to 3.6 units per second up, at most 2.4 sideways,

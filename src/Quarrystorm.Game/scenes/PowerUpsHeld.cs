@@ -13,11 +13,23 @@ public sealed class PowerUpsHeld : Component
     // Above the shield's one-second warning, so the held shield keeps its steady look.
     private const float TopUpBelow = 1.5f;
 
+    // All four for the benchmark's default run of 5000 frames, then they end.
+    private const float HoldSeconds = 100f;
+
     public BatleGenerator battle;
     public Mortir cannon;
     public float holdSeconds;
 
     private float held;
+
+    public static PowerUpsHeld Build(BuiltGame game)
+    {
+        PowerUpsHeld held = game.scene.Add(new GameObject("Power-ups Held")).AddComponent<PowerUpsHeld>();
+        held.battle = game.battle;
+        held.cannon = game.cannon;
+        held.holdSeconds = HoldSeconds;
+        return held;
+    }
 
     protected override void Update()
     {

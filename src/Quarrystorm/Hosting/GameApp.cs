@@ -105,13 +105,15 @@ public sealed class GameApp : IDisposable
 
     /// <summary>Registers the scenes and opens the loading scene; hosts add their services first.</summary>
     public void Boot() =>
-        GameScenes.Boot(runtime, new GameSceneOptions
+        GameScenes.Boot(runtime, new PlayAids
         {
             // Scenarios exist to be measured, so the built-in player always runs them.
             autoplay = options.autoplay || options.scenario != null,
             powerUpsHeld = Scenarios.HoldsPowerUps(options.scenario),
             humanHand = options.humanHand,
             levelEnded = OnLevelEnded,
+        }.AddTo(new GameSceneOptions
+        {
             platform = new PlatformServices
             {
                 analytics = analytics,
@@ -120,7 +122,7 @@ public sealed class GameApp : IDisposable
                 links = options.monkey != null ? new UnfollowedLinks(log) : new DesktopUrlOpener(log),
                 noAds = options.noAds,
             },
-        });
+        }));
 
     public bool ShouldStop(long framesRun) =>
         stopRequested || runtime.quitRequested || levelsDone || (options.frames is { } n && framesRun >= n);

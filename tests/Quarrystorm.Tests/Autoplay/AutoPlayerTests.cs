@@ -12,7 +12,7 @@ public class AutoPlayerTests
     public void From_a_fresh_start_it_wins_the_first_levels_and_spends_its_gold()
     {
         var endings = new List<LevelEnding>();
-        using var game = new GameFixture(new SeededRandom(1), options: new GameSceneOptions { autoplay = true, levelEnded = endings.Add });
+        using var game = new GameFixture(new SeededRandom(1), options: new PlayAids { autoplay = true, levelEnded = endings.Add }.AddTo());
         game.host.RunUntil(() => endings.Count >= 4, 60 * 10);
 
         Assert.Equal(4, endings.Count);
@@ -28,7 +28,7 @@ public class AutoPlayerTests
     public void With_a_billion_crystals_it_shops_for_a_while_and_then_plays()
     {
         using var game = new GameFixture(new SeededRandom(1), ReturningPlayer(level: 2, crystals: 999_999_999),
-            new GameSceneOptions { autoplay = true });
+            new PlayAids { autoplay = true }.AddTo());
 
         Assert.True(game.host.RunUntil(() => game.battle.inBatle, 30), $"still shopping with {game.save.balance.cristal} crystals");
         Assert.True(game.save.balance.cristal < 999_999_999, "it bought nothing");
@@ -37,7 +37,7 @@ public class AutoPlayerTests
     [Fact]
     public void A_battle_paused_by_leaving_the_window_is_resumed_when_the_window_comes_back()
     {
-        using var game = new GameFixture(new SeededRandom(1), ReturningPlayer(level: 2), new GameSceneOptions { autoplay = true });
+        using var game = new GameFixture(new SeededRandom(1), ReturningPlayer(level: 2), new PlayAids { autoplay = true }.AddTo());
         Assert.True(game.host.RunUntil(() => game.battle.inBatle && game.ui.mortirInBatlePanelControl.presPanle, 10));
 
         game.host.window.Report(false, false);
@@ -55,7 +55,7 @@ public class AutoPlayerTests
     [Fact]
     public void A_pause_of_a_persons_own_stays_until_they_resume()
     {
-        using var game = new GameFixture(new SeededRandom(1), ReturningPlayer(level: 2), new GameSceneOptions { autoplay = true });
+        using var game = new GameFixture(new SeededRandom(1), ReturningPlayer(level: 2), new PlayAids { autoplay = true }.AddTo());
         Assert.True(game.host.RunUntil(() => game.battle.inBatle, 10));
         game.host.Tap(Key.P);
         game.host.RunSeconds(3);
@@ -68,7 +68,7 @@ public class AutoPlayerTests
         List<LevelEnding> Play()
         {
             var endings = new List<LevelEnding>();
-            using var game = new GameFixture(new SeededRandom(5), options: new GameSceneOptions { autoplay = true, levelEnded = endings.Add });
+            using var game = new GameFixture(new SeededRandom(5), options: new PlayAids { autoplay = true, levelEnded = endings.Add }.AddTo());
             game.host.RunUntil(() => endings.Count >= 2, 60 * 5);
             return endings;
         }

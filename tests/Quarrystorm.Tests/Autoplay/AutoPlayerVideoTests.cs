@@ -12,15 +12,13 @@ public class AutoPlayerVideoTests
     public void Without_a_heart_it_watches_the_video_to_continue_and_takes_the_lose_bonus_by_video()
     {
         var endings = new List<LevelEnding>();
-        using var game = new GameFixture(new SeededRandom(5), ReturningPlayer(level: 2, hearts: 0, gold: 0), new GameSceneOptions
+        using var game = new GameFixture(new SeededRandom(5), ReturningPlayer(level: 2, hearts: 0, gold: 0), new PlayAids { autoplay = true, levelEnded = endings.Add }.AddTo(new GameSceneOptions
         {
-            autoplay = true,
-            levelEnded = endings.Add,
             platform = new PlatformServices
             {
                 analytics = new FakeAnalytics(), messaging = new FakeMessaging(), leaderboard = new FakeLeaderboard(), links = new FakeLinks(),
             },
-        });
+        }));
         Assert.True(game.host.RunUntil(() => game.battle.inBatle, 10));
         // The minute between two rewarded videos is the house's own rule (HouseAdvertisingTests); here the level
         // must still be running when the second one is due, so the next video comes as soon as it can.

@@ -15,7 +15,7 @@ public class HumanHandTests
     {
         var endings = new List<LevelEnding>();
         using var game = new GameFixture(new SeededRandom(1),
-            options: new GameSceneOptions { autoplay = true, humanHand = true, levelEnded = endings.Add });
+            options: new PlayAids { autoplay = true, humanHand = true, levelEnded = endings.Add }.AddTo());
         game.host.RunUntil(() => endings.Count >= 5, 60 * 15);
 
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, endings.Select(e => e.level));

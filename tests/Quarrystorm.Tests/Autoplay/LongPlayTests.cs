@@ -13,7 +13,7 @@ public class LongPlayTests
         var routinesAtEnding = new List<int>();
         GameFixture game = null;
         using (game = new GameFixture(new SeededRandom(3),
-                   options: new GameSceneOptions { autoplay = true, levelEnded = _ => routinesAtEnding.Add(game.runtime.Routines.Count) }))
+                   options: new PlayAids { autoplay = true, levelEnded = _ => routinesAtEnding.Add(game.runtime.Routines.Count) }.AddTo()))
         {
             game.host.RunUntil(() => routinesAtEnding.Count >= 15, 60 * 60);
         }

@@ -259,7 +259,7 @@ public sealed class LocalAnalyticsTests : IDisposable
         var writerLog = new MemoryLog();
         using (var analytics = new LocalAnalytics(dir, writerLog, () => 1_800_000_000))
         {
-            using var game = new GameFixture(options: new GameSceneOptions { autoplay = true, platform = Platform(analytics) });
+            using var game = new GameFixture(options: new PlayAids { autoplay = true }.AddTo(new GameSceneOptions { platform = Platform(analytics) }));
             Assert.True(game.host.RunUntil(() => game.save.curentLevel == 2 && game.host.Find<FierbaseAnalytics>().dependencyStatus > 0, 600));
             analytics.Flush();
             Assert.Equal(new[] { "ERROR Could not resolve all analytics dependencies: Unwritable" },
