@@ -1,5 +1,6 @@
 using System.Globalization;
-using Quarrystorm.Game;
+using Quarrystorm.Cli;
+using Quarrystorm.Play.Measuring;
 
 namespace Quarrystorm.Bench;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Cli;
+using Quarrystorm.Engine.Audio;
+using Quarrystorm.Hosting;
 
 namespace Quarrystorm.Bench;
 

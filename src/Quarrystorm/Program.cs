@@ -1,4 +1,7 @@
-using Quarrystorm.Engine;
+using Quarrystorm.Audio;
+using Quarrystorm.Cli;
+using Quarrystorm.Engine.Audio;
+using Quarrystorm.Hosting;
 
 namespace Quarrystorm;
 

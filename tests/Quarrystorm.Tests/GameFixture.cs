@@ -1,6 +1,18 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Hosting;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Scenes;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Cannon;
+using Quarrystorm.Game.Localization;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests;
 

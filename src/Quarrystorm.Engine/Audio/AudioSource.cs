@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Audio;
 
 /// <summary>A sound source on a scene object: plays its clip at its volume and pitch.</summary>
 public sealed class AudioSource : Component

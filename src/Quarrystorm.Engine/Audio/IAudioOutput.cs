@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Audio;
 
 /// <summary>Where sound sources play: the executable's audio device, or nothing when there is none.</summary>
 public interface IAudioOutput

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Audio;
 
 /// <summary>Audio output for hosts without a sound device: counts plays and makes no sound.</summary>
 public sealed class SilentAudio : IAudioOutput

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>The frame clock: game time (scaled), unscaled time, frame time, time scale and the fixed step.</summary>
 public sealed class Clock

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Quarrystorm.Engine.Physics;
+using Quarrystorm.Engine.Routines;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The runtime calls its hooks: Awake on creation, Start before the

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>
 /// The destroys asked for and not yet done: at the end of this frame, or after some seconds of game time. A destroy

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quarrystorm.Engine.Scenes;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>A scene object: name, tag, layer, active flag, a transform and its components.</summary>
 public sealed class GameObject

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>A component as a frame list took it in: an entry of a life the component has since ended is gone.</summary>
 internal readonly struct ListedComponent

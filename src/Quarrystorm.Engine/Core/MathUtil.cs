@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>Angle and vector helpers in the engine's conventions (degrees, Euler order Z, X, Y).</summary>
 public static class MathUtil

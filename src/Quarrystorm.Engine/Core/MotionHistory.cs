@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quarrystorm.Engine.Visual;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>
 /// Where the objects that the last frame moved stood when it began, so a host that shows more pictures than it runs

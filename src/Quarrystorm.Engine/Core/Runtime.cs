@@ -1,7 +1,18 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Quarrystorm.Engine.Audio;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Engine.Physics;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Routines;
+using Quarrystorm.Engine.Scenes;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Tweening;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Engine.Visual;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>
 /// One running game: its objects, clock, routines, physics, tweens, widgets, input and services.

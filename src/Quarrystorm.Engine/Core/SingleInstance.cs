@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>
 /// For components of which a game has one: the first copy takes the static slot, a later copy in the same

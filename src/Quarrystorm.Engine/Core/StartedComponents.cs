@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>
 /// The started components in start order, each list only the ones with its hooks: the frame and physics loops, and

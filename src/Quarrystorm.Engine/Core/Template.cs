@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>
 /// An object template: a function that builds a fresh object tree each time it is instantiated. A pooled template

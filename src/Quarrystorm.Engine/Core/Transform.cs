@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Core;
 
 /// <summary>Placement of a scene object: local position, rotation and scale under an optional parent.</summary>
 public sealed class Transform

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Quarrystorm.Engine.Storage;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Diagnostics;
 
 /// <summary>
 /// The diagnostic log: one plain line per message, <c>2026-12-23T03:40:00Z INFO message</c>, <c>… WARN …</c> or

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Diagnostics;
 
 /// <summary>Diagnostic log for developers: plain lines, ordinary, warning or error.</summary>
 public interface ILog

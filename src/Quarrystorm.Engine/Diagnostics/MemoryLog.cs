@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Diagnostics;
 
 /// <summary>
 /// Log for tests: keeps each line as <c>INFO message</c>, <c>WARN message</c> or <c>ERROR message</c> in <see cref="lines"/>.

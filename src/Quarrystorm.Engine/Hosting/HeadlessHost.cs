@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Engine.Ui;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Hosting;
 
 /// <summary>
 /// Runs a runtime without a window at fixed 0.02 s frames, as fast as the CPU allows.

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Hosting;
 
 /// <summary>
 /// Turns the window's focus and minimised state, read by the host each frame, into the engine's application

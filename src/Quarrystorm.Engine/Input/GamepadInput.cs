@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Diagnostics;
+
+namespace Quarrystorm.Engine.Input;
 
 /// <summary>
 /// The gamepad as the game sees it: whether one is connected, which buttons are held and which went down this frame,

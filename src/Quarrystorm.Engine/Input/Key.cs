@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Input;
 
 /// <summary>The keys the game reads; the host maps its own key codes onto these.</summary>
 public enum Key

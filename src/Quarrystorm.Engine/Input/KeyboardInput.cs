@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Input;
 
 /// <summary>
 /// The keyboard as the game sees it: which keys are held and which went down this frame. The host reports

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Input;
 
 /// <summary>The gamepad buttons the game reads, named by their place on the pad; the host maps its own codes onto these.</summary>
 public enum PadButton

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Input;
 
 /// <summary>The pointer (mouse or primary touch) in screen pixels, origin top-left, as the host last reported it.</summary>
 public sealed class PointerInput

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {

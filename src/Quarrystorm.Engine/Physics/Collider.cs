@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Physics;
 
 /// <summary>
 /// A physics volume on a scene object. Shapes are spheres and axis-aligned boxes: a box follows its object's

@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Physics;
 
 /// <summary>A collision contact as reported to one side: the other object and its collider.</summary>
 public sealed class Collision

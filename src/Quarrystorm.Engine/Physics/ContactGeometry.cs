@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Physics;
 
 /// <summary>How far two colliders whose bounds meet overlap, and along which normal: spheres and axis-aligned boxes.</summary>
 internal static class ContactGeometry

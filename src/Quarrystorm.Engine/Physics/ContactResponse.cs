@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Physics;
 
 /// <summary>
 /// What a solid contact does to its bodies: pushes the movable ones apart by the overlap, takes away the speed

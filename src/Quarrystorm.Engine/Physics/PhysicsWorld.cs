@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Physics;
 
 /// <summary>
 /// The fixed-step physics: integrates bodies, pushes solid bodies out of each other and reports contacts.

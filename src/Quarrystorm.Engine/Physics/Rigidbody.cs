@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Physics;
 
 /// <summary>A physics body: velocity, gravity, mass, forces, torque, angular velocity and frozen axes.</summary>
 public sealed class Rigidbody : Component, ISlotted

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Randomness;
 
 /// <summary>The game's random numbers. Float draws include both ends; integer draws exclude the upper end.</summary>
 public interface IRandom

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Randomness;
 
 /// <summary>
 /// Random numbers for tests. Queued floats answer float draws and queued ints answer integer draws, in order,

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Randomness;
 
 /// <summary>
 /// Deterministic random numbers from a seed, the same on every run and machine: SplitMix64

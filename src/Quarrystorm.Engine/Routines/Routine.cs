@@ -1,6 +1,7 @@
 using System.Collections;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Routines;
 
 /// <summary>
 /// A running timed routine and the handle to stop it. The iterator holds the routine's state, so starting

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Routines;
 
 /// <summary>Advances timed routines once per frame, after the frame hooks.</summary>
 public sealed class RoutineScheduler

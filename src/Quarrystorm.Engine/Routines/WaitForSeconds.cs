@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Routines;
 
 /// <summary>Yielded by a routine to wait that many seconds of game time; stands still at time scale 0.</summary>
 public sealed class WaitForSeconds

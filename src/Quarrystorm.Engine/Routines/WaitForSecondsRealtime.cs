@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Routines;
 
 /// <summary>Yielded by a routine to wait in unscaled time, so it runs on while the game is frozen.</summary>
 public sealed class WaitForSecondsRealtime

@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Scenes;
 
 /// <summary>
 /// For a reader outside the scenes (a tool, a check, a test): the component of one kind on a root object of one

@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Scenes;
 
 /// <summary>A loaded (or loading) scene: its index, name and root objects.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Scenes;
 
 /// <summary>A background scene load: progress stops at 0.9 until the switch to the new scene is allowed.</summary>
 public sealed class SceneLoad

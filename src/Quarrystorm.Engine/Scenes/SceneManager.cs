@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Scenes;
 
 /// <summary>Registered scene builders by index, the active scene, the background load and the persistent scene.</summary>
 public sealed class SceneManager

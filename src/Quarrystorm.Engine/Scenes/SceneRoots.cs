@@ -1,6 +1,7 @@
 using System.Collections;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Scenes;
 
 /// <summary>A scene's root objects, read-only, walked with the list's own enumerator so a walk every frame allocates nothing.</summary>
 public readonly struct SceneRoots : IReadOnlyList<GameObject>

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>
 /// The one way the game reads and writes the files of a directory it keeps (the data directory, a cache) or

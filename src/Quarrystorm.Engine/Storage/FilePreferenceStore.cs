@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quarrystorm.Engine.Diagnostics;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>
 /// Preference store kept in one JSON file, <c>prefs.json</c> in a given directory (its form:

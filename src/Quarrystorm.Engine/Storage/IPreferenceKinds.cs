@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>
 /// Optional companion of <see cref="IPreferenceStore"/>: tells which kind of value a key holds, without the

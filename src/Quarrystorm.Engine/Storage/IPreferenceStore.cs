@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>Key-value store of saved preferences: integers, floats and strings under string keys.</summary>
 public interface IPreferenceStore

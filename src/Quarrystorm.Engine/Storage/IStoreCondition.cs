@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>
 /// Optional companion of <see cref="IPreferenceStore"/> for a store on disk: how its values came back at start,

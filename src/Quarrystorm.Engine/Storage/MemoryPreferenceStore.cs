@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Diagnostics;
+
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>
 /// In-memory preference store for tests and prepared scenarios, kind-keeping like the file store.

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Quarrystorm.Engine.Diagnostics;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>
 /// The form of <c>prefs.json</c>: one JSON object whose member names are the keys; integers (of 32 or 64 bits) are JSON integers, floats

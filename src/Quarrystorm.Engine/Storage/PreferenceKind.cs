@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>The kind of value stored under a preference key.</summary>
 public enum PreferenceKind

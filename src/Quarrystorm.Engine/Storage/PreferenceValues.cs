@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Diagnostics;
+
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>
 /// The values of a preference store, held in memory under a lock, each keeping its kind: asking for the wrong

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>Thrown by <see cref="RecordSerializer.FromJson{T}"/> when the text is not a JSON form of the record.</summary>
 public sealed class RecordFormatException : Exception

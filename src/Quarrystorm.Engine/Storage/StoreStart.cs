@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Storage;
 
 /// <summary>How a file store's saved values came back at start.</summary>
 public enum StoreStart

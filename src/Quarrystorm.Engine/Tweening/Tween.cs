@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Tweening;
 
 /// <summary>One running interpolation of a transform property.</summary>
 public sealed class Tween

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Tweening;
 
 /// <summary>
 /// Moves a position's Y or Z, or turns a rotation to Euler angles the shortest way, over a duration.

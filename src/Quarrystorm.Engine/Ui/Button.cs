@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// A pressable image: click listeners run when a press is released over it. Not interactable, it takes the

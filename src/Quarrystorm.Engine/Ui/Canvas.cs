@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// Root of a widget tree. A screen canvas lays its widgets out on a 1080 × 1920 reference canvas scaled to the

@@ -1,3 +1,3 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 public interface IPointerClickHandler { void OnPointerClick(PointerEventData data); }

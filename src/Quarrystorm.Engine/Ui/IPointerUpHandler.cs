@@ -1,3 +1,3 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 public interface IPointerUpHandler { void OnPointerUp(PointerEventData data); }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>A coloured shape or named icon filling the widget's rectangle.</summary>
 public class Image : Widget

@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// A text label. On a screen canvas it is laid out in its rectangle (font size in reference units);

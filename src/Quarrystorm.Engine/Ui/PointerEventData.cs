@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>A pointer press or release: where it happened in screen pixels.</summary>
 public sealed class PointerEventData

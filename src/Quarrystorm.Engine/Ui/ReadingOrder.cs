@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// Orders controls as they lie on the screen now: rows from the top, left to right within a row, where a row is

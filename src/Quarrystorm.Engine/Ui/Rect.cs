@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>Axis-aligned rectangle, origin top-left, y growing downwards.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

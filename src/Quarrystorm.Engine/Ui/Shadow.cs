@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>Draws a label or image with a drop shadow offset by the given distance.</summary>
 public sealed class Shadow : Component

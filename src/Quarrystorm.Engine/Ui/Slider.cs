@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// A horizontal bar showing a value between its minimum and maximum. Interactable, it takes presses: the value

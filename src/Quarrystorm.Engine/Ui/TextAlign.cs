@@ -1,3 +1,3 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 public enum TextAlign { Left, Center, Right }

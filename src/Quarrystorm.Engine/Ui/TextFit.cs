@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// How a label's text sits in its box: at its own size when it fits; else shrunk, down to a readable minimum;

@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>A list of listeners set up in the scene and invoked in order.</summary>
 public sealed class UiEvent

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// Routes pointer presses to the topmost visible widget that takes them, then to the nearest handler on it or

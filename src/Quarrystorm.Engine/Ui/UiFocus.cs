@@ -1,4 +1,4 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// The control the keys (or a pad) act on, and whether its ring shows. The game chooses the focused control; the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Ui;
 
 /// <summary>
 /// A rectangle of the interface, laid out against its parent widget (or canvas): anchors are fractions of the

@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>
 /// A small state machine driven by named triggers: the scene says what each trigger does, the game only sets them.

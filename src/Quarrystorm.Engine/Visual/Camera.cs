@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>The view into the world: looks along its object's forward axis with a vertical field of view.</summary>
 public sealed class Camera : Component

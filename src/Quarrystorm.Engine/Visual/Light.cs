@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>A light: directional along its object's forward axis, or a point light with a range.</summary>
 public sealed class Light : Component

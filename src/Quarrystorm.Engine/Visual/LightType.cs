@@ -1,3 +1,3 @@
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Visual;
 
 public enum LightType { Directional, Point }

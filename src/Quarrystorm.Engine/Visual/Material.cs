@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>Surface look of a mesh: base colour, self-lit glow and shininess.</summary>
 public sealed class Material

@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>Draws a primitive mesh with a material at its object's placement.</summary>
 public sealed class MeshRenderer : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

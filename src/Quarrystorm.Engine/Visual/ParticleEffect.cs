@@ -1,8 +1,9 @@
 using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>
 /// A particle effect: bursts and/or a steady stream of small lit cubes or glowing dots that fly, fall and fade.

@@ -1,6 +1,7 @@
 using System.Collections;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm.Engine;
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>
 /// Components in the order they registered. Leaving only marks the component (its life has ended); the gaps close

@@ -1,4 +1,6 @@
-namespace Quarrystorm.Engine;
+using Quarrystorm.Engine.Ui;
+
+namespace Quarrystorm.Engine.Visual;
 
 /// <summary>The visual components alive in the runtime, for the renderer to read.</summary>
 public sealed class VisualRegistry

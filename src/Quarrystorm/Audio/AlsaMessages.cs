@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Audio;
 
 /// <summary>
 /// Quiets the ALSA library: on a machine without a sound card it prints a page of configuration complaints

@@ -1,6 +1,6 @@
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Audio;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Audio;
 
 /// <summary>
 /// The sound device, opened on a worker thread while the window opens on the main one: each takes a good part of

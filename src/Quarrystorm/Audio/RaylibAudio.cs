@@ -1,7 +1,9 @@
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Audio;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Hosting;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Audio;
 
 /// <summary>
 /// Plays the game's synthesised clips on the sound device. Each clip keeps a few aliases of one loaded sound,

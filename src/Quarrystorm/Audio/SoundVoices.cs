@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Audio;
 
 /// <summary>One clip's loaded sound and its aliases, played in turn.</summary>
 public sealed class SoundVoices

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Quarrystorm.Game;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Hosting;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Cli;
 
 /// <summary>
 /// Reads the command line. Values are taken as text and checked here, so every complaint is one line that

@@ -1,4 +1,4 @@
-namespace Quarrystorm;
+namespace Quarrystorm.Cli;
 
 /// <summary>
 /// Where the game keeps its files, as the desktop expects: saved state in the XDG data home, what it can always make

@@ -1,4 +1,4 @@
-namespace Quarrystorm;
+namespace Quarrystorm.Cli;
 
 /// <summary>Makes the directories the game writes into, turning the ways that can fail into one reason.</summary>
 public static class DirectoryCheck

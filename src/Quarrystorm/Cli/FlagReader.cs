@@ -1,4 +1,4 @@
-namespace Quarrystorm;
+namespace Quarrystorm.Cli;
 
 /// <summary>
 /// Splits a command line into the flags it gives, each with its value: "--flag value" or "--flag=value". A flag that

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Cli;
 
 /// <summary>
 /// Lays out the list of flags twice from one table: as --help's text, every line within 80 columns, and as a manual

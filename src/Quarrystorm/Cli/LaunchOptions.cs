@@ -1,4 +1,4 @@
-namespace Quarrystorm;
+namespace Quarrystorm.Cli;
 
 /// <summary>What the command line asked for, already checked.</summary>
 public sealed class LaunchOptions

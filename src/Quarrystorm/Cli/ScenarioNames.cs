@@ -1,6 +1,6 @@
-using Quarrystorm.Game;
+using Quarrystorm.Play.Measuring;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Cli;
 
 /// <summary>The prepared states --scenario accepts; the one list the command line checks against.</summary>
 public static class ScenarioNames

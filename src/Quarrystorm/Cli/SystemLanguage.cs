@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Cli;
 
 /// <summary>The two-letter language the device reports, from a locale such as "ru_RU.UTF-8" or "de".</summary>
 public static class SystemLanguage

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Storage;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// One game per data directory: an exclusive lock (flock) on <c>quarrystorm.lock</c> there, held until the process

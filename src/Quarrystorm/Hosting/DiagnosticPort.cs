@@ -1,4 +1,4 @@
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// The runtime opens a diagnostic socket, <c>dotnet-diagnostic-&lt;pid&gt;-&lt;n&gt;-socket</c> in the temporary

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Quarrystorm.Cli;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// The one line a player gets when there is nowhere to open the window, naming the two ways round it. On Linux

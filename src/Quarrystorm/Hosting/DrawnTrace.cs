@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Visual;
+using Quarrystorm.Game.Battle;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// The testing aid behind --trace-drawn: one line a drawn picture, read while the picture's placements are shown,
@@ -37,7 +38,7 @@ public sealed class DrawnTrace : IDisposable
         file.WriteLine();
     }
 
-    private static bool OnRock(Engine.Transform t)
+    private static bool OnRock(Engine.Core.Transform t)
     {
         for (; t != null; t = t.parent)
             if (t.gameObject.CompareTag(Tags.Rock)) return true;

@@ -1,6 +1,8 @@
-using Quarrystorm.Engine;
+using Quarrystorm.Cli;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Rendering;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Versions before 0.3.0 kept the cache and the log in the data directory, where backups of the saves carried them.

@@ -1,4 +1,4 @@
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Frame times kept as counts in fixed buckets a half per cent wide, from a microsecond to a hundred seconds, so a run

@@ -1,4 +1,4 @@
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>What a frame showed, for --stats to report the menu's frames and the battle's apart.</summary>
 public enum FramePhase

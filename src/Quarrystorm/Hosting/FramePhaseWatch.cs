@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Scenes;
+using Quarrystorm.Game.Battle;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Tells which <see cref="FramePhase"/> the frame just run is in: a battle while the battle generator says so, the
@@ -13,7 +14,7 @@ public sealed class FramePhaseWatch
 {
     private readonly Runtime runtime;
     private readonly RootComponentLookup<BatleGenerator> battles;
-    private Engine.Camera lastCamera;
+    private Engine.Visual.Camera lastCamera;
     private Vector3 lastPosition;
     private Quaternion lastRotation;
 
@@ -25,7 +26,7 @@ public sealed class FramePhaseWatch
 
     public FramePhase Read()
     {
-        Engine.Camera camera = runtime.Visuals.camera;
+        Engine.Visual.Camera camera = runtime.Visuals.camera;
         BatleGenerator battle = battles.current;
         if (camera == null || battle == null) return FramePhase.Other;
         Transform eye = camera.transform;

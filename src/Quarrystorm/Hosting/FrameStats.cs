@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Figures for --stats: the work of each frame (update, draw and the buffer swap, never the wait for the next frame),

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>The figures of one measured run; <see cref="ToJson"/> is the line that --stats prints.</summary>
 public sealed record FrameSummary(

@@ -1,10 +1,22 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Cli;
+using Quarrystorm.Engine.Audio;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Hosting;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.LocalServices;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Game.State;
+using Quarrystorm.Play.Measuring;
+using Quarrystorm.Play.RandomInput;
+using Quarrystorm.Play;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// The parts both hosts share: the data directory, log, store, random numbers and runtime, the boot of the

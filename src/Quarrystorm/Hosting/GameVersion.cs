@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>The game's version as the build stamped it (Directory.Build.props), and the commit it was built from, for --version and the log.</summary>
 public static class GameVersion

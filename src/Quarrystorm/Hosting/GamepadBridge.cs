@@ -1,7 +1,7 @@
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Input;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Reports the first connected gamepad to the game, once a frame: its arrival and removal, the buttons the game reads

@@ -1,6 +1,6 @@
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Hosting;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>Runs the game without a window: fixed 0.02 s frames, as fast as the CPU allows, no Raylib at all.</summary>
 public static class HeadlessRunner

@@ -1,7 +1,7 @@
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Input;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Reports the keys the game reads from Raylib's keyboard, once a frame. Raylib's held state only shows keys

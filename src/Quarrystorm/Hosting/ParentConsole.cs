@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// On Windows the game is a GUI program, so a terminal that starts it lends it no console: without one, --help,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// The frame figures of one <see cref="FramePhase"/> of a run: its frames' work (median, 95th percentile, longest), the

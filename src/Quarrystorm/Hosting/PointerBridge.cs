@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Ui;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Turns the mouse (left button) or the first touch point into the game's one finger: press, drag, release,

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Storage;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// A second start on a data directory in use asks the running game to bring its window to the front: it leaves the

@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Diagnostics;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Sends Raylib's trace lines into the game's log instead of printing them to stdout, where they would mix with

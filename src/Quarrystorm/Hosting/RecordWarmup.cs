@@ -1,7 +1,7 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.State;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Reads and writes one of each saved record on a worker thread while the window opens: the runtime compiles the

@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Has the runtime note which methods a window start compiles, in the game's cache, and compile them

@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Scenes;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Notes how long after exec the first scene past the one the game boots into (the menu, past the loading screen)

@@ -1,6 +1,6 @@
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// When the window runs the game's frames: always whole frames of the fixed step, as headless does, as many as the

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// SIGTERM, SIGINT, SIGHUP (the terminal closed) and SIGQUIT end the game as closing its window does: the handler

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Quarrystorm.Cli;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// The desktop libraries the window needs and Raylib only loads once it opens one, so that neither the system's

@@ -1,7 +1,7 @@
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Diagnostics;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Gives the window the game's icon, the same picture the desktop entry shows (packaging/linux/icons, copied

@@ -1,8 +1,14 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Raylib_cs;
+using Quarrystorm.Cli;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Hosting;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Rendering;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Hosting;
 
 /// <summary>
 /// Runs the game in a real window: 540 × 960 portrait unless --size says otherwise, resizable down to the least window. The game runs

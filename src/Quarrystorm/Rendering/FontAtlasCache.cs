@@ -1,7 +1,8 @@
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Storage;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Keeps the interface font's finished atlas (where each glyph sits, and the atlas with all its smaller sizes) in

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Whether a file can be handed to Raylib's font reader. That reader trusts the file's own table of contents and

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
-using Transform = Quarrystorm.Engine.Transform;
+using Transform = Quarrystorm.Engine.Core.Transform;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// The one crossing from the game's left-handed world to Raylib's right-handed one: x is mirrored. Everything
@@ -23,7 +22,7 @@ public static class Handedness
     /// </summary>
     public static Matrix4x4 Model(Matrix4x4 gameLocalToWorld) => MirrorX * gameLocalToWorld * MirrorX;
 
-    public static Camera3D Camera(Engine.Camera camera)
+    public static Camera3D Camera(Engine.Visual.Camera camera)
     {
         Transform t = camera.transform;
         Vector3 eye = Point(t.position);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using EColor = Quarrystorm.Engine.Color;
+using EColor = Quarrystorm.Engine.Core.Color;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Paints the named interface icons from simple shapes. Picture icons (coin, crystal, heart, star) keep their

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
-using Transform = Quarrystorm.Engine.Transform;
-using Color = Quarrystorm.Engine.Color;
+using Quarrystorm.Engine.Visual;
+using Transform = Quarrystorm.Engine.Core.Transform;
+using Color = Quarrystorm.Engine.Core.Color;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// The 3D surface shader: sky-and-ground ambient, up to six directional or point lights with Lambert diffuse
@@ -164,7 +164,7 @@ public sealed unsafe class LitShader : IDisposable
     /// Starts a run of mesh draws inside the 3D mode: flushes the shape batch, binds the program for the lights, and
     /// sets the scene-wide values: the camera's matrices and eye, the ambient from the sky colours and the lights.
     /// </summary>
-    public void Begin(Engine.Camera camera, IReadOnlyList<Light> lights)
+    public void Begin(Engine.Visual.Camera camera, IReadOnlyList<Light> lights)
     {
         int count = 0, lamps = 0;
         for (int i = 0; i < lights.Count && count < MaxLights; i++)

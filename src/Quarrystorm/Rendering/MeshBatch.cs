@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// The lit meshes of one pass, gathered and then drawn as one instanced call per mesh. Their instances go to the

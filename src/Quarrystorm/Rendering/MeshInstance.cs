@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Color = Quarrystorm.Engine.Color;
+using Color = Quarrystorm.Engine.Core.Color;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// What the lit shader reads of one drawn mesh, laid out as its per-instance attributes: the placement's four

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Visual;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>One uploaded mesh per primitive shape, built once; every shape fits the unit box around the origin.</summary>
 public sealed class MeshLibrary : IDisposable

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Color = Quarrystorm.Engine.Color;
+using Quarrystorm.Engine.Visual;
+using Color = Quarrystorm.Engine.Core.Color;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Draws shown mesh renderers with the lit shader at their objects' placements: the solid ones first, a call per
@@ -10,7 +10,7 @@ namespace Quarrystorm;
 /// </summary>
 public sealed class MeshRendererPass : IDisposable
 {
-    private static readonly Engine.Material Fallback = new("unset", new Color(0.7f, 0.7f, 0.72f));
+    private static readonly Engine.Visual.Material Fallback = new("unset", new Color(0.7f, 0.7f, 0.72f));
 
     private readonly MeshLibrary meshes;
     private readonly MeshBatch solid = new(keepOrder: false), seeThrough = new(keepOrder: true);
@@ -31,7 +31,7 @@ public sealed class MeshRendererPass : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (!r.isActiveAndEnabled || (r.isStatic && !withStatic)) continue;
-            Engine.Material m = r.material ?? Fallback;
+            Engine.Visual.Material m = r.material ?? Fallback;
             Matrix4x4 placed = r.transform.localToWorldMatrix;
             float pixels = screen.Pixels(placed.Translation, ProjectedSize.LargestAxis(placed));
             MeshBatch batch = m.color.a < 1f ? seeThrough : solid;

@@ -1,6 +1,6 @@
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>Engine colours to Raylib bytes, with the extra alpha of fading widgets and particles.</summary>
 public static class Paint

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Visual;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Draws live particles: chips as small lit tumbling cubes, glowing ones as bright self-lit spheres added onto

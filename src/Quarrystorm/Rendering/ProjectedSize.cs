@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>How many pixels tall a thing of a given world size looks at a given place, for this frame's camera.</summary>
 public readonly struct ProjectedSize
@@ -9,7 +8,7 @@ public readonly struct ProjectedSize
     private readonly Vector3 eye, forward;
     private readonly float pixelsPerUnitAtOne;
 
-    public ProjectedSize(Engine.Camera camera, int screenHeight)
+    public ProjectedSize(Engine.Visual.Camera camera, int screenHeight)
     {
         eye = camera.transform.position;
         forward = camera.transform.forward;

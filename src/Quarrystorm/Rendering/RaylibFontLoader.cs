@@ -1,8 +1,10 @@
 using System.Text;
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Hosting;
+using Quarrystorm.Engine.Storage;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Loads the interface font once at a large base size with exactly the glyphs asked for; text drawn smaller

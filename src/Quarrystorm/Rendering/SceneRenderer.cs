@@ -1,7 +1,8 @@
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Visual;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Draws one frame of the scene: the sky and the static scenery from their kept picture, the moving lit 3D meshes
@@ -40,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         VisualRegistry visuals = runtime.Visuals;
-        Engine.Camera camera = visuals.camera;
+        Engine.Visual.Camera camera = visuals.camera;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (camera == null || !camera.isActiveAndEnabled) Raylib.ClearBackground(NoCamera);
         else
@@ -70,7 +71,7 @@ public sealed class SceneRenderer : IDisposable
         MeshRendererPass pass)
     {
         LitShader shader = pass.lit;
-        Engine.Camera camera = runtime.Visuals.camera;
+        Engine.Visual.Camera camera = runtime.Visuals.camera;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(Handedness.Camera(camera));

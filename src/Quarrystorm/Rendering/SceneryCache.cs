@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Visual;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// The sky and the static scenery, drawn once into a picture of the window's size, and copied onto the screen each
@@ -25,7 +25,7 @@ public sealed partial class SceneryCache : IDisposable
     /// Puts the sky and the scenery on the screen, with the depth of whatever part of it can hide the moving things drawn
     /// next; <paramref name="drawScenery"/> draws the given meshes under the given lights in 3D.
     /// </summary>
-    public void Draw(Engine.Camera camera, VisualRegistry visuals, int width, int height,
+    public void Draw(Engine.Visual.Camera camera, VisualRegistry visuals, int width, int height,
         Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
     {
         // A window shrunk to nothing (minimised, on some desktops) has no picture to keep.
@@ -83,7 +83,7 @@ public sealed partial class SceneryCache : IDisposable
     /// The scenery first, then the sky behind it: flat shapes lie at the far end of the depth range, so with the
     /// depth test on the gradient fills only the pixels the scenery left empty, not the whole screen again.
     /// </summary>
-    private void DrawSceneryAndSky(Engine.Camera camera, int width, int height,
+    private void DrawSceneryAndSky(Engine.Visual.Camera camera, int width, int height,
         Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
     {
         Raylib.ClearBackground(Paint.Of(camera.skyHorizon));

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Color = Quarrystorm.Engine.Color;
+using Quarrystorm.Engine.Visual;
+using Color = Quarrystorm.Engine.Core.Color;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// What the kept picture of the static scenery is drawn from: the window's size, the camera, the lights that reach the
@@ -41,9 +41,9 @@ public sealed class SceneryKey
     public IReadOnlyList<Light> Lights => lights;
 
     /// <summary>Reads the scenery's inputs; true when they differ from the last ones read, or nothing was read yet.</summary>
-    public bool Refresh(Engine.Camera camera, int width, int height, IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<Light> sceneLights)
+    public bool Refresh(Engine.Visual.Camera camera, int width, int height, IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<Light> sceneLights)
     {
-        Engine.Transform eye = camera.transform;
+        Engine.Core.Transform eye = camera.transform;
         var nextView = new View(width, height, eye.position, eye.rotation, camera.fieldOfView, camera.nearClip, camera.farClip,
             camera.skyTop, camera.skyHorizon);
 

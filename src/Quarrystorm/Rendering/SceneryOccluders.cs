@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
+using Quarrystorm.Engine.Visual;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Picks the pieces of the kept scenery that can hide something moving this frame, and the part of the screen where
@@ -23,7 +23,7 @@ public sealed class SceneryOccluders
     /// <summary>The part of the screen, in pixels from the top left, where the picked pieces may hide something.</summary>
     public Rectangle area { get; private set; }
 
-    public void Pick(IReadOnlyList<MeshRenderer> scenery, Engine.Camera camera, int width, int height,
+    public void Pick(IReadOnlyList<MeshRenderer> scenery, Engine.Visual.Camera camera, int width, int height,
         IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<ParticleEffect> effects)
     {
         picked.Clear();
@@ -97,7 +97,7 @@ public sealed class SceneryOccluders
         private readonly int width, height;
         private float left, top, right, bottom;
 
-        public ScreenBox(Engine.Camera camera, int width, int height)
+        public ScreenBox(Engine.Visual.Camera camera, int width, int height)
         {
             view = Handedness.Camera(camera);
             eye = camera.transform.position;

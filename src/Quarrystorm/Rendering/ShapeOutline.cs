@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// The corners of the interface's convex shapes, in screen pixels and in order around them, and how far in a shape

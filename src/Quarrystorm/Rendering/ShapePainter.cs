@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Fills rounded rectangles and ellipses in screen pixels with a top-to-bottom colour gradient, optionally

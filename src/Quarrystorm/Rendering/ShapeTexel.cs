@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Where flat interface shapes take their colour from. Raylib's font atlases carry a small opaque white patch in

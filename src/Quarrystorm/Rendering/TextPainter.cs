@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>Draws text with the loaded font, with optional outline (eight offset copies) and drop shadow.</summary>
 public sealed class TextPainter

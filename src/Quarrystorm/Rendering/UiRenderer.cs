@@ -1,11 +1,12 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
-using Transform = Quarrystorm.Engine.Transform;
-using EColor = Quarrystorm.Engine.Color;
-using Image = Quarrystorm.Engine.Image;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Ui;
+using Transform = Quarrystorm.Engine.Core.Transform;
+using EColor = Quarrystorm.Engine.Core.Color;
+using Image = Quarrystorm.Engine.Ui.Image;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Draws the screen canvases after the 3D pass, lowest sorting order first, each widget tree parents before

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
-using Color = Quarrystorm.Engine.Color;
+using Quarrystorm.Engine.Ui;
+using Color = Quarrystorm.Engine.Core.Color;
 
-namespace Quarrystorm;
+namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Draws the labels of world canvases (the numbers on the rocks) over the 3D picture, at their objects'
@@ -22,7 +22,7 @@ public sealed class WorldLabelPass
 
     public WorldLabelPass(TextPainter text) => this.text = text;
 
-    public void Draw(IReadOnlyList<Canvas> canvases, Engine.Camera camera, Camera3D view)
+    public void Draw(IReadOnlyList<Canvas> canvases, Engine.Visual.Camera camera, Camera3D view)
     {
         Vector3 eye = camera.transform.position, forward = camera.transform.forward, up = camera.transform.up;
         for (int c = 0; c < canvases.Count; c++)

@@ -1,6 +1,8 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Play;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Autoplay;

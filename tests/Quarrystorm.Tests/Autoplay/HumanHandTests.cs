@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Play.Player;
+using Quarrystorm.Play;
 
 namespace Quarrystorm.Tests.Autoplay;
 

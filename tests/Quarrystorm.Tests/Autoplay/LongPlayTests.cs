@@ -1,6 +1,6 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Play;
 
 namespace Quarrystorm.Tests.Autoplay;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Cannon;
+using Quarrystorm.Game.Scenes;
 
 namespace Quarrystorm.Tests.Battle;
 

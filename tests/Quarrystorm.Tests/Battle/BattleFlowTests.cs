@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Screens;
 using Xunit;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Tests.Screens;
 
 namespace Quarrystorm.Tests.Battle;
 

@@ -2,9 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Visual;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Cannon;
 
 namespace Quarrystorm.Tests.Battle;
 

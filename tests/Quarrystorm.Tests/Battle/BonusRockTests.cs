@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests.Battle;
 

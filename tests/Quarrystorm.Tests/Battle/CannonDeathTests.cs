@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests.Battle;
 

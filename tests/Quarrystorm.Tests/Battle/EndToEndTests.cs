@@ -1,6 +1,6 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Game.Battle;
 
 namespace Quarrystorm.Tests.Battle;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Physics;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Game.Battle;
 
 namespace Quarrystorm.Tests.Battle;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Screens;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Visual;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Cannon;
+using Quarrystorm.Game.State;
+using Quarrystorm.Tests.Screens;
 
 namespace Quarrystorm.Tests.Battle;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Physics;
+using Quarrystorm.Game.Battle;
 
 namespace Quarrystorm.Tests.Battle;
 

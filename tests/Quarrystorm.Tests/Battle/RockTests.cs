@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Game.Battle;
 
 namespace Quarrystorm.Tests.Battle;
 
@@ -71,7 +71,7 @@ public class RockTests
     [Fact]
     public void The_destroy_zone_counts_a_rock_once_without_splitting_or_scoring()
     {
-        using var game = new GameFixture(new Quarrystorm.Engine.SeededRandom(3));
+        using var game = new GameFixture(new Quarrystorm.Engine.Randomness.SeededRandom(3));
         game.PressPlay();
         game.mortir.imortalTime(10_000);
         float score = game.battle.curentScore;

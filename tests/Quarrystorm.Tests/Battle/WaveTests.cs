@@ -1,6 +1,7 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Game.Battle;
 
 namespace Quarrystorm.Tests.Battle;
 

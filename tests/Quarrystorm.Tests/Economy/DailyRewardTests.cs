@@ -1,6 +1,7 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.Screens.DailyPrize;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.Economy.Moments;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 

@@ -1,6 +1,10 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.LocalServices;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens.Upgrades;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.Economy.Moments;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 

@@ -1,5 +1,5 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Economy;

@@ -1,6 +1,8 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Game.LocalServices;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.Economy.Moments;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 

@@ -1,7 +1,8 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.State;
+using Quarrystorm.Tests.Window;
 
 namespace Quarrystorm.Tests.Economy;
 

@@ -1,6 +1,11 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Audio;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Economy;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Economy;

@@ -1,4 +1,9 @@
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Hosting;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Scenes;
+using Quarrystorm.Engine.Storage;
 
 namespace Quarrystorm.Tests.Engine;
 

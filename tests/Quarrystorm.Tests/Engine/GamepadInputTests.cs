@@ -1,5 +1,5 @@
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Input;
 
 namespace Quarrystorm.Tests.Engine;
 

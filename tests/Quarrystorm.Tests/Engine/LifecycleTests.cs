@@ -1,5 +1,7 @@
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Scenes;
+using Quarrystorm.Engine.Visual;
 
 namespace Quarrystorm.Tests.Engine;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Hosting;
+using Quarrystorm.Engine.Visual;
 
 namespace Quarrystorm.Tests.Engine;
 

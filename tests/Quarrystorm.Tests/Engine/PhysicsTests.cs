@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Physics;
 
 namespace Quarrystorm.Tests.Engine;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Physics;
+using Quarrystorm.Engine.Routines;
 
 namespace Quarrystorm.Tests.Engine;
 

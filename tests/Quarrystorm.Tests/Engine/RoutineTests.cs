@@ -1,5 +1,6 @@
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Routines;
 
 namespace Quarrystorm.Tests.Engine;
 

@@ -1,4 +1,4 @@
-using Quarrystorm.Engine;
+using Quarrystorm.Engine.Core;
 
 namespace Quarrystorm.Tests.Engine;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Core;
 
 namespace Quarrystorm.Tests.Engine;
 

@@ -1,4 +1,4 @@
-using Quarrystorm.Game;
+using Quarrystorm.Game.Services;
 
 namespace Quarrystorm.Tests;
 

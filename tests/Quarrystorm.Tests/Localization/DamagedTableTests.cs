@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.State;
+using Quarrystorm.Tests.Window;
 
 namespace Quarrystorm.Tests.Localization;
 

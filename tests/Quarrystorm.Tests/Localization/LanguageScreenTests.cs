@@ -1,7 +1,11 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Screens;
 using Xunit;
+using Quarrystorm.Cli;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Localization;
+using Quarrystorm.Game.Scenes.Ui;
+using Quarrystorm.Game.State;
+using Quarrystorm.Tests.Screens;
 using static Quarrystorm.Tests.Localization.TranslationTables;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 

@@ -1,6 +1,11 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Localization;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.State;
+using Quarrystorm.Rendering;
 using static Quarrystorm.Tests.Localization.TranslationTables;
 
 namespace Quarrystorm.Tests.Localization;

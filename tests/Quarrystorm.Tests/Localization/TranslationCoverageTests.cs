@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Localization;
 using static Quarrystorm.Tests.Localization.TranslationTables;
 
 namespace Quarrystorm.Tests.Localization;

@@ -1,5 +1,5 @@
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Game.Localization;
 
 namespace Quarrystorm.Tests.Localization;
 

@@ -1,5 +1,7 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Localization;
+using Quarrystorm.Game.Scenes;
 
 namespace Quarrystorm.Tests.Localization;
 

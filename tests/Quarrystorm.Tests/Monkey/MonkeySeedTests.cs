@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Tests.Window;
 
 namespace Quarrystorm.Tests.Monkey;
 

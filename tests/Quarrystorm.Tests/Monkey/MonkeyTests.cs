@@ -1,7 +1,14 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Scenes.Ui;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Play.RandomInput;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Monkey;
@@ -61,7 +68,7 @@ public sealed class MonkeyTests
     public void Each_rule_catches_its_planted_violation(string fault, Action<GameFixture, Action> plant, bool withInput, string expected)
     {
         using var game = new GameFixture();
-        var monkey = new Quarrystorm.Game.Monkey(game.runtime, 5, game.host.window);
+        var monkey = new Quarrystorm.Play.RandomInput.Monkey(game.runtime, 5, game.host.window);
         string found = monkey.Check();
         Assert.True(found == null, $"before planting {fault}: {found}");
 
@@ -86,7 +93,7 @@ public sealed class MonkeyTests
     public void A_screen_that_closes_by_itself_may_show_no_way_out_for_as_long_as_it_says_and_no_longer()
     {
         using var game = new GameFixture();
-        var monkey = new Quarrystorm.Game.Monkey(game.runtime, 5, game.host.window);
+        var monkey = new Quarrystorm.Play.RandomInput.Monkey(game.runtime, 5, game.host.window);
         GameObject root = game.ui.gameObject.AddChild("Countdown");
         root.AddComponent<CountdownCard>();
         UiKit.Modal(root, 600, title: "5");
@@ -108,8 +115,8 @@ public sealed class MonkeyTests
     [InlineData(2)]
     public void A_short_monkey_run_on_the_real_scene_breaks_no_rule_and_gets_around(int seed)
     {
-        using var game = new GameFixture(store: Quarrystorm.Game.Monkey.CreateStore(seed, null));
-        var monkey = new Quarrystorm.Game.Monkey(game.runtime, seed, game.host.window);
+        using var game = new GameFixture(store: Quarrystorm.Play.RandomInput.Monkey.CreateStore(seed, null));
+        var monkey = new Quarrystorm.Play.RandomInput.Monkey(game.runtime, seed, game.host.window);
         string broken = null;
         for (int i = 0; i < 6000 && broken == null; i++) broken = monkey.Step(game.host.Frame);
 
@@ -125,7 +132,7 @@ public sealed class MonkeyTests
     public void A_loss_and_a_new_start_in_one_frame_begin_a_fresh_count_of_continues()
     {
         using var game = new GameFixture(prefs: ReturningPlayer(level: 3, hearts: 2));
-        var monkey = new Quarrystorm.Game.Monkey(game.runtime, 5, game.host.window);
+        var monkey = new Quarrystorm.Play.RandomInput.Monkey(game.runtime, 5, game.host.window);
         game.PressPlay();
         game.ui.diedPause();
         Assert.Null(monkey.Check());

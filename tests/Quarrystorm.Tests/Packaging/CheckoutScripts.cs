@@ -1,5 +1,5 @@
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Tests.Window;
 
 namespace Quarrystorm.Tests.Packaging;
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Xunit;
+using Quarrystorm.Cli;
 
 namespace Quarrystorm.Tests.Packaging;
 

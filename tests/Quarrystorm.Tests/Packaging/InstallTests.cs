@@ -1,6 +1,6 @@
 using System.Reflection;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Tests.Window;
 using static Quarrystorm.Tests.Packaging.CheckoutScripts;
 
 namespace Quarrystorm.Tests.Packaging;

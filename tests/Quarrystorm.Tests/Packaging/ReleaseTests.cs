@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text.RegularExpressions;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Tests.Window;
 
 namespace Quarrystorm.Tests.Packaging;
 

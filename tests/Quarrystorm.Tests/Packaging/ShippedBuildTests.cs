@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Game.State;
+using Quarrystorm.Tests.Window;
 using static Quarrystorm.Tests.Packaging.CheckoutScripts;
 
 namespace Quarrystorm.Tests.Packaging;

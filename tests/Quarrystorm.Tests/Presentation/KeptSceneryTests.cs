@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Visual;
+using Quarrystorm.Game.Cannon;
+using Quarrystorm.Rendering;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Presentation;

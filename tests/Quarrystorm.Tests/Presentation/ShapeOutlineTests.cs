@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Xunit;
+using Quarrystorm.Rendering;
 
 namespace Quarrystorm.Tests.Presentation;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Visual;
+using Quarrystorm.Game.Cannon;
+using Quarrystorm.Game.Showcase;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Presentation;

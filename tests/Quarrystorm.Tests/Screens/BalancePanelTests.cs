@@ -1,5 +1,5 @@
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Game.Screens;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;

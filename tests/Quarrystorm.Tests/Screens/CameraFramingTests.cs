@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Visual;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;
@@ -96,7 +96,7 @@ public class CameraFramingTests
     {
         using GameFixture game = OnDevice(width, height);
         game.WinLevel();
-        Quarrystorm.Engine.Camera camera = game.ui.cameraRation.GetComponent<Quarrystorm.Engine.Camera>();
+        Quarrystorm.Engine.Visual.Camera camera = game.ui.cameraRation.GetComponent<Quarrystorm.Engine.Visual.Camera>();
         float seconds = 0;
         // Just after the burst nearly all of it, as the camera sinks to the menu most of it, and once it has landed,
         // with the pieces spread wider than the narrowest window, still a good share.

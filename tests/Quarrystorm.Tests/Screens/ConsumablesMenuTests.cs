@@ -1,6 +1,9 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens.Battle;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests.Screens;
 

@@ -1,6 +1,14 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens.Options;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;

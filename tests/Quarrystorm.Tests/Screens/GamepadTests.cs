@@ -1,7 +1,15 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Hosting;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Engine.Physics;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Cannon;
+using Quarrystorm.Game.Controls;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Play.Player;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;

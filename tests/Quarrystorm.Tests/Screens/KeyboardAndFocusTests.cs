@@ -1,7 +1,12 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Hosting;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Game.Cannon;
+using Quarrystorm.Game.Screens.Options;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.Services;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;

@@ -1,6 +1,7 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Localization;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;

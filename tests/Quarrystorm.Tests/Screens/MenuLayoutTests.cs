@@ -1,7 +1,10 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.Services;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;
@@ -12,7 +15,7 @@ public class MenuLayoutTests
     /// <summary>Where a world point shows on the interface's reference canvas, for the camera as it stands (not turned).</summary>
     private static Vector2 OnCanvas(GameFixture game, Vector3 world)
     {
-        Quarrystorm.Engine.Camera camera = game.ui.cameraRation.GetComponent<Quarrystorm.Engine.Camera>();
+        Quarrystorm.Engine.Visual.Camera camera = game.ui.cameraRation.GetComponent<Quarrystorm.Engine.Visual.Camera>();
         Vector3 eye = camera.transform.position;
         float depth = world.Z - eye.Z, half = camera.HalfHeightAt(depth);
         float aspect = game.runtime.screenWidth / (float)game.runtime.screenHeight;

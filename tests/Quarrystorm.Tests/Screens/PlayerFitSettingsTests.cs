@@ -1,7 +1,13 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Scenes.Battle;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.State;
+using Quarrystorm.Rendering;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;

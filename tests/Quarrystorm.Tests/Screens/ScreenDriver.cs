@@ -1,7 +1,12 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests.Screens;
 

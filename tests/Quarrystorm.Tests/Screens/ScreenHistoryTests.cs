@@ -1,7 +1,10 @@
 using System.Globalization;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Screens.Battle;
+using Quarrystorm.Game.Screens;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;

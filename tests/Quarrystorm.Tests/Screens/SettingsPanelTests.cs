@@ -1,7 +1,10 @@
 using System.Globalization;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Screens.Options;
+using Quarrystorm.Game.Services;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Screens;

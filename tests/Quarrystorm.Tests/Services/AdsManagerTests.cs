@@ -1,6 +1,10 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.LocalServices;
+using Quarrystorm.Game.Rewards;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Services;

@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.LocalServices;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Game.State;
+using Quarrystorm.Play;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Services;

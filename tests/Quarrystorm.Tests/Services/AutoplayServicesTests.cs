@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Tests.Window;
 
 namespace Quarrystorm.Tests.Services;
 

@@ -1,7 +1,13 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Input;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.LocalServices;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Screens.Options;
+using Quarrystorm.Tests.Window;
 using static Quarrystorm.Tests.Screens.ScreenDriver;
 
 namespace Quarrystorm.Tests.Services;

@@ -1,7 +1,10 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Game.LocalServices;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Tests.Window;
 
 namespace Quarrystorm.Tests.Services;
 

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Text;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Window;
 using Xunit;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.LocalServices;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.Services;
+using Quarrystorm.Tests.Window;
 
 namespace Quarrystorm.Tests.Services;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Storage;
 
 namespace Quarrystorm.Tests.State;
 
@@ -224,7 +225,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         File.WriteAllText(PrefsPath, "\0\0\0garbage");
         var store = new FilePreferenceStore(dir, log, () => Stamp);
         using var host = new StateHost("en", store, log);
-        Quarrystorm.Game.SaveManager s = host.Load();
+        Quarrystorm.Game.State.SaveManager s = host.Load();
         Assert.Equal(100, s.balance.gold);
         Assert.True(File.Exists(Path.Combine(dir, "prefs.json.bad-20261223034000")));
         var reread = new FilePreferenceStore(dir, new MemoryLog());

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Screens;
 using Xunit;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.State;
+using Quarrystorm.Tests.Screens;
 
 namespace Quarrystorm.Tests.State;
 
@@ -26,7 +28,7 @@ public class GamesSideBySideTests
         game.Press("Settings/Card/Leaderboard");
     }
 
-    private static int WalletRuleBroken(GameFixture game) => new Quarrystorm.Game.Monkey(game.runtime, 1).Check() is { } broken && broken.Contains("gold") ? 1 : 0;
+    private static int WalletRuleBroken(GameFixture game) => new Quarrystorm.Play.RandomInput.Monkey(game.runtime, 1).Check() is { } broken && broken.Contains("gold") ? 1 : 0;
 
     /// <summary>What a player (or a check) does in one game, and how much of it a game shows.</summary>
     public static TheoryData<string, Action<GameFixture>, Func<GameFixture, int>> Acts => new()

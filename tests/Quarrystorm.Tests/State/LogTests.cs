@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Storage;
 
 namespace Quarrystorm.Tests.State;
 

@@ -1,7 +1,13 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
-using Quarrystorm.Tests.Screens;
 using Xunit;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Engine.Ui;
+using Quarrystorm.Game.Battle;
+using Quarrystorm.Game.Localization;
+using Quarrystorm.Game.Scenes;
+using Quarrystorm.Game.State;
+using Quarrystorm.Tests.Screens;
 
 namespace Quarrystorm.Tests.State;
 

@@ -1,5 +1,5 @@
-using Quarrystorm.Engine;
 using Xunit;
+using Quarrystorm.Engine.Randomness;
 
 namespace Quarrystorm.Tests.State;
 

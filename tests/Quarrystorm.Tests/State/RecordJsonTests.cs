@@ -1,6 +1,6 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests.State;
 

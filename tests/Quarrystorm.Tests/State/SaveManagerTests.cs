@@ -1,6 +1,6 @@
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.State.StateHost;
 
 namespace Quarrystorm.Tests.State;

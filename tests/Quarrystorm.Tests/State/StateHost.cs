@@ -1,6 +1,10 @@
 using System.Text.Json.Serialization.Metadata;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Randomness;
+using Quarrystorm.Engine.Scenes;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests.State;
 

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
-using Quarrystorm.Engine;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Engine.Diagnostics;
+using Quarrystorm.Engine.Storage;
+using Quarrystorm.Game.Screens;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests.State;
 

@@ -1,5 +1,5 @@
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Game.State;
 using static Quarrystorm.Tests.State.StateHost;
 
 namespace Quarrystorm.Tests.State;

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
-using Quarrystorm.Game;
 using Xunit;
+using Quarrystorm.Cli;
+using Quarrystorm.Game.Screens;
 
 namespace Quarrystorm.Tests.Window;
 

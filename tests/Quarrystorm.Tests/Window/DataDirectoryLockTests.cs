@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Xunit;
+using Quarrystorm.Hosting;
 
 namespace Quarrystorm.Tests.Window;
 

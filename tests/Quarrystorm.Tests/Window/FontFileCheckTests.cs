@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Xunit;
+using Quarrystorm.Rendering;
 
 namespace Quarrystorm.Tests.Window;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Xunit;
+using Quarrystorm.Hosting;
 
 namespace Quarrystorm.Tests.Window;
 

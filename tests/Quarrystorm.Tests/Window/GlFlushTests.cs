@@ -1,4 +1,5 @@
 using Xunit;
+using Quarrystorm.Rendering;
 
 namespace Quarrystorm.Tests.Window;
 

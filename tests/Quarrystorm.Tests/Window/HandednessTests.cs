@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Raylib_cs;
 using Xunit;
-using GameCamera = Quarrystorm.Engine.Camera;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Rendering;
+using GameCamera = Quarrystorm.Engine.Visual.Camera;
 
 namespace Quarrystorm.Tests.Window;
 
@@ -57,7 +58,7 @@ public sealed class HandednessTests
     {
         Matrix4x4 game = Matrix4x4.CreateScale(3, 0.5f, 1.5f) * Matrix4x4.CreateFromYawPitchRoll(0.9f, -0.4f, 0.3f)
             * Matrix4x4.CreateTranslation(2, -1, 5);
-        MeshInstance instance = MeshInstance.Of(game, new Quarrystorm.Engine.Color(1, 0.5f, 0.25f, 0.8f), 0.5f, 0.3f, 0.7f);
+        MeshInstance instance = MeshInstance.Of(game, new Quarrystorm.Engine.Core.Color(1, 0.5f, 0.25f, 0.8f), 0.5f, 0.3f, 0.7f);
         // A slanted face of the mesh, in Raylib's frame as the mesh's corners are.
         var along = new Vector3(1, 1, 0);
         var across = new Vector3(0, 1, 1);

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quarrystorm.Engine;
 using Xunit;
-using GameCamera = Quarrystorm.Engine.Camera;
+using Quarrystorm.Engine.Core;
+using Quarrystorm.Engine.Visual;
+using Quarrystorm.Rendering;
+using GameCamera = Quarrystorm.Engine.Visual.Camera;
 
 namespace Quarrystorm.Tests.Window;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Quarrystorm.Game;
 using Xunit;
 using Xunit.Abstractions;
+using Quarrystorm.Game.State;
 
 namespace Quarrystorm.Tests.Window;
 

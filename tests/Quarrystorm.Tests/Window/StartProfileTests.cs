@@ -1,4 +1,5 @@
 using Xunit;
+using Quarrystorm.Hosting;
 
 namespace Quarrystorm.Tests.Window;
 

@@ -1,6 +1,6 @@
-using Quarrystorm.Game;
 using Xunit;
 using Xunit.Abstractions;
+using Quarrystorm.Game.Screens;
 
 namespace Quarrystorm.Tests.Window;
 

@@ -1,0 +1,4 @@
+namespace Quarrystorm.Game.Services;
+
+/// <summary>Where the banner sits.</summary>
+public enum BannerPosition { bottomCenter }
