@@ -80,9 +80,6 @@ public sealed class Runtime
     /// <summary>Screen size in pixels, kept current by the host.</summary>
     public int screenWidth = 540, screenHeight = 960;
 
-    public bool quitRequested { get; private set; }
-    public void Quit() => quitRequested = true;
-
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
     /// <summary>Runs the action on the main thread at the start of the next frame; safe from any thread.</summary>

@@ -33,7 +33,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count && !runtime.quitRequested; i++) Frame();
+        for (int i = 0; i < count; i++) Frame();
     }
 
     /// <summary>Advances that many seconds of real time (frames of 0.02 s).</summary>

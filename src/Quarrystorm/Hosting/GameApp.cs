@@ -137,7 +137,7 @@ public sealed class GameApp : IDisposable
         }));
 
     public bool ShouldStop(long framesRun) =>
-        stopRequested || runtime.quitRequested || levelsDone || (options.frames is { } n && framesRun >= n);
+        stopRequested || levelsDone || (options.frames is { } n && framesRun >= n);
 
     // Set from a signal handler's thread, read by the main loop.
     private volatile bool stopRequested;

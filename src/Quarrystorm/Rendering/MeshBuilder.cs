@@ -29,13 +29,6 @@ public sealed unsafe class MeshBuilder
         normals.Add(na); normals.Add(nb); normals.Add(nc);
     }
 
-    /// <summary>A flat-shaded triangle: one face normal for all three corners.</summary>
-    public void FlatTriangle(Vector3 a, Vector3 b, Vector3 c)
-    {
-        Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-        Triangle(a, b, c, n, n, n);
-    }
-
     /// <summary>A quad a-b-c-d, counter-clockwise seen from outside, with a normal per corner.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd)
     {
