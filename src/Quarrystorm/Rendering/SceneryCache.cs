@@ -64,15 +64,16 @@ public sealed partial class SceneryCache : IDisposable
         // software renderer, which shades a full-window copy pixel by pixel. What can hide a moving thing has its depth
         // drawn anew instead, and the rest of the screen's depth stays at the far end, behind everything.
         Rlgl.DrawRenderBatchActive();
-        // With the colour masked, the clear is of the depth alone: the copy sets every colour.
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        // The copy first: a row-by-row copy waits for whatever the screen still has to draw, and it has nothing yet.
         Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         if (upsideDown) BlitFramebuffer(0, height, width, 0, 0, 0, width, height, ColorBufferBit);
         else BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.DisableFramebuffer();
+        // With the colour masked, the clear is of the depth alone: the copy set every colour.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
         occluders.Pick(key.Renderers, camera, width, height, visuals.Meshes, visuals.Particles);
         Rectangle area = occluders.area;
         if (occluders.Picked.Count == 0 || area.Width <= 0) return;
