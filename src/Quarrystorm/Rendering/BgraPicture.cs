@@ -17,13 +17,15 @@ public static unsafe class BgraPicture
 
     private static readonly Lazy<IntPtr> Slot = new(Find);
 
+    /// <summary>Whether the library offers the pointer at all.</summary>
+    public static bool offered => Slot.Value != IntPtr.Zero;
+
     /// <summary>Gives <paramref name="picture"/>'s colour new, empty storage in the window's byte order; false when it cannot.</summary>
     public static bool TryReorder(RenderTexture2D picture)
     {
-        IntPtr slot = Slot.Value;
-        if (slot == IntPtr.Zero) return false;
+        if (!offered) return false;
         delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> upload =
-            *(delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>*)slot;
+            *(delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>*)Slot.Value;
         if (upload == null) return false;
         Rlgl.EnableTexture(picture.Texture.Id);
         // An unsized format with the window's layout given: the driver keeps the bytes as they are handed over.
