@@ -1,15 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
-using Quarrystorm.Hosting;
 
 namespace Quarrystorm.BareRaylib;
 
 /// <summary>
 /// The yardstick for the game's drawing: a battle's worth of Raylib's own primitives, unlit, drawn as fast as the
 /// window allows (no frame cap) and timed per frame through EndDrawing, as the game's --stats times its frames.
-/// Prints one line of the same figures: median, 95th percentile and maximum frame work, the process's CPU time a frame,
-/// and frames a second. <c>--scene</c> picks what is drawn: the battle (things moving), the same things standing still
-/// (what the menu is measured against), or an empty frame, only cleared and shown (the cost every frame pays).
+/// Prints one line of the same figures (<see cref="FrameTimes"/>): median, 95th percentile and maximum frame work, the
+/// process's CPU time a frame, and frames a second. <c>--scene</c> picks what is drawn: the battle (things moving), the
+/// same things standing still (what the menu is measured against), or an empty frame, only cleared and shown (the cost
+/// every frame pays).
 /// </summary>
 public static class Program
 {
@@ -32,15 +32,13 @@ public static class Program
             return 1;
         }
         var camera = new Camera3D(Eye, Target, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        var stats = new FrameStats(cpuEachFrame: true);
+        var stats = new FrameTimes(frames);
         stats.Begin();
-        double seconds = 0;
         var rocks = new Vector3[Spheres];
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             stats.BeginFrame();
             float t = scene == "still" ? 0f : frame / 50f;
-            seconds += Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
             if (scene == "empty")
@@ -79,7 +77,7 @@ public static class Program
             Raylib.EndDrawing();
             stats.EndFrame();
         }
-        Console.WriteLine(stats.Summarize(seconds).ToJson());
+        Console.WriteLine(stats.ToJson());
         Raylib.CloseWindow();
         return 0;
     }

@@ -11,6 +11,7 @@ namespace Quarrystorm.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color NoCamera = new(16, 20, 32, 255);
+    private const int FrontFaces = 0, BackFaces = 1;
 
     private readonly Runtime runtime;
     private readonly MeshLibrary meshes = new();
@@ -21,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldLabelPass labelPass;
     private readonly UiRenderer ui;
     private readonly SceneryCache scenery = new();
-    private readonly Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery;
+    private readonly Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>, bool> drawScenery;
 
     public SceneRenderer(Runtime runtime, RaylibFontLoader fonts)
     {
@@ -48,7 +49,7 @@ public sealed class SceneRenderer : IDisposable
         {
             // The sky and the scenery cover every pixel, colour and depth: the screen needs no clear of its own.
             scenery.Draw(camera, visuals, w, h, drawScenery);
-            Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true, meshPass);
+            Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true, meshPass, upsideDown: false);
             labelPass.Draw(visuals.Canvases, camera, Handedness.Camera(camera));
         }
         ui.Draw();
@@ -59,30 +60,36 @@ public sealed class SceneRenderer : IDisposable
     /// highlights change, and a camera slide, which draws it straight onto the screen, costs a software renderer a
     /// quarter less a frame. A lamp near it lights it per pixel as before: corners far apart cannot show a pool of light.
     /// </summary>
-    private void DrawScenery(IReadOnlyList<MeshRenderer> statics, IReadOnlyList<Light> lights)
+    private void DrawScenery(IReadOnlyList<MeshRenderer> statics, IReadOnlyList<Light> lights, bool upsideDown)
     {
         bool sunlit = true;
         for (int i = 0; i < lights.Count; i++) sunlit &= lights[i].type == LightType.Directional;
-        Draw3D(statics, lights, withStatic: true, particles: false, sunlit ? sceneryPerVertexPass : meshPass);
+        Draw3D(statics, lights, withStatic: true, particles: false, sunlit ? sceneryPerVertexPass : meshPass, upsideDown);
     }
 
-    /// <summary>One lit 3D pass through the scene's camera, into the screen or the kept scenery picture.</summary>
+    /// <summary>
+    /// One lit 3D pass through the scene's camera, into the screen or the kept scenery picture; <paramref name="upsideDown"/>
+    /// turns the picture over top to bottom, which turns the faces' winding too.
+    /// </summary>
     private void Draw3D(IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<Light> lights, bool withStatic, bool particles,
-        MeshRendererPass pass)
+        MeshRendererPass pass, bool upsideDown)
     {
         LitShader shader = pass.lit;
         Engine.Visual.Camera camera = runtime.Visuals.camera;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(Handedness.Camera(camera));
+        if (upsideDown) Rlgl.SetMatrixProjection(BgraPicture.UpsideDown(Rlgl.GetMatrixProjection()));
         shader.Begin(camera, lights);
         // Every mesh is a closed solid, so faces turned away are never seen: skipping them halves the
         // triangles the renderer sets up.
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(upsideDown ? FrontFaces : BackFaces);
         var screen = new ProjectedSize(camera, Raylib.GetScreenHeight());
         pass.Draw(meshes, screen, withStatic);
         if (particles) particlePass.Draw(runtime.Visuals.Particles, screen);
         Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(BackFaces);
         shader.End();
         Raylib.EndMode3D();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Quarrystorm.Engine.Visual;
@@ -8,9 +9,11 @@ namespace Quarrystorm.Rendering;
 /// The sky and the static scenery, drawn once into a picture of the window's size, and copied onto the screen each
 /// frame in their place: the scenery covers most of the screen, and a software renderer pays for every pixel it
 /// shades. Only the colour is copied; the depth that moving things are tested against comes from the few pieces
-/// <see cref="SceneryOccluders"/> finds may hide one, drawn anew. The picture is drawn again when <see cref="SceneryKey"/> reports a change: the frame of the
-/// change draws the scenery straight onto the screen, and the picture is drawn at the first frame after it that changes
-/// nothing, so a camera that keeps moving never pays for a picture it would not keep.
+/// <see cref="SceneryOccluders"/> finds may hide one, drawn anew. The picture is drawn again when <see cref="SceneryKey"/>
+/// reports a change: the frame of the change draws the scenery straight onto the screen, and the picture is drawn at
+/// the first frame after it that changes nothing, so a camera that keeps moving never pays for a picture it would not
+/// keep. Where it can, the picture is kept in the window's byte order and drawn upside down, its top row first in
+/// memory as the window's is: a software renderer then copies it a row at a time rather than shading each pixel.
 /// </summary>
 public sealed partial class SceneryCache : IDisposable
 {
@@ -19,14 +22,14 @@ public sealed partial class SceneryCache : IDisposable
     private readonly SceneryKey key = new();
     private readonly SceneryOccluders occluders = new();
     private RenderTexture2D picture;
-    private bool pictureStale = true;
+    private bool pictureStale = true, upsideDown;
 
     /// <summary>
     /// Puts the sky and the scenery on the screen, with the depth of whatever part of it can hide the moving things drawn
     /// next; <paramref name="drawScenery"/> draws the given meshes under the given lights in 3D.
     /// </summary>
     public void Draw(Engine.Visual.Camera camera, VisualRegistry visuals, int width, int height,
-        Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
+        Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>, bool> drawScenery)
     {
         // A window shrunk to nothing (minimised, on some desktops) has no picture to keep.
         if (width <= 0 || height <= 0) return;
@@ -37,7 +40,7 @@ public sealed partial class SceneryCache : IDisposable
         // (a frame buffer, and its first drawing into one), which the start then does not wait for.
         if (changed || key.Renderers.Count == 0)
         {
-            DrawSceneryAndSky(camera, width, height, drawScenery);
+            DrawSceneryAndSky(camera, width, height, drawScenery, upsideDown: false);
             // A software renderer shades the scenery on its own threads once it has it, while this one sets up the
             // rest of the frame; left to the buffer swap, the two would take their turns.
             GlFlush.Now();
@@ -51,9 +54,9 @@ public sealed partial class SceneryCache : IDisposable
                 Raylib.UnloadRenderTexture(picture);
                 picture = default;
             }
-            if (picture.Id == 0) picture = Raylib.LoadRenderTexture(width, height);
+            if (picture.Id == 0) Load(width, height);
             Raylib.BeginTextureMode(picture);
-            DrawSceneryAndSky(camera, width, height, drawScenery);
+            DrawSceneryAndSky(camera, width, height, drawScenery, upsideDown);
             Raylib.EndTextureMode();
             pictureStale = false;
         }
@@ -61,36 +64,52 @@ public sealed partial class SceneryCache : IDisposable
         // software renderer, which shades a full-window copy pixel by pixel. What can hide a moving thing has its depth
         // drawn anew instead, and the rest of the screen's depth stays at the far end, behind everything.
         Rlgl.DrawRenderBatchActive();
-        // With the colour masked, the clear is of the depth alone: the copy sets every colour.
+        // The copy first: a row-by-row copy waits for whatever the screen still has to draw, and it has nothing yet.
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        if (upsideDown) BlitFramebuffer(0, height, width, 0, 0, 0, width, height, ColorBufferBit);
+        else BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.DisableFramebuffer();
+        // With the colour masked, the clear is of the depth alone: the copy set every colour.
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
-        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.DisableFramebuffer();
         occluders.Pick(key.Renderers, camera, width, height, visuals.Meshes, visuals.Particles);
         Rectangle area = occluders.area;
         if (occluders.Picked.Count == 0 || area.Width <= 0) return;
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Rlgl.ColorMask(false, false, false, false);
-        drawScenery(occluders.Picked, key.Lights);
+        drawScenery(occluders.Picked, key.Lights, false);
         Raylib.EndScissorMode();
         Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void Load(int width, int height)
+    {
+        picture = Raylib.LoadRenderTexture(width, height);
+        upsideDown = BgraPicture.TryReorder(picture);
+        if (upsideDown) return;
+        // A driver that took the new order but cannot draw into it gets Raylib's own picture back.
+        Raylib.UnloadRenderTexture(picture);
+        picture = Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>
     /// The scenery first, then the sky behind it: flat shapes lie at the far end of the depth range, so with the
     /// depth test on the gradient fills only the pixels the scenery left empty, not the whole screen again.
+    /// <paramref name="upsideDown"/> turns both over, top to bottom.
     /// </summary>
     private void DrawSceneryAndSky(Engine.Visual.Camera camera, int width, int height,
-        Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>> drawScenery)
+        Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>, bool> drawScenery, bool upsideDown)
     {
         Raylib.ClearBackground(Paint.Of(camera.skyHorizon));
-        drawScenery(key.Renderers, key.Lights);
+        drawScenery(key.Renderers, key.Lights, upsideDown);
         Rlgl.EnableDepthTest();
+        Matrix4x4 flat = Rlgl.GetMatrixProjection();
+        if (upsideDown) Rlgl.SetMatrixProjection(BgraPicture.UpsideDown(flat));
         Raylib.DrawRectangleGradientV(0, 0, width, height, Paint.Of(camera.skyTop), Paint.Of(camera.skyHorizon));
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(flat);
         Rlgl.DisableDepthTest();
     }
 
