@@ -12,8 +12,8 @@ public sealed unsafe class FontAtlasCache
 {
     public const string FileName = "font-atlas.bin";
     private const int Magic = 0x41465351; // "QSFA"
-    private const int FormatVersion = 2;
-    // Far above the atlas a full glyph set makes (about 3 MB): a bigger file is no atlas of ours.
+    private const int FormatVersion = 3;
+    // Far above the atlas a full glyph set makes (about 6 MB, its baked outlines included): a bigger file is no atlas of ours.
     private const int LargestFile = 64 << 20;
     private const int LargestSide = 8192;
 
