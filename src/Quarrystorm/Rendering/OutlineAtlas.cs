@@ -5,14 +5,18 @@ namespace Quarrystorm;
 
 /// <summary>
 /// The font's atlas with its glyphs' outlines baked in above it. The interface outlines its text with eight copies
-/// offset by a fixed share of the text's size; the top half of the atlas holds, for each glyph, the ink those eight
-/// copies lay down together as they blend one over another. Outlined text then costs one pass over its glyphs for
+/// offset by a fixed share of the text's size, in an ink of a fixed opacity; the top half of the atlas holds, for each
+/// glyph, the ink those eight copies lay down together as they blend one over another, where they overlap darker than
+/// one copy alone. Drawn in the outline's colour at full opacity, it leaves what the copies left. Outlined text then costs one pass over its glyphs for
 /// the outline instead of eight: a software renderer shades every pixel of every copy.
 /// </summary>
 public static unsafe class OutlineAtlas
 {
     /// <summary>The outline's offset as a share of the text's size, as the interface's labels have it.</summary>
     public const float Share = UiKit.OutlineShare;
+
+    /// <summary>The opacity of the ink baked, the interface's outlines'.</summary>
+    public const float Ink = UiKit.OutlineAlpha;
 
     /// <summary>The room round each glyph in the atlas: the outline's reach at the base size and a texel for filtering.</summary>
     public static readonly int Padding = (int)MathF.Ceiling(Share * RaylibFontLoader.BaseSize) + 1;
@@ -45,8 +49,8 @@ public static unsafe class OutlineAtlas
     }
 
     /// <summary>
-    /// The outline's coverage at each texel of a grey-and-alpha atlas <paramref name="w"/> by <paramref name="h"/>: eight
-    /// copies of coverage a_1 ... a_8 blended one over another leave 1 - (1 - a_1) ... (1 - a_8) of their ink.
+    /// The outline's ink at each texel of a grey-and-alpha atlas <paramref name="w"/> by <paramref name="h"/>: eight copies
+    /// of coverage a_1 ... a_8 in ink of opacity c, blended one over another, leave 1 - (1 - c a_1) ... (1 - c a_8).
     /// </summary>
     public static byte[] Outline(ReadOnlySpan<byte> grayAlpha, int w, int h)
     {
@@ -59,7 +63,7 @@ public static unsafe class OutlineAtlas
             for (int x = 0; x < w; x++)
             {
                 float clear = 1f;
-                foreach ((int dx, int dy) in Directions) clear *= 1f - Sample(alpha, w, h, x - dx * d, y - dy * d);
+                foreach ((int dx, int dy) in Directions) clear *= 1f - Ink * Sample(alpha, w, h, x - dx * d, y - dy * d);
                 ink[y * w + x] = (byte)((1f - clear) * 255f + 0.5f);
             }
         });

@@ -38,8 +38,12 @@ public sealed class TextPainter
             Raylib.DrawTextEx(font, text, topLeft + shadowPx, size, spacing, shadowColor);
         if (outlineColor.A > 0)
         {
-            if (fonts.outlines is { } baked && Baked(outlinePx, size))
-                Raylib.DrawTextEx(baked, text, topLeft, size, spacing, outlineColor);
+            if (fonts.outlines is { } baked && Baked(outlinePx, outlineColor, size))
+            {
+                // The ink's opacity is in the atlas already; what is left is a fading label's own.
+                var ink = outlineColor with { A = (byte)MathF.Min(255f, outlineColor.A / OutlineAtlas.Ink + 0.5f) };
+                Raylib.DrawTextEx(baked, text, topLeft, size, spacing, ink);
+            }
             else
                 for (int i = 0; i < OutlineDirections.Length; i++)
                     Raylib.DrawTextEx(font, text, topLeft + OutlineDirections[i] * outlinePx, size, spacing, outlineColor);
@@ -49,10 +53,13 @@ public sealed class TextPainter
 
     /// <summary>
     /// Whether the baked outline draws this one: the same offset both ways, within a fraction of a pixel of the baked
-    /// share of the size. A fitted label shrunk below its font size keeps its outline, which the copies then draw.
+    /// share of the size, and an ink no more opaque than the baked one. A fitted label shrunk below its font size keeps
+    /// its outline, which the copies then draw. A label fading out has its ink's opacity scaled down, where the copies'
+    /// overlaps would fade a little slower: a difference that lasts as long as the fade.
     /// </summary>
-    public static bool Baked(Vector2 outlinePx, float size) =>
-        outlinePx.X == outlinePx.Y && MathF.Abs(outlinePx.X - size * OutlineAtlas.Share) <= BakedSlack;
+    public static bool Baked(Vector2 outlinePx, Raylib_cs.Color ink, float size) =>
+        outlinePx.X == outlinePx.Y && MathF.Abs(outlinePx.X - size * OutlineAtlas.Share) <= BakedSlack
+        && ink.A <= OutlineAtlas.Ink * 255f + 0.5f;
 
     // A pressed button's caption shrinks by a twentieth and keeps its outline: a tenth of a pixel at the usual sizes.
     private const float BakedSlack = 0.3f;
