@@ -39,11 +39,8 @@ public sealed class TextPainter
         if (outlineColor.A > 0)
         {
             if (fonts.outlines is { } baked && Baked(outlinePx, outlineColor, size))
-            {
-                // The ink's opacity is in the atlas already; what is left is a fading label's own.
-                var ink = outlineColor with { A = (byte)MathF.Min(255f, outlineColor.A / OutlineAtlas.Ink + 0.5f) };
-                Raylib.DrawTextEx(baked, text, topLeft, size, spacing, ink);
-            }
+                // The ink's opacity is in the atlas already.
+                Raylib.DrawTextEx(baked, text, topLeft, size, spacing, outlineColor with { A = 255 });
             else
                 for (int i = 0; i < OutlineDirections.Length; i++)
                     Raylib.DrawTextEx(font, text, topLeft + OutlineDirections[i] * outlinePx, size, spacing, outlineColor);
@@ -53,13 +50,13 @@ public sealed class TextPainter
 
     /// <summary>
     /// Whether the baked outline draws this one: the same offset both ways, within a fraction of a pixel of the baked
-    /// share of the size, and an ink no more opaque than the baked one. A fitted label shrunk below its font size keeps
-    /// its outline, which the copies then draw. A label fading out has its ink's opacity scaled down, where the copies'
-    /// overlaps would fade a little slower: a difference that lasts as long as the fade.
+    /// share of the size, and an ink as opaque as the baked one. A fitted label shrunk below its font size keeps its
+    /// outline, which the copies then draw; so do a fading label, whose copies' overlaps fade otherwise than one layer
+    /// would, and the rocks' numbers, whose rims are thicker and fainter.
     /// </summary>
     public static bool Baked(Vector2 outlinePx, Raylib_cs.Color ink, float size) =>
         outlinePx.X == outlinePx.Y && MathF.Abs(outlinePx.X - size * OutlineAtlas.Share) <= BakedSlack
-        && ink.A <= OutlineAtlas.Ink * 255f + 0.5f;
+        && Math.Abs(ink.A - OutlineAtlas.Ink * 255f) < 1f;
 
     // A pressed button's caption shrinks by a twentieth and keeps its outline: a tenth of a pixel at the usual sizes.
     private const float BakedSlack = 0.3f;

@@ -52,7 +52,8 @@ public sealed class OutlineAtlasTests
     [Theory]
     [InlineData(40f, 40f / 18f, 40f / 18f, 217, true)] // a label at its font size
     [InlineData(38f, 40f / 18f, 40f / 18f, 217, true)] // its caption while the button is pressed
-    [InlineData(40f, 40f / 18f, 40f / 18f, 100, true)] // fading out
+    [InlineData(40f, 40f / 18f, 40f / 18f, 100, false)] // fading out
+    [InlineData(14f, 1f, 1f, 153, false)] // a small rock's rim, within the slack of the thickness but fainter
     [InlineData(28f, 40f / 18f, 40f / 18f, 217, false)] // fitted into its box, the outline keeps its thickness
     [InlineData(40f, 40f / 18f, 0f, 217, false)] // an outline moved one way only
     [InlineData(40f, 4f, 4f, 153, false)] // a rock's thicker rim
