@@ -7,14 +7,15 @@ namespace Quarrystorm.Rendering;
 /// <summary>
 /// Keeps the interface font's finished atlas (where each glyph sits, and the atlas with all its smaller sizes) in
 /// the game's cache, so a start reads it back instead of rasterising and filtering the glyphs again. The file
-/// names what it was made from by a hash of the font file, the glyphs and the size: anything else is rebuilt.
+/// names what it was made from by a hash of the font file, the glyphs, the size and the outlines baked into it
+/// (<see cref="OutlineAtlas"/>): anything else is rebuilt.
 /// </summary>
 public sealed unsafe class FontAtlasCache
 {
     public const string FileName = "font-atlas.bin";
     private const int Magic = 0x41465351; // "QSFA"
-    private const int FormatVersion = 2;
-    // Far above the atlas a full glyph set makes (about 3 MB): a bigger file is no atlas of ours.
+    private const int FormatVersion = 3;
+    // Far above the atlas a full glyph set makes (about 6 MB, its baked outlines included): a bigger file is no atlas of ours.
     private const int LargestFile = 64 << 20;
     private const int LargestSide = 8192;
 
@@ -38,6 +39,9 @@ public sealed unsafe class FontAtlasCache
         ulong hash = Fnv(14695981039346656037UL, fontFile);
         hash = Fnv(hash, System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints.AsSpan()));
         hash = Fnv(hash, BitConverter.GetBytes(baseSize));
+        // The outlines baked into it, so a new thickness or ink makes it again.
+        hash = Fnv(hash, BitConverter.GetBytes(OutlineAtlas.Share));
+        hash = Fnv(hash, BitConverter.GetBytes(OutlineAtlas.Ink));
         return BitConverter.GetBytes(hash);
     }
 

@@ -38,6 +38,9 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
     /// <summary>The font to draw with: the built-in one until a load succeeds.</summary>
     public Font font { get; private set; }
 
+    /// <summary>The font drawing from its baked outlines (<see cref="OutlineAtlas"/>); none for the built-in font.</summary>
+    public Font? outlines { get; private set; }
+
     public void Load(string fontPath, string glyphs)
     {
         string key = fontPath + "\n" + glyphs;
@@ -68,23 +71,51 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
             Use(kept, whiteCorner: true);
             return;
         }
-        Font loaded = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
-        // Raylib hands back its built-in font when the file is no font; that one is not ours to change or unload.
-        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (!TryMake(file, codepoints, out Font made, out Raylib_cs.Image atlas))
         {
             Unreadable(fontPath);
             return;
         }
-        // The atlas again with its smaller sizes worked out here: having the driver make them costs a software
-        // renderer a tenth of a second at its first use, before the first frame.
-        Raylib_cs.Image atlas = Raylib.LoadImageFromTexture(loaded.Texture);
         bool whiteCorner = ShapeTexel.HasWhiteCorner(atlas);
+        // The smaller sizes are worked out here: having the driver make them costs a software renderer a tenth of a
+        // second at its first use, before the first frame.
         Raylib.ImageMipmaps(ref atlas);
-        Raylib.UnloadTexture(loaded.Texture);
-        loaded.Texture = Raylib.LoadTextureFromImage(atlas);
-        cache?.Save(cacheKey, loaded, atlas);
+        made.Texture = Raylib.LoadTextureFromImage(atlas);
+        cache?.Save(cacheKey, made, atlas);
         Raylib.UnloadImage(atlas);
-        Use(loaded, whiteCorner);
+        Use(made, whiteCorner);
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs and packs them with room for the outlines baked above them (<see cref="OutlineAtlas"/>);
+    /// the atlas is handed back one level deep, the font without its texture.
+    /// </summary>
+    private static unsafe bool TryMake(byte[] file, int[] codepoints, out Font font, out Raylib_cs.Image atlas)
+    {
+        font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length };
+        atlas = default;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (font.Glyphs == null) return false;
+        Rectangle* recs = null;
+        Raylib_cs.Image packed = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, OutlineAtlas.Padding, 0);
+        // The glyphs' own images are only for drawing text into images, which the game never does.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        if (packed.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            return false;
+        }
+        font.Recs = recs;
+        font.GlyphPadding = OutlineAtlas.FillPadding;
+        atlas = OutlineAtlas.Bake(packed, recs, font.GlyphCount);
+        Raylib.UnloadImage(packed);
+        return true;
     }
 
     private void Unreadable(string fontPath, string why = null) =>
@@ -95,8 +126,9 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         if (whiteCorner) ShapeTexel.UseAtlas(loaded.Texture);
         else Raylib.SetShapesTexture(builtInShapes, builtInShapesRect);
-        if (hasOwnFont) Raylib.UnloadFont(font);
+        Release();
         font = loaded;
+        outlines = OutlineAtlas.Outlines(loaded);
         hasOwnFont = true;
     }
 
@@ -104,7 +136,15 @@ public sealed class RaylibFontLoader : IFontLoader, IDisposable
     {
         // Shapes must not go on drawing from a texture about to be freed.
         Raylib.SetShapesTexture(builtInShapes, builtInShapesRect);
-        if (hasOwnFont) Raylib.UnloadFont(font);
+        Release();
         hasOwnFont = false;
+    }
+
+    private void Release()
+    {
+        if (!hasOwnFont) return;
+        if (outlines is { } kept) OutlineAtlas.Release(kept);
+        outlines = null;
+        Raylib.UnloadFont(font);
     }
 }

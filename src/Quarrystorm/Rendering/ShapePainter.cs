@@ -6,7 +6,9 @@ namespace Quarrystorm.Rendering;
 /// <summary>
 /// Fills rounded rectangles and ellipses in screen pixels with a top-to-bottom colour gradient, optionally
 /// cut off at a right edge (fill bars). Shapes are convex, so each is one triangle fan, sent two triangles to a quad
-/// from the same texture as the text (<see cref="ShapeTexel"/>): shapes and labels then share the renderer's draws.
+/// from Raylib's own one-texel white texture. Drawn from the white patch in the font's atlas (<see cref="ShapeTexel"/>)
+/// they would share the text's draws, but a software renderer then filters four texels of the mipmapped atlas at every
+/// pixel, where the lone texel is read once: across the menu's panels that costs more than the draws saved.
 /// A whole rounded rectangle is sent as its panes instead (<see cref="ShapeOutline.Panes"/>), whose triangles are small.
 /// A shape of one colour that an opaque shape drawn later will cover deep inside (the shadow and the outline under a
 /// panel) is drawn as the band along its edge only: a software renderer blends every pixel it is given, and the
@@ -39,10 +41,9 @@ public sealed class ShapePainter
         // Clamping a convex outline's x to the cut gives the outline of the cut shape.
         for (int i = 0; i < n; i++)
             if (outline[i].X > right) outline[i].X = right;
-        (uint texture, float u, float v) = ShapeTexel.Current();
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(u, v);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
         if (hidden > 0f) Band(n, centre, hidden, top);
         else
         {

@@ -3,10 +3,11 @@ using Raylib_cs;
 namespace Quarrystorm.Rendering;
 
 /// <summary>
-/// Where flat interface shapes take their colour from. Raylib's font atlases carry a small opaque white patch in
-/// their bottom-right corner; shapes drawn from it share the text's texture, so a whole interface reaches the
-/// renderer as a few draws instead of a new draw at every switch between a shape and a text, each of which costs a
-/// software renderer a full set-up.
+/// Where Raylib's own shapes (the icons' pieces, the keys' focus ring) take their colour from. Raylib's font atlases
+/// carry a small opaque white patch in their bottom-right corner; shapes drawn from it share the text's texture, so
+/// they reach the renderer in the text's draws instead of a new draw at every switch between a shape and a text, each
+/// of which costs a software renderer a full set-up. Those shapes are small; the panels' fills, large, are drawn by
+/// <see cref="ShapePainter"/> from a texel that is cheaper to read.
 /// </summary>
 public static unsafe class ShapeTexel
 {
@@ -31,15 +32,7 @@ public static unsafe class ShapeTexel
     // at the patch's middle texel. (An empty one would put Raylib back on its own white.)
     private const float Speck = 1f / 1024;
 
-    /// <summary>Has Raylib's shapes, and the game's, take their colour from the atlas's white patch.</summary>
+    /// <summary>Has Raylib's shapes take their colour from the atlas's white patch.</summary>
     public static void UseAtlas(Texture2D atlas) =>
         Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 1.5f - Speck / 2, atlas.Height - 1.5f - Speck / 2, Speck, Speck));
-
-    /// <summary>The texture shapes are drawn from and the point of it that is plain white, in texture coordinates.</summary>
-    public static (uint texture, float u, float v) Current()
-    {
-        Texture2D t = Raylib.GetShapesTexture();
-        Rectangle r = Raylib.GetShapesTextureRectangle();
-        return (t.Id, (r.X + r.Width / 2) / t.Width, (r.Y + r.Height / 2) / t.Height);
-    }
 }

@@ -51,6 +51,12 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>How far a label's outline is offset, as a share of its font size; the window bakes outlines of this reach.</summary>
+    public const float OutlineShare = 1f / 18f;
+
+    /// <summary>How opaque a label's outline is; the window bakes outlines of this ink.</summary>
+    public const float OutlineAlpha = 0.85f;
+
     /// <summary>White bold text with a dark outline, readable over the sky, the ground and the panels.</summary>
     public static Label Text(GameObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         Color? color = null, TextAlign align = TextAlign.Center)
@@ -63,8 +69,8 @@ public static class UiKit
         label.color = color ?? White;
         label.align = align;
         Outline outline = go.AddComponent<Outline>();
-        outline.effectColor = new Color(0.05f, 0.07f, 0.15f, 0.85f);
-        outline.effectDistance = new Vector2(fontSize / 18f, fontSize / 18f);
+        outline.effectColor = new Color(0.05f, 0.07f, 0.15f, OutlineAlpha);
+        outline.effectDistance = new Vector2(fontSize * OutlineShare, fontSize * OutlineShare);
         return label;
     }
 
