@@ -14,17 +14,21 @@ namespace Quarrystorm.Play.RandomInput;
 /// <summary>
 /// Random input over every screen, with the game's rules checked after each frame. Part of the time it taps a way out
 /// of whatever is on top, so it gets everywhere; the rest it taps, holds and drags at random points, presses keys,
-/// leaves the window and lets days pass on the wall clock. The same seed gives the same run. The first broken rule or
+/// plugs in, presses, tilts and pulls out a gamepad, leaves the window and lets days pass on the wall clock. The same seed gives the same run. The first broken rule or
 /// exception ends the run with one line.
 /// </summary>
 public sealed class Monkey
 {
-    private static readonly Key[] Keys = { Key.Escape, Key.P, Key.Space, Key.Enter, Key.Left, Key.Right, Key.A, Key.D };
+    private static readonly Key[] Keys =
+        { Key.Escape, Key.P, Key.Space, Key.Enter, Key.Left, Key.Right, Key.A, Key.D, Key.Up, Key.Down, Key.Tab };
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
     // The wall clock starts at a fixed day, so a seed meets the same daily prizes every run.
     private const long ClockStart = 1_798_761_600;
     // Chance per idle frame of starting something, then the shares of each kind.
     private const float ActChance = 0.2f;
-    private const float AimedTap = 0.45f, RandomTap = 0.2f, Drag = 0.15f, KeyPress = 0.14f, LeaveWindow = 0.04f;
+    private const float AimedTap = 0.45f, RandomTap = 0.17f, Drag = 0.13f, KeyPress = 0.14f, PadUse = 0.05f, LeaveWindow = 0.04f;
+    // Of the pad's turns: pulled out, then a tilt of the stick; the rest press a button.
+    private const float PadRemoved = 0.1f, PadTilted = 0.3f;
 
     private readonly Runtime runtime;
     private readonly IRandom random;
@@ -38,11 +42,14 @@ public sealed class Monkey
     // FNV-1a over every screen change and every input, with its frame: two runs alike in it went alike.
     private ulong trace = 14695981039346656037UL;
 
-    private int pointerFrames, keyFrames, awayFrames;
+    private int pointerFrames, keyFrames, padFrames, awayFrames;
     private bool pointerDown;
     private Vector2 pointerAt, dragTo;
     private Button pressedButton;
     private Key heldKey;
+    private bool padIn;
+    private PadButton heldButton;
+    private PadAxis? tiltedAxis;
 
     /// <param name="window">The window's presence to leave and come back to; null where the host reports the real one.</param>
     public Monkey(Runtime runtime, int seed, WindowPresence window = null)
@@ -127,8 +134,9 @@ public sealed class Monkey
         float scale = runtime.Ui.scale;
         if (pointerDown) MovePointer(scale);
         if (keyFrames > 0 && --keyFrames == 0) runtime.Keys.KeyUp(heldKey);
+        if (padFrames > 0 && --padFrames == 0) LetGoOfPad();
         if (awayFrames > 0 && --awayFrames == 0) window.Report(true, false);
-        if (pointerDown || keyFrames > 0 || awayFrames > 0 || random.Range(0f, 1f) > ActChance) return;
+        if (pointerDown || keyFrames > 0 || padFrames > 0 || awayFrames > 0 || random.Range(0f, 1f) > ActChance) return;
 
         float kind = random.Range(0f, 1f);
         if ((kind -= AimedTap) < 0f && screen.waysOut.Count > 0)
@@ -152,6 +160,7 @@ public sealed class Monkey
             if (heldKey == Key.Escape && screen.escapeLeadsAway) wayOut.PressedEscape();
             runtime.Keys.KeyDown(heldKey);
         }
+        else if ((kind -= PadUse) < 0f) UsePad();
         else if ((kind -= LeaveWindow) < 0f && window != null)
         {
             awayFrames = random.Range(1, 30);
@@ -165,6 +174,46 @@ public sealed class Monkey
             clockOffset += random.Range(60, 30 * 3600);
             Note($"clock {clockOffset}");
         }
+    }
+
+    private void UsePad()
+    {
+        if (!padIn)
+        {
+            padIn = true;
+            runtime.Pad.Connect("random pad");
+            Note("pad in");
+            return;
+        }
+        float turn = random.Range(0f, 1f);
+        if (turn < PadRemoved)
+        {
+            padIn = false;
+            runtime.Pad.Remove();
+            Note("pad out");
+            return;
+        }
+        padFrames = random.Range(1, 40);
+        if (turn < PadRemoved + PadTilted)
+        {
+            tiltedAxis = random.Range(0, 2) == 0 ? PadAxis.LeftX : PadAxis.LeftY;
+            float tilt = random.Range(-1f, 1f);
+            runtime.Pad.MoveAxis(tiltedAxis.Value, tilt);
+            Note(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"pad {tiltedAxis} {tilt:0.###} {padFrames}"));
+            return;
+        }
+        tiltedAxis = null;
+        heldButton = PadButtons[random.Range(0, PadButtons.Length)];
+        // The east button goes back as Escape does.
+        if (heldButton == PadButton.East && screen.escapeLeadsAway) wayOut.PressedEscape();
+        runtime.Pad.ButtonDown(heldButton);
+        Note($"pad {heldButton} {padFrames}");
+    }
+
+    private void LetGoOfPad()
+    {
+        if (tiltedAxis is { } axis) runtime.Pad.MoveAxis(axis, 0f);
+        else runtime.Pad.ButtonUp(heldButton);
     }
 
     private void Note(string what)
