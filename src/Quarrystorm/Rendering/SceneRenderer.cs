@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshRendererPass meshPass, sceneryPerVertexPass;
     private readonly ParticlePass particlePass;
     private readonly WorldLabelPass labelPass;
+    private readonly ShapePainter shapes = new();
     private readonly UiRenderer ui;
     private readonly SceneryCache scenery = new();
     private readonly Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>, bool> drawScenery;
@@ -28,7 +29,6 @@ public sealed class SceneRenderer : IDisposable
     {
         this.runtime = runtime;
         var text = new TextPainter(fonts);
-        var shapes = new ShapePainter();
         meshPass = new MeshRendererPass(meshes, lit);
         sceneryPerVertexPass = new MeshRendererPass(meshes, litPerVertex);
         particlePass = new ParticlePass(meshes, lit);
@@ -102,6 +102,7 @@ public sealed class SceneRenderer : IDisposable
         particlePass.Dispose();
         lit.Dispose();
         litPerVertex.Dispose();
+        shapes.Dispose();
         meshes.Dispose();
     }
 }

@@ -10,12 +10,25 @@ namespace Quarrystorm.Rendering;
 /// they would share the text's draws, but a software renderer then filters four texels of the mipmapped atlas at every
 /// pixel, where the lone texel is read once: across the menu's panels that costs more than the draws saved.
 /// A whole rounded rectangle is sent as its panes instead (<see cref="ShapeOutline.Panes"/>), whose triangles are small.
+/// The shapes are drawn by a program that takes the corners' colour and reads no texture at all: Raylib's own reads
+/// the white texel at every pixel and multiplies by it, which leaves the same colour, yet across the menu's panels the
+/// reading costs a software renderer more than the extra draws that switching programs around each shape makes.
 /// A shape of one colour that an opaque shape drawn later will cover deep inside (the shadow and the outline under a
 /// panel) is drawn as the band along its edge only: a software renderer blends every pixel it is given, and the
 /// covered inside would be painted over anyway, so the screen ends up the same.
 /// </summary>
-public sealed class ShapePainter
+public sealed class ShapePainter : IDisposable
 {
+    // Raylib's own vertex program hands on the corners' colour as fragColor.
+    private const string CornerColour = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    // Raylib falls back on its own program when this one does not build, which draws the same colours from the texel.
+    private readonly Shader flat = Raylib.LoadShaderFromMemory(null, CornerColour);
     private readonly Vector2[] outline = new Vector2[ShapeOutline.MostPoints];
     private readonly Vector2[] panes = new Vector2[ShapeOutline.PaneCorners];
 
@@ -41,6 +54,7 @@ public sealed class ShapePainter
         // Clamping a convex outline's x to the cut gives the outline of the cut shape.
         for (int i = 0; i < n; i++)
             if (outline[i].X > right) outline[i].X = right;
+        Raylib.BeginShaderMode(flat);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(0.5f, 0.5f);
@@ -55,6 +69,7 @@ public sealed class ShapePainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
     }
 
     private void Fan(int n, Vector2 centre, Rectangle r, Raylib_cs.Color top, Raylib_cs.Color bottom)
@@ -98,4 +113,6 @@ public sealed class ShapePainter
     }
 
     private static byte Mix(byte a, byte b, float t) => (byte)(a + (b - a) * t + 0.5f);
+
+    public void Dispose() => Raylib.UnloadShader(flat);
 }

@@ -5,7 +5,8 @@ namespace Quarrystorm.Tests.Window;
 
 /// <summary>
 /// The menu's interface as the window draws it: the play button's face in its own green, and its caption white within
-/// the dark outline, which the window draws from the outlines baked into the font's atlas.
+/// the dark outline, which the window draws from the outlines baked into the font's atlas; the first-launch hint's card
+/// translucent over the lawn, as the shapes' own program keeps each corner's opacity.
 /// </summary>
 public sealed class InterfaceDrawingTests
 {
@@ -28,6 +29,9 @@ public sealed class InterfaceDrawingTests
     // The outline's ink, 0.85 of a dark blue over the green.
     private static bool IsOutline((byte r, byte g, byte b) p) => Math.Max(p.r, Math.Max(p.g, p.b)) < 70;
 
+    // The hint's card at 540x960: a strip along its top, above its icon and its text.
+    private const int CardLeft = 100, CardRight = 480, CardTop = 758, CardBottom = 770;
+
     [SkippableFact]
     public void The_play_button_shows_its_face_and_an_outlined_caption()
     {
@@ -35,10 +39,7 @@ public sealed class InterfaceDrawingTests
         string dir = GameProcess.TempDir();
         try
         {
-            string shot = Path.Combine(dir, "menu.png");
-            GameProcess.Outcome run = GameProcess.Run(new[] { "--frames", "150", "--seed", "7", "--screenshot", shot, "--data-dir", dir }, underXvfb: true);
-            Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
-            PngReader png = PngReader.Load(shot);
+            PngReader png = FirstMenu(dir);
             int green = 0, white = 0, outline = 0;
             for (int y = Top; y < Bottom; y++)
                 for (int x = Left; x < Right; x++)
@@ -58,5 +59,38 @@ public sealed class InterfaceDrawingTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [SkippableFact]
+    public void The_hint_card_lets_the_lawn_show_through()
+    {
+        GameProcess.RequireXvfb();
+        string dir = GameProcess.TempDir();
+        try
+        {
+            PngReader png = FirstMenu(dir);
+            // The card's ink is a dark blue, its green short of its blue; at its opacity over the lawn, green leads.
+            int through = 0, all = 0;
+            for (int y = CardTop; y < CardBottom; y++)
+                for (int x = CardLeft; x < CardRight; x++, all++)
+                {
+                    (byte r, byte g, byte b) p = png.Pixel(x, y);
+                    if (p.g > p.b && p.g > p.r + 20 && p.g < 120) through++;
+                }
+            output.WriteLine($"lawn through the card at {through} of {all} pixels");
+            Assert.True(through > all * 9 / 10, $"the lawn shows through the card at only {through} of {all} pixels");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static PngReader FirstMenu(string dir)
+    {
+        string shot = Path.Combine(dir, "menu.png");
+        GameProcess.Outcome run = GameProcess.Run(new[] { "--frames", "150", "--seed", "7", "--screenshot", shot, "--data-dir", dir }, underXvfb: true);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        return PngReader.Load(shot);
     }
 }
