@@ -13,9 +13,9 @@ namespace Quarrystorm.Hosting;
 /// so a test sees what the window drew rather than where the game's last frame left things. A picture's own line
 /// holds the number of game frames run so far, how far past the last one the picture is (0 to 1), and then, for
 /// every shown mesh of a rock, its drawn position and rotation ("x y z qx qy qz qw", numbers that read back exactly),
-/// separated by "; ". Before it, while the battle's arena stands, come lines that start with a word: the cannon's
-/// drawn x, and every rock and bonus rock in play with its drawn centre, its size and its motion, which is what a
-/// player steering by the picture goes by. Each picture reaches the file as it is drawn, so a test can follow the
+/// separated by "; ". Before it come lines that start with a word: the control the keys' focus ring is drawn around,
+/// and while the battle's arena stands the cannon's drawn x and every rock and bonus rock in play with its drawn
+/// centre, its size and its motion, which is what a player steering by the picture goes by. Each picture reaches the file as it is drawn, so a test can follow the
 /// game while it runs; a picture's own line comes last, so one that is there is whole.
 /// </summary>
 public sealed class DrawnTrace : IDisposable
@@ -31,6 +31,7 @@ public sealed class DrawnTrace : IDisposable
 
     public void Write(Runtime runtime, long frames, float along)
     {
+        WriteFocus(runtime);
         WriteArena();
         file.Write(frames.ToString(CultureInfo.InvariantCulture));
         file.Write(' ');
@@ -49,6 +50,17 @@ public sealed class DrawnTrace : IDisposable
         }
         file.WriteLine();
         file.Flush();
+    }
+
+    /// <summary>"focus Interface/Menu Buttons/Shop": the ringed control's place among the scene's objects.</summary>
+    private void WriteFocus(Runtime runtime)
+    {
+        if (runtime.Ui.focus.ringed is not { } ringed) return;
+        var names = new List<string>();
+        for (Engine.Core.Transform t = ringed.transform; t != null; t = t.parent) names.Add(t.gameObject.name);
+        names.Reverse();
+        file.Write("focus ");
+        file.WriteLine(string.Join('/', names));
     }
 
     /// <summary>

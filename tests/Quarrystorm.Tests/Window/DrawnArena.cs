@@ -5,8 +5,8 @@ using Quarrystorm.Play.Player;
 namespace Quarrystorm.Tests.Window;
 
 /// <summary>
-/// The battle as the window last drew it, followed in the --trace-drawn file while the game runs: the cannon's drawn x
-/// and every rock and bonus rock as the planner takes them. A picture counts once its own line has come, so a
+/// What the window last drew, followed in the --trace-drawn file while the game runs: the control the focus ring is
+/// around, and in a battle the cannon's drawn x and every rock and bonus rock as the planner takes them. A picture counts once its own line has come, so a
 /// picture half written is never read.
 /// </summary>
 public sealed class DrawnArena : IDisposable
@@ -17,6 +17,10 @@ public sealed class DrawnArena : IDisposable
     private readonly GrowingFile trace;
     private float? cannon;
     private List<SteeringPlanner.Threat> threats = new();
+    private string ringed;
+
+    /// <summary>The control the focus ring was drawn around in the last picture read; null when it showed none.</summary>
+    public string focus { get; private set; }
 
     public DrawnArena(string path) => trace = new GrowingFile(path);
 
@@ -29,9 +33,11 @@ public sealed class DrawnArena : IDisposable
             string[] parts = line.Split(' ');
             switch (parts[0])
             {
+                case "focus":
+                    ringed = line["focus ".Length..];
+                    break;
                 case "cannon":
                     cannon = Number(parts[1]);
-                    threats = new List<SteeringPlanner.Threat>();
                     break;
                 case "rock" or "bonus":
                     // Both kill the cannon alike, so the planner keeps clear of both.
@@ -40,7 +46,8 @@ public sealed class DrawnArena : IDisposable
                     break;
                 default:
                     if (cannon is { } x) latest = new Picture(long.Parse(parts[0], CultureInfo.InvariantCulture), x, threats);
-                    cannon = null;
+                    focus = ringed;
+                    (cannon, ringed, threats) = (null, null, new List<SteeringPlanner.Threat>());
                     break;
             }
         }

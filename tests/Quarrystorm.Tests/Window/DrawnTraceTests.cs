@@ -40,6 +40,7 @@ public sealed class DrawnTraceTests : IDisposable
                 cannonXs.Add(Number(parts[1]));
                 continue;
             }
+            if (parts[0] == "focus") continue;
             if (parts[0] is "rock" or "bonus")
             {
                 Assert.True(cannonSeen, "a rock line before its picture's cannon line");

@@ -35,7 +35,7 @@ public sealed class WindowKeyboardRouteTests : IDisposable
         {
             Play(window);
             WinThreeLevels(window, pilot);
-            EquipABody(window);
+            EquipABody(window, pilot);
         }
         finally
         {
@@ -111,7 +111,7 @@ public sealed class WindowKeyboardRouteTests : IDisposable
 
     /// <summary>
     /// From the menu: three levels won in the window, a lost one played again. After each win the crystal gift's video
-    /// is watched, which pays for a body by the third.
+    /// is watched, which pays for a body by the third, and fire rate is bought with the gold.
     /// </summary>
     private static void WinThreeLevels(KeyedWindow window, KeyboardPilot pilot)
     {
@@ -124,42 +124,35 @@ public sealed class WindowKeyboardRouteTests : IDisposable
             if (!won)
             {
                 Assert.True(++losses <= LossesAllowed, $"level {level} was lost {losses} times: {string.Join("; ", pilot.notes)}");
-                // The lose card opens on its bonus video while one is ready; its way back to the menu is the other
-                // control, and the ring wraps backwards onto it either way.
-                Thread.Sleep(TimeSpan.FromSeconds(2));
-                window.Press("shift+Tab", "Return");
+                // The lose card opens on its bonus video while one is ready; the other control goes back to the menu.
+                pilot.PressOn("Lose Panel/Card/Continue");
             }
-            // An ending may bring an interstitial (the house advertising's "video"); its close shows after a while and
-            // has the focus then.
+            // An ending may bring an interstitial (the house advertising's "video"); its close shows after a while.
             Thread.Sleep(TimeSpan.FromSeconds(5));
             if (window.LogCount("house advertising: video shown") > interstitials)
             {
                 int closed = window.LogCount("house advertising: video finished");
                 Thread.Sleep(TimeSpan.FromSeconds(InterstitialCloseWait));
-                window.Press("Return");
+                pilot.PressOn("Interstitial/Card/Close");
                 window.WaitForLog("house advertising: video finished", closed + 1, 20);
             }
             if (!won) continue;
             Assert.Equal(level + 1, window.Saved("CL")!.Value.GetInt32());
-            WatchCrystalGift(window);
-            BuyFireRate(window);
+            WatchCrystalGift(window, pilot);
+            BuyFireRate(window, pilot);
             level++;
         }
     }
 
-    /// <summary>
-    /// The shop from the menu, the crystal gift's video watched to its end, back to the menu. The menu's Tab count
-    /// changes with the upgrades it offers, so the shop is reached backwards; in the shop the gift comes just before
-    /// the close control, where the focus starts unless a heart can be bought, which comes first.
-    /// </summary>
-    private static void WatchCrystalGift(KeyedWindow window)
+    /// <summary>The shop from the menu, the crystal gift's video watched to its end, back to the menu.</summary>
+    private static void WatchCrystalGift(KeyedWindow window, KeyboardPilot pilot)
     {
         // The next video is ready a minute after the last one ended.
         int ended = RewardedEnded(window);
         window.WaitForLog("Ads: loaded old rewardedVideo", ended + 1, 90);
-        window.Press("shift+Tab", "shift+Tab", "shift+Tab", "Return");
         int crystals = Balance(window.Saved("BGCH")!.Value, "cristal");
-        window.Press(crystals >= 50 ? new[] { "shift+Tab", "shift+Tab", "Return" } : new[] { "shift+Tab", "Return" });
+        pilot.PressOn("Menu Buttons/Shop");
+        pilot.PressOn("Shop/Card/Crystals/Free Crystals");
         KeyedWindow.WaitFor(() => RewardedEnded(window) > ended, 40, "the crystal gift's video never ended");
         window.WaitForSaved("BGCH", b => Balance(b, "cristal") == crystals + 50, 20, "the gift's crystals");
         window.Press("Escape");
@@ -170,37 +163,27 @@ public sealed class WindowKeyboardRouteTests : IDisposable
     private static int Shots(KeyedWindow window, string of) =>
         window.Saved("PRG") is { } upgrades ? upgrades.GetProperty("shots").GetProperty(of).GetInt32() : of == "startPrice" ? 10 : 4;
 
-    // Enough gold for this step and the next: the buy control then stays in the focus ring after the press.
-    private static bool TwoStepsCovered(KeyedWindow window) => Balance(window.Saved("BGCH")!.Value, "gold") >= 3 * Shots(window, "startPrice");
+    private static bool StepCovered(KeyedWindow window) => Balance(window.Saved("BGCH")!.Value, "gold") >= Shots(window, "startPrice");
 
-    /// <summary>
-    /// Fire rate bought as a player would, to shorten the next level: the upgrade panel's buy control comes just before
-    /// the menu's buttons in reading order, so it is reached backwards from the play control, pressed while the gold
-    /// covers two more steps, and left forwards past the four buttons to the play control again.
-    /// </summary>
-    private static void BuyFireRate(KeyedWindow window)
+    /// <summary>Fire rate bought on the upgrade panel while the gold covers a step, as a player would to shorten the next level.</summary>
+    private static void BuyFireRate(KeyedWindow window, KeyboardPilot pilot)
     {
-        if (!TwoStepsCovered(window)) return;
-        window.Press(Enumerable.Repeat("shift+Tab", 5).ToArray());
-        while (TwoStepsCovered(window))
+        while (StepCovered(window))
         {
             int before = Shots(window, "valueLevel");
-            window.Press("Return");
+            pilot.PressOn("panelShots/Buy");
             window.WaitForSaved("PRG", p => p.GetProperty("shots").GetProperty("valueLevel").GetInt32() > before, 20, "a fire rate step bought");
         }
-        window.Press(Enumerable.Repeat("Tab", 5).ToArray());
     }
 
-    /// <summary>The cannons screen, last in the menu's reading order: the 150-crystal body bought, then equipped.</summary>
-    private static void EquipABody(KeyedWindow window)
+    /// <summary>The cannons screen: the 150-crystal body bought, then equipped.</summary>
+    private static void EquipABody(KeyedWindow window, KeyboardPilot pilot)
     {
         Assert.Equal(150, Balance(window.Saved("BGCH")!.Value, "cristal"));
-        window.Press("shift+Tab", "Return");
-        // The focus starts on the close control; the bodies come after it in order, the third with its price.
-        window.TabAndEnter(4);
+        pilot.PressOn("Menu Buttons/Cannons");
+        pilot.PressOn("Cannons/Card/Gun 2/Buy/Price");
         window.WaitForSaved("BGCH", b => Balance(b, "cristal") == 0, 20, "the body bought");
-        // Bought, its equip control stands where the price was.
-        window.TabAndEnter(4);
+        pilot.PressOn("Cannons/Card/Gun 2/Equip");
         window.WaitForSaved("MI", m => m.ToString() == "2", 20, "the bought body equipped");
     }
 }
