@@ -106,6 +106,7 @@ public sealed class HouseAdvertising : Component, IAdvertisingService
         rewardCard.SetActive(rewarded);
         interstitialCard.SetActive(!rewarded);
         interstitialClose.SetActive(false);
+        runtime.Log.Info($"house advertising: {placement} shown");
         foreach (IAdvertisingListener l in listeners.ToArray()) l.videoStarted(placement);
         Update();
     }

@@ -35,7 +35,7 @@ public static class CommandLineParser
     public const int LeastFps = 10, MostFps = 1000;
 
     private static readonly Flag Fps = Value("--fps", "N", $"pictures a second the window draws, {LeastFps} to {MostFps} (default: the display's refresh rate, else 60); the game itself always runs 50 frames of 0.02 s a second, so every result is the headless one");
-    private static readonly Flag TraceDrawn = Value("--trace-drawn", "FILE", "a testing aid: FILE gets a line for every picture the window draws, with the game frames run before it, how far past the last one it is and the rocks' drawn positions");
+    private static readonly Flag TraceDrawn = Value("--trace-drawn", "FILE", "a testing aid: FILE gets a line for every picture the window draws, with the game frames run before it, how far past the last one it is, and the cannon and the rocks as drawn");
     private static readonly Flag Size = Value("--size", "WxH", $"window size in pixels, for example 1280x720, at least {LeastWindow.Width}x{LeastWindow.Height} (default 540x960)");
     private static readonly Flag Version = Switch("--version", "print the game's version and the commit it was built from, and exit");
     private static readonly Flag Verbose = Switch("--verbose", "also write the diagnostic log's ordinary lines (and Raylib's) to stderr; warnings and errors always go there");

@@ -65,7 +65,7 @@ public static class WindowRunner
         runtime.Log.Info($"window: {rate} pictures a second (the display reports {reported} Hz)");
         var pacer = new FramePacer(rate);
         var schedule = new StepSchedule();
-        var trace = options.traceDrawn == null ? null : new DrawnTrace(options.traceDrawn);
+        var trace = options.traceDrawn == null ? null : new DrawnTrace(options.traceDrawn, runtime);
         Action step = () => runtime.Frame(StepSchedule.Step);
         long frames = 0;
         var phases = new FramePhaseWatch(runtime);

@@ -54,7 +54,12 @@ public sealed class KeyedWindow : IDisposable
         Thread.Sleep(Settle);
     }
 
-    public string log => ReadShared(Path.Combine(dataDir, "quarrystorm.log"));
+    public string log => ReadShared(logPath);
+
+    public string logPath => Path.Combine(dataDir, "quarrystorm.log");
+
+    /// <summary>Keys held and let go on this window's display without a process each.</summary>
+    public HeldKeys HoldKeys() => new(display);
 
     /// <summary>Presses each key in turn (xdotool's names, such as Tab or shift+Tab), then lets the screen settle.</summary>
     public void Press(params string[] keys)
@@ -70,6 +75,9 @@ public sealed class KeyedWindow : IDisposable
 
     /// <summary>Tab pressed <paramref name="tabs"/> times, then Enter: the control the focus ring walked to is pressed.</summary>
     public void TabAndEnter(int tabs) => Press(Enumerable.Repeat("Tab", tabs).Append("Return").ToArray());
+
+    /// <summary>How many times the log holds <paramref name="line"/> so far.</summary>
+    public int LogCount(string line) => Occurrences(log, line);
 
     /// <summary>Waits until the log holds <paramref name="line"/> at least <paramref name="count"/> times.</summary>
     public void WaitForLog(string line, int count, int seconds) =>
@@ -96,7 +104,8 @@ public sealed class KeyedWindow : IDisposable
         }
     }
 
-    private static void WaitFor(Func<bool> condition, int seconds, string failure)
+    /// <summary>Waits until <paramref name="condition"/> holds, failing with <paramref name="failure"/> after that many seconds.</summary>
+    public static void WaitFor(Func<bool> condition, int seconds, string failure)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())

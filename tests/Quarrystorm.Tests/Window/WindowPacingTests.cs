@@ -40,7 +40,8 @@ public sealed class WindowPacingTests : IDisposable
         }, underXvfb: true);
         Assert.True(run.exitCode == 0, run.stderr);
 
-        Picture[] pictures = File.ReadAllLines(trace).Select(Read).ToArray();
+        // The lines that start with a word tell what the arena held; a picture's own line starts with its frames.
+        Picture[] pictures = File.ReadAllLines(trace).Where(l => char.IsAsciiDigit(l[0])).Select(Read).ToArray();
         Assert.Equal(700, pictures[^1].frames);
         // Pairs of pictures of the same rocks in flight: rocks that moved into the first picture of the pair. A rock
         // that splits, bursts or comes in changes the set; one just made stands where it was made until its first move.
