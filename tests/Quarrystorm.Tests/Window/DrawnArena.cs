@@ -12,7 +12,7 @@ namespace Quarrystorm.Tests.Window;
 public sealed class DrawnArena : IDisposable
 {
     /// <summary>One drawn picture of the arena.</summary>
-    public sealed record Picture(long frames, float cannonX, List<SteeringPlanner.Threat> threats);
+    public sealed record Picture(float cannonX, List<SteeringPlanner.Threat> threats);
 
     private readonly GrowingFile trace;
     private float? cannon;
@@ -45,7 +45,7 @@ public sealed class DrawnArena : IDisposable
                         Number(parts[3])));
                     break;
                 default:
-                    if (cannon is { } x) latest = new Picture(long.Parse(parts[0], CultureInfo.InvariantCulture), x, threats);
+                    if (cannon is { } x) latest = new Picture(x, threats);
                     focus = ringed;
                     (cannon, ringed, threats) = (null, null, new List<SteeringPlanner.Threat>());
                     break;
