@@ -11,6 +11,8 @@ namespace Quarrystorm.Tests.Window;
 /// ones the focus ring needs at the default window size, in the order the screens come; the battles are steered
 /// by what each drawn picture shows.
 /// </summary>
+// Minutes of real-time play, mostly waiting for the minute between rewarded videos: it runs beside the rest.
+[Collection("Real-time keyboard route")]
 public sealed class WindowKeyboardRouteTests : IDisposable
 {
     private readonly ITestOutputHelper output;
