@@ -5,8 +5,8 @@ using Quarrystorm.Engine.Visual;
 namespace Quarrystorm.Rendering;
 
 /// <summary>
-/// Draws one frame of the scene: the sky and the static scenery from their kept picture, the moving lit 3D meshes
-/// and particles, the world labels, then the screen interface on top.
+/// Draws one frame of the scene: the sky, the static scenery and the steady part of the screen interface from their
+/// kept picture, the moving lit 3D meshes and particles, the world labels, then the rest of the interface on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +24,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly SceneryCache scenery = new();
     private readonly Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>, bool> drawScenery;
+    private readonly Action paintKept;
+    // The screen rectangles of what is drawn over the scenery this frame: the moving things and the rocks' numbers.
+    private readonly List<Rectangle> movers = new();
 
     public SceneRenderer(Runtime runtime, RaylibFontLoader fonts)
     {
@@ -35,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
         labelPass = new WorldLabelPass(text);
         ui = new UiRenderer(runtime, shapes, new IconPainter(shapes), text);
         drawScenery = DrawScenery;
+        paintKept = ui.PaintKept;
         // Flat interface shapes are drawn whichever way they wind; the 3D pass culls for itself.
         Rlgl.DisableBackfaceCulling();
     }
@@ -44,15 +48,26 @@ public sealed class SceneRenderer : IDisposable
         VisualRegistry visuals = runtime.Visuals;
         Engine.Visual.Camera camera = visuals.camera;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (camera == null || !camera.isActiveAndEnabled) Raylib.ClearBackground(NoCamera);
+        ui.Record();
+        bool keeps = ui.Settle();
+        movers.Clear();
+        if (camera == null || !camera.isActiveAndEnabled)
+        {
+            Raylib.ClearBackground(NoCamera);
+            ui.Decide(pictureShown: false, movers);
+        }
         else
         {
+            bool shown = scenery.Refresh(camera, visuals, w, h);
+            labelPass.Lay(visuals.Canvases, camera, Handedness.Camera(camera), movers);
+            if (shown && keeps) scenery.MoverAreas(camera, visuals, w, h, movers);
+            bool overlayChanged = ui.Decide(shown, movers);
             // The sky and the scenery cover every pixel, colour and depth: the screen needs no clear of its own.
-            scenery.Draw(camera, visuals, w, h, drawScenery);
+            scenery.Draw(camera, visuals, w, h, drawScenery, overlayChanged, paintKept);
             Draw3D(visuals.Meshes, visuals.Lights, withStatic: false, particles: true, meshPass, upsideDown: false);
-            labelPass.Draw(visuals.Canvases, camera, Handedness.Camera(camera));
+            labelPass.Draw();
         }
-        ui.Draw();
+        ui.DrawLive();
     }
 
     /// <summary>

@@ -27,24 +27,10 @@ public sealed class SceneryOccluders
         IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<ParticleEffect> effects)
     {
         picked.Clear();
-        movers = 0;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            MeshRenderer r = meshes[i];
-            if (r.isStatic || !r.isActiveAndEnabled) continue;
-            Box(r.transform.localToWorldMatrix, out Vector3 min, out Vector3 max);
-            AddMover(min, max);
-        }
-        for (int e = 0; e < effects.Count; e++)
-        {
-            ParticleEffect effect = effects[e];
-            if (!effect.isActiveAndEnabled || effect.count == 0) continue;
-            // A particle is a cube or sphere of its size, turned any way: its size from its centre holds it.
-            foreach (ref readonly Particle p in effect.Live) AddMover(p.position - new Vector3(p.size), p.position + new Vector3(p.size));
-        }
+        Gather(meshes, effects, wholeEffects: false);
 
         Vector3 eye = camera.transform.position;
-        var view = new ScreenBox(camera, width, height);
+        var view = new ScreenBox(new ScreenProjector(camera, width, height), width, height);
         for (int i = 0; i < scenery.Count; i++)
         {
             MeshRenderer piece = scenery[i];
@@ -63,6 +49,51 @@ public sealed class SceneryOccluders
             if (hides) picked.Add(piece);
         }
         area = view.Bounds;
+    }
+
+    /// <summary>
+    /// The screen rectangle of each thing that moves this frame into <paramref name="areas"/>: each mesh's, and each
+    /// particle effect's around all of its particles.
+    /// </summary>
+    public void MoverAreas(Engine.Visual.Camera camera, int width, int height, IReadOnlyList<MeshRenderer> meshes,
+        IReadOnlyList<ParticleEffect> effects, List<Rectangle> areas)
+    {
+        Gather(meshes, effects, wholeEffects: true);
+        var projector = new ScreenProjector(camera, width, height);
+        for (int m = 0; m < movers; m++)
+        {
+            var box = new ScreenBox(projector, width, height);
+            box.Add(moverMin[m], moverMax[m]);
+            areas.Add(box.Bounds);
+        }
+    }
+
+    /// <summary>The world boxes of what moves: each mesh, and each particle or, <paramref name="wholeEffects"/>, each effect.</summary>
+    private void Gather(IReadOnlyList<MeshRenderer> meshes, IReadOnlyList<ParticleEffect> effects, bool wholeEffects)
+    {
+        movers = 0;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            MeshRenderer r = meshes[i];
+            if (r.isStatic || !r.isActiveAndEnabled) continue;
+            Box(r.transform.localToWorldMatrix, out Vector3 min, out Vector3 max);
+            AddMover(min, max);
+        }
+        for (int e = 0; e < effects.Count; e++)
+        {
+            ParticleEffect effect = effects[e];
+            if (!effect.isActiveAndEnabled || effect.count == 0) continue;
+            Vector3 wholeMin = new(float.MaxValue), wholeMax = new(float.MinValue);
+            // A particle is a cube or sphere of its size, turned any way: its size from its centre holds it.
+            foreach (ref readonly Particle p in effect.Live)
+            {
+                Vector3 min = p.position - new Vector3(p.size), max = p.position + new Vector3(p.size);
+                if (!wholeEffects) AddMover(min, max);
+                wholeMin = Vector3.Min(wholeMin, min);
+                wholeMax = Vector3.Max(wholeMax, max);
+            }
+            if (wholeEffects) AddMover(wholeMin, wholeMax);
+        }
     }
 
     private void AddMover(Vector3 min, Vector3 max)
@@ -91,18 +122,13 @@ public sealed class SceneryOccluders
     /// <summary>The screen rectangle around world boxes seen through the camera; a box reaching behind the eye takes the whole screen.</summary>
     private struct ScreenBox
     {
-        private readonly Camera3D view;
-        private readonly Vector3 eye, forward;
-        private readonly float near;
+        private readonly ScreenProjector projector;
         private readonly int width, height;
         private float left, top, right, bottom;
 
-        public ScreenBox(Engine.Visual.Camera camera, int width, int height)
+        public ScreenBox(ScreenProjector projector, int width, int height)
         {
-            view = Handedness.Camera(camera);
-            eye = camera.transform.position;
-            forward = camera.transform.forward;
-            near = camera.nearClip;
+            this.projector = projector;
             this.width = width;
             this.height = height;
             left = top = float.MaxValue;
@@ -114,12 +140,12 @@ public sealed class SceneryOccluders
             for (int c = 0; c < 8; c++)
             {
                 var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
-                if (Vector3.Dot(corner - eye, forward) <= near)
+                if (!projector.InFront(corner))
                 {
                     (left, top, right, bottom) = (0, 0, width, height);
                     return;
                 }
-                Vector2 at = Raylib.GetWorldToScreenEx(Handedness.Point(corner), view, width, height);
+                Vector2 at = projector.Project(corner);
                 left = MathF.Min(left, at.X);
                 top = MathF.Min(top, at.Y);
                 right = MathF.Max(right, at.X);

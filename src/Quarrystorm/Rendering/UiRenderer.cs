@@ -10,7 +10,8 @@ namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Draws the screen canvases after the 3D pass, lowest sorting order first, each widget tree parents before
-/// children, from the reference layout scaled to the window.
+/// children, from the reference layout scaled to the window. Each widget's draws are recorded first: what has drawn
+/// the same for a while is drawn into the kept scenery picture, the rest over the 3D scene (<see cref="InterfacePlan"/>).
 /// </summary>
 public sealed class UiRenderer
 {
@@ -22,6 +23,7 @@ public sealed class UiRenderer
     private readonly TextPainter text;
     private readonly List<Canvas> canvases = new();
     private readonly List<Widget> widgets = new();
+    private readonly InterfacePlan plan = new();
     private float scale;
 
     public UiRenderer(Runtime runtime, ShapePainter shapes, IconPainter icons, TextPainter text)
@@ -32,15 +34,48 @@ public sealed class UiRenderer
         this.text = text;
     }
 
-    public void Draw()
+    /// <summary>Records the frame's interface, widget by widget, to be drawn by <see cref="PaintKept"/> and <see cref="DrawLive"/>.</summary>
+    public void Record()
     {
         scale = runtime.Ui.scale;
+        plan.Begin();
         runtime.Ui.SortedScreenCanvases(canvases);
         for (int c = 0; c < canvases.Count; c++)
         {
             widgets.Clear();
             UiEvents.CollectDrawOrder(canvases[c].gameObject, widgets);
-            for (int i = 0; i < widgets.Count; i++) DrawWidget(widgets[i]);
+            for (int i = 0; i < widgets.Count; i++)
+            {
+                plan.Open(widgets[i]);
+                DrawWidget(widgets[i]);
+            }
+        }
+    }
+
+    /// <summary>Whether any of the recorded interface is kept or could be, so that what moves over it matters.</summary>
+    public bool Settle() => plan.Settle();
+
+    /// <summary>
+    /// Which of the recorded interface goes into the kept scenery picture (see <see cref="InterfacePlan.Decide"/>); true
+    /// when the picture must be drawn again for it. A scene being loaded keeps nothing: the start would wait for the
+    /// picture's drawing.
+    /// </summary>
+    public bool Decide(bool pictureShown, IReadOnlyList<Rectangle> obstacles) =>
+        plan.Decide(pictureShown && !runtime.Scenes.isLoading, obstacles);
+
+    /// <summary>Draws the kept part of the interface, into the scenery picture.</summary>
+    public void PaintKept()
+    {
+        foreach (InterfaceDraw d in plan.pictureDraws) d.Paint(shapes, icons, text);
+    }
+
+    /// <summary>Draws the rest of the interface over the 3D scene, then the keys' focus ring over all of it.</summary>
+    public void DrawLive()
+    {
+        for (int i = 0; i < plan.spanCount; i++)
+        {
+            if (plan.IsKept(i)) continue;
+            foreach (InterfaceDraw d in plan.DrawsOf(i)) d.Paint(shapes, icons, text);
         }
         if (runtime.Ui.focus.ringed is { } focused) DrawFocusRing(focused);
     }
@@ -125,8 +160,8 @@ public sealed class UiRenderer
         if (img.shape == ImageShape.Icon)
         {
             if (img.gameObject.GetComponent<Shadow>() is { enabled: true } iconShadow)
-                icons.Draw(img.icon, Offset(r, iconShadow.effectDistance * scale), iconShadow.effectColor, alpha);
-            icons.Draw(img.icon, r, color, alpha);
+                plan.Add(InterfaceDraw.Icon(img.icon, Offset(r, iconShadow.effectDistance * scale), iconShadow.effectColor, alpha));
+            plan.Add(InterfaceDraw.Icon(img.icon, r, color, alpha));
             return;
         }
         float cut = r.X + r.Width * Math.Clamp(img.fillAmount, 0f, 1f);
@@ -153,9 +188,9 @@ public sealed class UiRenderer
     {
         switch (img.shape)
         {
-            case ImageShape.Circle: shapes.Ellipse(r, top, bottom, cut, coveredDepth); break;
-            case ImageShape.Rectangle: shapes.RoundedRect(r, 0, top, bottom, cut, coveredDepth); break;
-            default: shapes.RoundedRect(r, img.cornerRadius * scale + grow, top, bottom, cut, coveredDepth); break;
+            case ImageShape.Circle: plan.Add(InterfaceDraw.Ellipse(r, top, bottom, cut, coveredDepth)); break;
+            case ImageShape.Rectangle: plan.Add(InterfaceDraw.RoundedRect(r, 0, top, bottom, cut, coveredDepth)); break;
+            default: plan.Add(InterfaceDraw.RoundedRect(r, img.cornerRadius * scale + grow, top, bottom, cut, coveredDepth)); break;
         }
     }
 
@@ -164,15 +199,16 @@ public sealed class UiRenderer
     private void DrawSlider(Slider s, Rectangle r, float alpha)
     {
         float radius = r.Height / 2;
-        shapes.RoundedRect(r, radius, Paint.Of(s.backgroundColor, alpha), Paint.Of(Paint.Darker(s.backgroundColor, 0.1f), alpha));
+        plan.Add(InterfaceDraw.RoundedRect(r, radius, Paint.Of(s.backgroundColor, alpha), Paint.Of(Paint.Darker(s.backgroundColor, 0.1f), alpha),
+            float.MaxValue, 0f));
         if (s.normalizedValue > 0f)
-            shapes.RoundedRect(r, radius, Paint.Of(s.fillColor, alpha), Paint.Of(Paint.Darker(s.fillColor, 0.2f), alpha),
-                r.X + r.Width * s.normalizedValue);
+            plan.Add(InterfaceDraw.RoundedRect(r, radius, Paint.Of(s.fillColor, alpha), Paint.Of(Paint.Darker(s.fillColor, 0.2f), alpha),
+                r.X + r.Width * s.normalizedValue, 0f));
         if (!s.interactable) return;
         // A knob where the value stands says the bar can be dragged.
         float knob = r.Height * KnobShare;
         var at = new Rectangle(r.X + r.Width * s.normalizedValue - knob / 2, r.Y + (r.Height - knob) / 2, knob, knob);
-        shapes.Ellipse(at, Paint.Of(EColor.white, alpha), Paint.Of(Paint.Darker(EColor.white, 0.15f), alpha));
+        plan.Add(InterfaceDraw.Ellipse(at, Paint.Of(EColor.white, alpha), Paint.Of(Paint.Darker(EColor.white, 0.15f), alpha), float.MaxValue, 0f));
     }
 
     private const float KnobShare = 1.5f;
@@ -200,9 +236,9 @@ public sealed class UiRenderer
                 TextAlign.Right => r.X + r.Width - width,
                 _ => r.X + (r.Width - width) / 2,
             };
-            text.Draw(line, new Vector2(x, top + i * lineStep), size, Paint.Of(label.color, alpha),
+            plan.Add(InterfaceDraw.Text(line, new Vector2(x, top + i * lineStep), width, size, Paint.Of(label.color, alpha),
                 outline is { enabled: true } ? Paint.Of(outline.effectColor, alpha) : default, (outline?.effectDistance ?? Vector2.Zero) * scale,
-                shadow is { enabled: true } ? Paint.Of(shadow.effectColor, alpha) : default, (shadow?.effectDistance ?? Vector2.Zero) * scale);
+                shadow is { enabled: true } ? Paint.Of(shadow.effectColor, alpha) : default, (shadow?.effectDistance ?? Vector2.Zero) * scale));
         }
     }
 

@@ -7,7 +7,8 @@ namespace Quarrystorm.Rendering;
 
 /// <summary>
 /// Draws the labels of world canvases (the numbers on the rocks) over the 3D picture, at their objects'
-/// projected positions, sized by perspective, always facing the viewer.
+/// projected positions, sized by perspective, always facing the viewer. They are laid out first, so that the screen
+/// interface knows where they will be: no part of it kept in the scenery picture may lie under one.
 /// </summary>
 public sealed class WorldLabelPass
 {
@@ -19,11 +20,14 @@ public sealed class WorldLabelPass
 
     private readonly TextPainter text;
     private readonly List<Widget> widgets = new();
+    private readonly List<InterfaceDraw> placed = new();
 
     public WorldLabelPass(TextPainter text) => this.text = text;
 
-    public void Draw(IReadOnlyList<Canvas> canvases, Engine.Visual.Camera camera, Camera3D view)
+    /// <summary>Where this frame's labels go, and their screen rectangles into <paramref name="areas"/>.</summary>
+    public void Lay(IReadOnlyList<Canvas> canvases, Engine.Visual.Camera camera, Camera3D view, List<Rectangle> areas)
     {
+        placed.Clear();
         Vector3 eye = camera.transform.position, forward = camera.transform.forward, up = camera.transform.up;
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -42,9 +46,16 @@ public sealed class WorldLabelPass
                 if (size < 1f) continue;
                 // The label's width in the world, seen at its distance.
                 float width = label.sizeDelta.X * size / label.fontSize;
-                Draw(label, centre, Fitted(size, width, text.Measure(label.text, size).X));
+                placed.Add(Place(label, centre, Fitted(size, width, text.Measure(label.text, size).X)));
+                areas.Add(placed[^1].bounds);
             }
         }
+    }
+
+    /// <summary>Draws the labels <see cref="Lay"/> placed.</summary>
+    public void Draw()
+    {
+        foreach (InterfaceDraw label in placed) label.PaintText(text);
     }
 
     /// <summary>A text <paramref name="measured"/> wider than <paramref name="width"/> shrinks to fit it, but never below a readable height.</summary>
@@ -55,7 +66,7 @@ public sealed class WorldLabelPass
     public static float RimPixels(Outline outline, float size) =>
         MathF.Max(1f, size * (outline is { enabled: true } ? outline.effectDistance.X : OutlineShare));
 
-    private void Draw(Label label, Vector2 centre, float size)
+    private InterfaceDraw Place(Label label, Vector2 centre, float size)
     {
         float alpha = label.effectiveAlpha;
         Outline outline = label.gameObject.GetComponent<Outline>();
@@ -66,7 +77,7 @@ public sealed class WorldLabelPass
         Vector2 measured = text.Measure(label.text, size);
         Vector2 topLeft = centre - measured / 2;
         float rim = RimPixels(outline, size);
-        text.Draw(label.text, topLeft, size, Paint.Of(label.color, alpha), Paint.Of(outlineColor, alpha),
+        return InterfaceDraw.Text(label.text, topLeft, measured.X, size, Paint.Of(label.color, alpha), Paint.Of(outlineColor, alpha),
             new Vector2(rim), shadowColor, new Vector2(0, size * ShadowShare));
     }
 }

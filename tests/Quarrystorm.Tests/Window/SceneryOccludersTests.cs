@@ -89,4 +89,33 @@ public sealed class SceneryOccludersTests
 
         Assert.Equal(new Raylib_cs.Rectangle(0, 0, Width, Height), occluders.area);
     }
+
+    [Fact]
+    public void the_screen_places_of_moving_things_are_where_raylib_puts_them()
+    {
+        GameCamera camera = Camera();
+        var projector = new ScreenProjector(camera, Width, Height);
+        Raylib_cs.Camera3D view = Handedness.Camera(camera);
+        foreach (Vector3 p in new[] { new Vector3(0, 5, 0), new Vector3(-6, 1.5f, 14), new Vector3(7.6f, 0.75f, 0.5f), new Vector3(3, -0.6f, -10) })
+        {
+            Vector2 expected = Raylib_cs.Raylib.GetWorldToScreenEx(Handedness.Point(p), view, Width, Height);
+            Vector2 got = projector.Project(p);
+            Assert.True(Vector2.Distance(expected, got) < 0.01f, $"{p}: {got} where Raylib says {expected}");
+        }
+    }
+
+    [Fact]
+    public void each_moving_thing_has_its_own_screen_rectangle_and_the_scenery_none()
+    {
+        var occluders = new SceneryOccluders();
+        MeshRenderer left = Box("Left rock", new Vector3(-4, 5, 0), new Vector3(1.5f), isStatic: false);
+        MeshRenderer right = Box("Right rock", new Vector3(4, 2, 0), new Vector3(1.5f), isStatic: false);
+        var areas = new List<Raylib_cs.Rectangle>();
+
+        occluders.MoverAreas(Camera(), Width, Height, Scenery.Append(left).Append(right).ToList(), new List<ParticleEffect>(), areas);
+
+        Assert.Equal(2, areas.Count);
+        Assert.True(areas[0].X + areas[0].Width < Width / 2f && areas[1].X > Width / 2f, $"{areas[0]} and {areas[1]}");
+        Assert.True(areas[0].Y < areas[1].Y, "the higher rock is higher on the screen");
+    }
 }
