@@ -81,7 +81,7 @@ public sealed class InterfacePlan
         openOwner = null;
     }
 
-    /// <summary>Starts the span of <paramref name="owner"/>'s draws; it ends at the next one, or at <see cref="Decide"/>.</summary>
+    /// <summary>Starts the span of <paramref name="owner"/>'s draws; it ends at the next one, or at <see cref="Settle"/>.</summary>
     public void Open(object owner)
     {
         Close();
@@ -89,7 +89,10 @@ public sealed class InterfacePlan
         openStart = now.draws.Count;
     }
 
-    /// <summary>Adds a draw to the open span; a blank one is left out, as it would widen the picture's areas for nothing.</summary>
+    /// <summary>
+    /// Adds a draw to the open span. A blank one is left out: it draws nothing, yet its rectangle (a touch area over the
+    /// whole screen) would keep whatever it lies over out of the picture.
+    /// </summary>
     public void Add(in InterfaceDraw draw)
     {
         if (!draw.blank) now.draws.Add(draw);

@@ -47,7 +47,7 @@ public sealed class UiRenderer
             for (int i = 0; i < widgets.Count; i++)
             {
                 plan.Open(widgets[i]);
-                DrawWidget(widgets[i]);
+                RecordWidget(widgets[i]);
             }
         }
     }
@@ -100,7 +100,7 @@ public sealed class UiRenderer
 
     private const int RingSegments = 12;
 
-    private void DrawWidget(Widget w)
+    private void RecordWidget(Widget w)
     {
         float alpha = w.effectiveAlpha;
         if (alpha <= 0.004f) return;
