@@ -31,9 +31,11 @@ public sealed class InterfacePlan
     /// <summary>The spans of one frame, or of the picture, and their draws.</summary>
     private sealed class Recording
     {
-        public readonly List<InterfaceDraw> draws = new();
-        public readonly List<Span> spans = new();
-        public readonly Dictionary<object, int> index = new(ReferenceEqualityComparer.Instance);
+        // Room for the fullest screen (the menu with a panel over it, a few hundred draws) from the start, so that the
+        // lists do not grow, and leave their old arrays behind, in the frames where it first shows.
+        public readonly List<InterfaceDraw> draws = new(1024);
+        public readonly List<Span> spans = new(256);
+        public readonly Dictionary<object, int> index = new(256, ReferenceEqualityComparer.Instance);
 
         public void Clear()
         {
@@ -63,9 +65,9 @@ public sealed class InterfacePlan
 
     private Recording now = new(), last = new();
     private readonly Recording picture = new();
-    private readonly Dictionary<object, Steadiness> steadiness = new(ReferenceEqualityComparer.Instance);
-    private readonly List<bool> kept = new();
-    private readonly List<bool> ready = new();
+    private readonly Dictionary<object, Steadiness> steadiness = new(256, ReferenceEqualityComparer.Instance);
+    private readonly List<bool> kept = new(256);
+    private readonly List<bool> ready = new(256);
     private object openOwner;
     private int openStart;
 

@@ -26,7 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Action<IReadOnlyList<MeshRenderer>, IReadOnlyList<Light>, bool> drawScenery;
     private readonly Action paintKept;
     // The screen rectangles of what is drawn over the scenery this frame: the moving things and the rocks' numbers.
-    private readonly List<Rectangle> movers = new();
+    private readonly List<Rectangle> movers = new(256);
 
     public SceneRenderer(Runtime runtime, RaylibFontLoader fonts)
     {

@@ -20,7 +20,7 @@ public sealed class WorldLabelPass
 
     private readonly TextPainter text;
     private readonly List<Widget> widgets = new();
-    private readonly List<InterfaceDraw> placed = new();
+    private readonly List<InterfaceDraw> placed = new(64);
 
     public WorldLabelPass(TextPainter text) => this.text = text;
 
