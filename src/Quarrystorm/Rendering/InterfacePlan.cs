@@ -11,14 +11,15 @@ namespace Quarrystorm.Rendering;
 /// with every span drawn in order only while no kept span covers a live one drawn before it, or something moving (the
 /// obstacles): such a span is drawn live. The picture is drawn again when a span in it changes, goes or is reached by
 /// something moving, and when spans that have stood still long enough could join it.
-/// A span whose change has cost the picture its drawing waits longer before it is kept again: a clock's figures,
-/// changing every second, or a button a rock passes now and then, would otherwise have the picture drawn over and over.
+/// A span that changes after standing still, or is reached by something moving, waits twice as long each time before
+/// it is kept: a clock's figures, the battle's score, or a button a rock passes now and then, would otherwise have the
+/// picture drawn over and over. A fade or a slide, changing every frame, counts once.
 /// </summary>
 public sealed class InterfacePlan
 {
     // Frames a span must draw the same before it is kept: a few, so that a fade or a slide that has just ended is
-    // surely over; twice as many each time a change of it had the picture drawn again, up to about four seconds at
-    // sixty pictures a second, as drawing the picture again costs about two frames.
+    // surely over; twice as many each time it changed after standing still, up to about four seconds at sixty pictures
+    // a second, as drawing the picture again costs about two frames.
     public const int LeastSteady = 8, MostDoublings = 5;
 
     private struct Span
@@ -57,10 +58,10 @@ public sealed class InterfacePlan
 
     private struct Steadiness
     {
-        // Frames drawn the same until now, and the changes of it that had the picture drawn again.
-        public int frames, evictions;
+        // Frames drawn the same, and clear of what moves, until now; and how often that ended after a frame or more.
+        public int frames, changes;
 
-        public bool ready => frames >= LeastSteady << Math.Min(evictions, MostDoublings);
+        public bool ready => frames >= LeastSteady << Math.Min(changes, MostDoublings);
     }
 
     private Recording now = new(), last = new();
@@ -128,16 +129,16 @@ public sealed class InterfacePlan
             object owner = now.spans[i].owner;
             steadiness.TryGetValue(owner, out Steadiness s);
             if (last.index.TryGetValue(owner, out int before) && Same(now, i, last, before)) s.frames++;
-            else Unsettle(ref s, owner);
+            else Unsettle(ref s);
             steadiness[owner] = s;
             any |= s.ready;
         }
         return any;
     }
 
-    private void Unsettle(ref Steadiness s, object owner)
+    private static void Unsettle(ref Steadiness s)
     {
-        if (s.frames > 0 && picture.index.ContainsKey(owner)) s.evictions++;
+        if (s.frames > 0) s.changes++;
         s.frames = 0;
     }
 
@@ -162,7 +163,7 @@ public sealed class InterfacePlan
             if (!Reached(now.spans[i].bounds, obstacles)) continue;
             object owner = now.spans[i].owner;
             Steadiness s = steadiness[owner];
-            Unsettle(ref s, owner);
+            Unsettle(ref s);
             steadiness[owner] = s;
         }
 
