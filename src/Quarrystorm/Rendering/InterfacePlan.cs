@@ -80,7 +80,6 @@ public sealed class InterfacePlan
     {
         (now, last) = (last, now);
         now.Clear();
-        kept.Clear();
         openOwner = null;
     }
 
