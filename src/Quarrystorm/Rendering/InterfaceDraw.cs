@@ -11,9 +11,9 @@ namespace Quarrystorm.Rendering;
 /// </summary>
 public readonly record struct InterfaceDraw
 {
-    public enum Kind { RoundedRect, Ellipse, Icon, Text }
+    private enum Kind { RoundedRect, Ellipse, Icon, Text }
 
-    public Kind kind { get; private init; }
+    private Kind kind { get; init; }
     // The shape's or the icon's rectangle; the text's top-left corner, its width and its size.
     private float x { get; init; }
     private float y { get; init; }
