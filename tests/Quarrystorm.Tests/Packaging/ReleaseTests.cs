@@ -159,6 +159,8 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
         Assert.Single(Directory.GetFiles(users, "quarrystorm.log", SearchOption.AllDirectories), f => f.EndsWith("/AppData/Local/Quarrystorm/quarrystorm.log"));
     }
 
+    private const int WineAttempts = 3;
+
     [SkippableFact]
     public void The_windows_build_under_wine_draws_its_window_in_a_virtual_display()
     {
@@ -170,7 +172,8 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
         string shot = null;
 
         // Wine's start under a fresh virtual display now and then stands still before the window opens, the game not
-        // yet reached: a run that does not end is tried once more, in a prefix of its own. A wrong result is not.
+        // yet reached, and on a busy machine twice in a row: a run that does not end is tried again, up to three times,
+        // each in a prefix of its own. A wrong result is not.
         GameProcess.Outcome run = null;
         for (int attempt = 1; run == null; attempt++)
         {
@@ -184,7 +187,7 @@ public sealed class ReleaseTests : IClassFixture<ReleaseBuild>
                     "--frames", "120", "--screenshot", "Z:" + shot.Replace('/', '\\'), "--data-dir", "Z:" + tried.Replace('/', '\\') }, env,
                     timeoutSeconds: 150);
             }
-            catch (TimeoutException) when (attempt < 2)
+            catch (TimeoutException) when (attempt < WineAttempts)
             {
             }
         }
